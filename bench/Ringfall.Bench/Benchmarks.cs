@@ -1,0 +1,10 @@
+namespace Ringfall.Bench;
+
+/// <summary>Every benchmark group, in the order they run; a group name prefix on the command line runs only those.</summary>
+internal static class Benchmarks
+{
+    public static readonly (string Name, Action<BenchReport> Run)[] All =
+    {
+        ("runtime", RuntimeBenchmarks.Run),
+    };
+}

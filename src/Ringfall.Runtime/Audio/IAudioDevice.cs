@@ -1,0 +1,18 @@
+namespace Ringfall.Runtime.Audio;
+
+/// <summary>Where sound goes: the window's audio device, or nowhere.</summary>
+public interface IAudioDevice
+{
+    /// <summary>Plays a clip once, overlapping other sounds.</summary>
+    void PlayOneShot(AudioClip clip, float volume);
+
+    /// <summary>Starts a clip from its beginning on a source; a playing source restarts.</summary>
+    void Play(AudioSource source);
+
+    void Stop(AudioSource source);
+
+    bool IsPlaying(AudioSource source);
+
+    /// <summary>Called once per frame (streaming, finished sounds).</summary>
+    void Update(float dt);
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+using Ringfall.Runtime.Audio;
+using Ringfall.Runtime.Input;
+using Ringfall.Runtime.Physics;
+using Ringfall.Runtime.Routines;
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Runtime;
+
+/// <summary>
+/// Owns one game world and runs its frame. One loop serves the window and the tests:
+/// <list type="number">
+/// <item>read input once;</item>
+/// <item>first-run calls for components activated since the last frame, so that a component's first run
+/// precedes its first physics step;</item>
+/// <item>physics steps from an accumulator (at most <see cref="Clock.MaxStepsPerFrame"/>, leftover debt dropped):
+/// per-step calls of components, then rigid bodies, then trigger contacts;</item>
+/// <item>first-run calls for components activated during the physics steps, then per-frame calls;</item>
+/// <item>routines resume (frame, time and condition waits);</item>
+/// <item>render (3D, then UI);</item>
+/// <item>end-of-frame routines, end-of-frame and delayed destroys, then a requested scene switch.</item>
+/// </list>
+/// </summary>
+public sealed class Host
+{
+    private readonly IInputSource _inputSource;
+    private readonly IFrameRenderer? _renderer;
+    private readonly List<Action> _endOfFrameDestroys = new();
+    private readonly List<(double At, GameObject? Go, Component? C)> _delayedDestroys = new();
+    private float _accumulator;
+
+    public Host(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Log = new Log();
+        Time = new Clock();
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Random = new GameRandom(options.Seed);
+        Resources = new ResourceStore();
+        Input = new InputState();
+        _inputSource = options.Input ?? new ScriptedInput();
+        _renderer = options.Renderer;
+        Audio = new AudioSystem(this, options.Audio ?? new SilentAudioDevice());
+        var dataDir = options.DataDirectory;
+        Preferences = dataDir is null ? new PreferencesStore(Log) : new PreferencesStore(dataDir, Log);
+        App = new AppServices(options.Platform, options.ApplicationId, dataDir ?? Path.GetTempPath(),
+            options.LinkOpener ?? new SystemLinkOpener(), Log);
+        Screen = new Vector2(options.ScreenWidth, options.ScreenHeight);
+    }
+
+    public Log Log { get; }
+    public Clock Time { get; }
+    public Lifecycle Lifecycle { get; }
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public GameRandom Random { get; }
+    public ResourceStore Resources { get; }
+    public InputState Input { get; }
+    public AudioSystem Audio { get; }
+    public PreferencesStore Preferences { get; }
+    public AppServices App { get; }
+
+    /// <summary>Size of the portrait screen in pixels.</summary>
+    public Vector2 Screen { get; }
+
+    /// <summary>Whether editor guides (debug lines) are drawn.</summary>
+    public bool ShowGuides { get; set; }
+
+    /// <summary>The source of input, for scripted play when it is a <see cref="ScriptedInput"/>.</summary>
+    public IInputSource InputSource => _inputSource;
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    public void Step(float dt)
+    {
+        if (dt < 0 || float.IsNaN(dt)) throw new ArgumentOutOfRangeException(nameof(dt), dt, "A frame time is zero or more.");
+        Time.FrameCount++;
+        Time.FrameTime = dt;
+        Time.GameTimeExact += dt;
+
+        _inputSource.Poll(Input);
+
+        Lifecycle.RunStarts();
+        _accumulator += dt;
+        int steps = 0;
+        float step = Time.FixedStep;
+        while (_accumulator >= step)
+        {
+            if (steps == Time.MaxStepsPerFrame)
+            {
+                _accumulator = 0;
+                break;
+            }
+            Lifecycle.RunFixedUpdates();
+            Physics.Step(step);
+            _accumulator -= step;
+            steps++;
+        }
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.ResumeFrame();
+        Audio.Update();
+
+        _renderer?.Render(this);
+
+        Routines.ResumeEndOfFrame();
+        RunEndOfFrameDestroys();
+        Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>Runs frames of <paramref name="dt"/> until <paramref name="seconds"/> of game time have passed.</summary>
+    public void Run(float seconds, float dt = 1f / 60f)
+    {
+        int frames = (int)MathF.Ceiling(seconds / dt - 1e-4f);
+        for (int i = 0; i < frames; i++) Step(dt);
+    }
+
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(this, name);
+        if (parent is not null) go.Transform.SetParent(parent, keepWorldPlacement: false);
+        return go;
+    }
+
+    /// <summary>Builds a copy of a template; its components are created once the whole copy exists.</summary>
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        using (Lifecycle.Build())
+        {
+            var root = template.Build(this);
+            if (parent is not null) root.Transform.SetParent(parent, keepWorldPlacement: false);
+            return root;
+        }
+    }
+
+    /// <summary>Builds a copy of a template at a world position and rotation, optionally under a parent (world placement kept).</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        using (Lifecycle.Build())
+        {
+            var root = template.Build(this);
+            root.Transform.SetPositionAndRotation(position, rotation);
+            if (parent is not null) root.Transform.SetParent(parent, keepWorldPlacement: true);
+            return root;
+        }
+    }
+
+    public T Instantiate<T>(Template<T> template, Transform? parent = null) where T : Component =>
+        Instantiate((Template)template, parent).GetComponent<T>()!;
+
+    public T Instantiate<T>(Template<T> template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
+        Instantiate((Template)template, position, rotation, parent).GetComponent<T>()!;
+
+    internal GameObject BuildAsset(Template template)
+    {
+        using (Lifecycle.Build())
+        {
+            var root = template.Build(this);
+            MarkAsset(root);
+            root.Scene?.Roots.Remove(root);
+            root.Scene = null;
+            return root;
+        }
+    }
+
+    private static void MarkAsset(GameObject go)
+    {
+        go.IsAsset = true;
+        go.ActiveInHierarchyFlag = false;
+        foreach (var child in go.Transform.ChildList) MarkAsset(child.GameObject);
+    }
+
+    /// <summary>Destroys an object and its descendants at once.</summary>
+    public void Destroy(GameObject go) => Lifecycle.Destroy(go);
+
+    /// <summary>Destroys a component at once.</summary>
+    public void Destroy(Component component) => Lifecycle.Destroy(component);
+
+    public void DestroyAtEndOfFrame(GameObject go) => _endOfFrameDestroys.Add(() => Destroy(go));
+
+    public void DestroyAtEndOfFrame(Component component) => _endOfFrameDestroys.Add(() => Destroy(component));
+
+    /// <summary>Destroys an object at the end of the first frame in which <paramref name="seconds"/> of game time have passed.</summary>
+    public void Destroy(GameObject go, float seconds) => _delayedDestroys.Add((Time.GameTimeExact + seconds, go, null));
+
+    public void Destroy(Component component, float seconds) => _delayedDestroys.Add((Time.GameTimeExact + seconds, null, component));
+
+    /// <summary>Marks an object (its root) to survive scene loads.</summary>
+    public void KeepOnLoad(GameObject go) => Scenes.KeepOnLoad(go);
+
+    /// <summary>The first active component of a kind in the loaded scenes and among the survivors, in hierarchy order.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots)
+            {
+                var found = root.GetComponentInChildren<T>();
+                if (found is not null) return found;
+            }
+        foreach (var root in Scenes.Persistent.Roots)
+        {
+            var found = root.GetComponentInChildren<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every root object: the loaded scenes' then the survivors'.</summary>
+    public IEnumerable<GameObject> AllRoots()
+    {
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots) yield return root;
+        foreach (var root in Scenes.Persistent.Roots) yield return root;
+    }
+
+    private void RunEndOfFrameDestroys()
+    {
+        if (_endOfFrameDestroys.Count > 0)
+        {
+            var batch = _endOfFrameDestroys.ToArray();
+            _endOfFrameDestroys.Clear();
+            foreach (var destroy in batch) destroy();
+        }
+        if (_delayedDestroys.Count == 0) return;
+        double now = Time.GameTimeExact;
+        for (int i = 0; i < _delayedDestroys.Count; i++)
+        {
+            var (at, go, c) = _delayedDestroys[i];
+            if (now < at) continue;
+            _delayedDestroys.RemoveAt(i--);
+            if (go is not null) Destroy(go);
+            if (c is not null) Destroy(c);
+        }
+    }
+}

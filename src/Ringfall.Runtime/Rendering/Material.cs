@@ -1,0 +1,19 @@
+namespace Ringfall.Runtime.Rendering;
+
+/// <summary>A surface colour, shared by every renderer that uses it, with simple lighting in the window.</summary>
+public sealed class Material
+{
+    public Material(string name, Color color)
+    {
+        Name = name;
+        Color = color;
+    }
+
+    public string Name { get; }
+    public Color Color { get; set; }
+
+    /// <summary>Drawn without lighting (backgrounds, glow).</summary>
+    public bool Unlit { get; init; }
+
+    public Material Copy() => new(Name + " (own)", Color) { Unlit = Unlit };
+}

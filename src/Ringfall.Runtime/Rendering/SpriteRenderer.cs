@@ -1,0 +1,11 @@
+namespace Ringfall.Runtime.Rendering;
+
+/// <summary>Draws a sprite in the object's local x–y plane, tinted by a colour.</summary>
+public sealed class SpriteRenderer : Scene.Component
+{
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Drawn as the full-screen picture behind the 3D scene instead of in the world.</summary>
+    public bool IsBackground { get; set; }
+}

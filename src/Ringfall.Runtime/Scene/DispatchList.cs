@@ -1,0 +1,115 @@
+namespace Ringfall.Runtime.Scene;
+
+/// <summary>
+/// Components that receive one kind of per-frame call, kept in creation order. Removal leaves a hole that the
+/// next pass closes; additions during a pass wait until the pass ends, so a pass never sees a half-moved array.
+/// </summary>
+internal sealed class DispatchList
+{
+    private Component?[] _items = new Component?[64];
+    private int _count;
+    private int _holes;
+    private bool _iterating;
+    private readonly List<Component> _pending = new();
+    private readonly bool _fixed;
+
+    public DispatchList(bool isFixed) => _fixed = isFixed;
+
+    public int Count => _count - _holes + _pending.Count;
+
+    private ref int Slot(Component c) => ref _fixed ? ref c.FixedSlot : ref c.UpdateSlot;
+
+    public void Add(Component c)
+    {
+        if (Slot(c) >= 0 || _pending.Contains(c)) return;
+        if (_iterating) { _pending.Add(c); return; }
+        Insert(c);
+    }
+
+    public void Remove(Component c)
+    {
+        ref int slot = ref Slot(c);
+        if (slot >= 0)
+        {
+            _items[slot] = null;
+            slot = -1;
+            _holes++;
+        }
+        else _pending.Remove(c);
+    }
+
+    /// <summary>Calls every listed component that has started. Exceptions are logged and the pass goes on.</summary>
+    public void Run(Log log)
+    {
+        _iterating = true;
+        int i = 0;
+        int n = _count;
+        var items = _items;
+        while (i < n)
+        {
+            try
+            {
+                if (_fixed)
+                {
+                    for (; i < n; i++)
+                    {
+                        var c = items[i];
+                        if (c is not null && c.Started) c.OnFixedUpdate();
+                    }
+                }
+                else
+                {
+                    for (; i < n; i++)
+                    {
+                        var c = items[i];
+                        if (c is not null && c.Started) c.OnUpdate();
+                    }
+                }
+            }
+            catch (Exception ex)
+            {
+                log.Exception(ex, $"{items[i]?.GetType().Name}.{(_fixed ? "OnFixedUpdate" : "OnUpdate")}");
+                i++;
+            }
+        }
+        _iterating = false;
+        if (_holes > 0) Compact();
+        if (_pending.Count > 0)
+        {
+            foreach (var c in _pending) Insert(c);
+            _pending.Clear();
+        }
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < _count; r++)
+        {
+            var c = _items[r];
+            if (c is null) continue;
+            _items[w] = c;
+            Slot(c) = w;
+            w++;
+        }
+        Array.Clear(_items, w, _count - w);
+        _count = w;
+        _holes = 0;
+    }
+
+    private void Insert(Component c)
+    {
+        if (_holes > 0) Compact();
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        int at = _count;
+        while (at > 0 && _items[at - 1]!.Sequence > c.Sequence) at--;
+        if (at < _count)
+        {
+            Array.Copy(_items, at, _items, at + 1, _count - at);
+            for (int k = at + 1; k <= _count; k++) Slot(_items[k]!) = k;
+        }
+        _items[at] = c;
+        Slot(c) = at;
+        _count++;
+    }
+}

@@ -1,0 +1,218 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Ringfall.Runtime.Scene;
+
+/// <summary>
+/// Keeps every component's lifecycle state in step with its object's activity and calls the lifecycle
+/// handlers described on <see cref="Component"/>.
+/// </summary>
+public sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Fixed, bool Start)> Overrides = new();
+
+    private readonly Host _host;
+    private readonly DispatchList _updates = new(isFixed: false);
+    private readonly DispatchList _fixedUpdates = new(isFixed: true);
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<Component> _suspended = new();
+    private readonly List<GameObject> _built = new();
+    private long _sequence;
+    private int _buildDepth;
+
+    internal Lifecycle(Host host) => _host = host;
+
+    internal int UpdateCount => _updates.Count;
+
+    /// <summary>Defers component creation until the returned scope ends (template and scene building).</summary>
+    internal BuildScope Build()
+    {
+        _buildDepth++;
+        return new BuildScope(this);
+    }
+
+    internal readonly struct BuildScope : IDisposable
+    {
+        private readonly Lifecycle _owner;
+        public BuildScope(Lifecycle owner) => _owner = owner;
+        public void Dispose() => _owner.EndBuild();
+    }
+
+    private void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        var built = _built.ToArray();
+        _built.Clear();
+        foreach (var go in built)
+            if (go.Transform.Parent is null && !go.IsAsset) UpdateActivity(go, callHandlers: false);
+        var batch = _suspended.ToArray();
+        _suspended.Clear();
+        foreach (var c in batch)
+            if (!c.GameObject.IsAsset) Refresh(c);
+    }
+
+    internal void Register(GameObject go)
+    {
+        var scene = _host.Scenes.Active;
+        go.Scene = scene;
+        scene.Roots.Add(go);
+        go.ActiveInHierarchyFlag = true;
+        if (_buildDepth > 0) _built.Add(go);
+    }
+
+    internal void Added(Component c)
+    {
+        c.Sequence = ++_sequence;
+        if (_buildDepth > 0) { _suspended.Add(c); return; }
+        if (!c.GameObject.IsAsset) Refresh(c);
+    }
+
+    internal bool IsSuspended(Component c) => _buildDepth > 0 && _suspended.Contains(c);
+
+    /// <summary>Brings one component's state in line with whether it should be active now.</summary>
+    internal void Refresh(Component c)
+    {
+        if (c.DestroyedFlag || c.GameObject.IsAsset || (_buildDepth > 0 && _suspended.Contains(c))) return;
+        bool should = c.Enabled && c.GameObject.ActiveInHierarchyFlag;
+        if (should && !c.Created)
+        {
+            c.Created = true;
+            Call(c, static x => x.OnCreate(), "OnCreate");
+            if (c.DestroyedFlag) return;
+            should = c.Enabled && c.GameObject.ActiveInHierarchyFlag;
+        }
+        if (should == c.IsActiveNow) return;
+        var kinds = Overrides.GetOrAdd(c.GetType(), Inspect);
+        if (should)
+        {
+            c.IsActiveNow = true;
+            if (kinds.Update) _updates.Add(c);
+            if (kinds.Fixed) _fixedUpdates.Add(c);
+            if (!c.Started) _pendingStart.Add(c);
+            Call(c, static x => x.OnActivate(), "OnActivate");
+        }
+        else
+        {
+            c.IsActiveNow = false;
+            _updates.Remove(c);
+            _fixedUpdates.Remove(c);
+            _host.Routines.StopAll(c);
+            Call(c, static x => x.OnDeactivate(), "OnDeactivate");
+        }
+    }
+
+    internal void RefreshHierarchy(GameObject go) => UpdateActivity(go, callHandlers: true);
+
+    internal void ParentChanged(Transform t)
+    {
+        var go = t.GameObject;
+        if (t.Parent is null)
+        {
+            if (!go.Scene!.Roots.Contains(go)) go.Scene.Roots.Add(go);
+        }
+        else
+        {
+            go.Scene?.Roots.Remove(go);
+            var parentScene = t.Parent.GameObject.Scene;
+            if (parentScene is not null && parentScene != go.Scene) SceneManager.SetScene(go, parentScene);
+        }
+        UpdateActivity(go, callHandlers: true);
+    }
+
+    private void UpdateActivity(GameObject go, bool callHandlers)
+    {
+        var parent = go.Transform.Parent;
+        bool active = go.ActiveSelf && !go.DestroyedFlag && !go.IsAsset &&
+                      (parent is null || parent.GameObject.ActiveInHierarchyFlag);
+        bool changed = active != go.ActiveInHierarchyFlag;
+        go.ActiveInHierarchyFlag = active;
+        if (changed && callHandlers)
+        {
+            var list = go.ComponentList;
+            for (int i = 0; i < list.Count; i++) Refresh(list[i]);
+        }
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) UpdateActivity(children[i].GameObject, callHandlers);
+    }
+
+    /// <summary>First-run calls for components activated since the last pass, in creation order.</summary>
+    internal void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        _startBatch.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        _startBatch.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
+        foreach (var c in _startBatch)
+        {
+            if (c.Started || c.DestroyedFlag) continue;
+            if (!c.IsActiveNow) continue;
+            c.Started = true;
+            Call(c, static x => x.OnStart(), "OnStart");
+        }
+        _startBatch.Clear();
+    }
+
+    internal void RunUpdates() => _updates.Run(_host.Log);
+    internal void RunFixedUpdates() => _fixedUpdates.Run(_host.Log);
+
+    internal void Destroy(GameObject go)
+    {
+        if (go.DestroyedFlag) return;
+        if (go.ActiveSelf) go.SetActive(false);
+        DestroyTree(go);
+        var t = go.Transform;
+        if (t.Parent is not null) t.Parent.ChildList.Remove(t);
+        go.Scene?.Roots.Remove(go);
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        var children = go.Transform.ChildList;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].GameObject);
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++) DestroyComponentState(list[i]);
+        go.DestroyedFlag = true;
+        go.ActiveInHierarchyFlag = false;
+    }
+
+    internal void Destroy(Component c)
+    {
+        if (c.DestroyedFlag) return;
+        DestroyComponentState(c);
+        c.GameObject.ComponentList.Remove(c);
+    }
+
+    private void DestroyComponentState(Component c)
+    {
+        if (c.DestroyedFlag) return;
+        if (c.IsActiveNow)
+        {
+            c.IsActiveNow = false;
+            _updates.Remove(c);
+            _fixedUpdates.Remove(c);
+            Call(c, static x => x.OnDeactivate(), "OnDeactivate");
+        }
+        _host.Routines.StopAll(c);
+        c.DestroyedFlag = true;
+        _suspended.Remove(c);
+        if (c.Created) Call(c, static x => x.OnDestroyed(), "OnDestroyed");
+    }
+
+    private void Call(Component c, Action<Component> handler, string name)
+    {
+        try { handler(c); }
+        catch (Exception ex) { _host.Log.Exception(ex, $"{c.GetType().Name}.{name}"); }
+    }
+
+    private static (bool, bool, bool) Inspect(Type type)
+    {
+        static bool Overridden(Type t, string name)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            return m is not null && m.DeclaringType != typeof(Component);
+        }
+        return (Overridden(type, nameof(Component.OnUpdate)), Overridden(type, nameof(Component.OnFixedUpdate)),
+            Overridden(type, nameof(Component.OnStart)));
+    }
+}

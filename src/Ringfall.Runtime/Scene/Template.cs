@@ -1,0 +1,43 @@
+namespace Ringfall.Runtime.Scene;
+
+/// <summary>
+/// Builds a fresh tree of scene objects. Instantiating a template runs its builder while the host defers
+/// component creation, so the builder may set fields on components it adds before any of them is created.
+/// </summary>
+public class Template
+{
+    private readonly Func<Host, GameObject> _build;
+    private (Host Host, GameObject Root)? _asset;
+
+    public Template(string name, Func<Host, GameObject> build)
+    {
+        Name = name;
+        _build = build;
+    }
+
+    public string Name { get; }
+
+    internal GameObject Build(Host host) => _build(host);
+
+    /// <summary>
+    /// A copy that lives outside every scene and is never created or activated: the template as an asset,
+    /// for reading the values its components carry. Built once per host.
+    /// </summary>
+    public GameObject Asset(Host host)
+    {
+        if (_asset is { } cached && cached.Host == host) return cached.Root;
+        var root = host.BuildAsset(this);
+        _asset = (host, root);
+        return root;
+    }
+}
+
+/// <summary>A template whose root carries a component of kind <typeparamref name="T"/>.</summary>
+public sealed class Template<T> : Template where T : Component
+{
+    public Template(string name, Func<Host, GameObject> build) : base(name, build) { }
+
+    /// <summary>The root component of the template's asset copy.</summary>
+    public T AssetComponent(Host host) =>
+        Asset(host).GetComponent<T>() ?? throw new InvalidOperationException($"Template '{Name}' has no {typeof(T).Name} on its root.");
+}

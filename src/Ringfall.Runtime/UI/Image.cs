@@ -1,0 +1,16 @@
+using Ringfall.Runtime.Rendering;
+
+namespace Ringfall.Runtime.UI;
+
+/// <summary>A sprite (or a plain colour) stretched over its rect; a fill amount below 1 shows its left part only.</summary>
+public sealed class Image : Scene.Component
+{
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Fraction shown, 0..1, filled from the left.</summary>
+    public float FillAmount { get; set; } = 1f;
+
+    /// <summary>Whether the image catches pointer clicks.</summary>
+    public bool RaycastTarget { get; set; } = true;
+}

@@ -1,0 +1,156 @@
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Runtime.Tests.Scene;
+
+public class LifecycleTests
+{
+    private readonly Host _host = new(new HostOptions { Seed = 1 });
+    private readonly List<string> _journal = new();
+
+    private Recorder Add(GameObject go, string label) => go.AddComponent(new Recorder { Journal = _journal, Label = label });
+
+    [Fact]
+    public void Added_component_is_created_and_activated_at_once_then_starts_and_steps_in_the_next_frame()
+    {
+        var go = _host.CreateObject("a");
+        Add(go, "a");
+        Assert.Equal(new[] { "a.create", "a.activate" }, _journal);
+
+        _journal.Clear();
+        _host.Step(0.02f);
+        Assert.Equal(new[] { "a.start", "a.fixed", "a.update" }, _journal);
+
+        _journal.Clear();
+        _host.Step(0.05f);
+        Assert.Equal(new[] { "a.fixed", "a.fixed", "a.update" }, _journal);
+    }
+
+    [Fact]
+    public void Physics_steps_are_capped_per_frame_and_the_debt_is_dropped()
+    {
+        Add(_host.CreateObject("a"), "a");
+        _host.Step(0f);
+        _journal.Clear();
+        _host.Step(1f);
+        Assert.Equal(_host.Time.MaxStepsPerFrame, _journal.Count(e => e == "a.fixed"));
+        _journal.Clear();
+        _host.Step(0.01f);
+        Assert.DoesNotContain("a.fixed", _journal);
+    }
+
+    [Fact]
+    public void Component_on_an_inactive_object_is_created_when_the_object_first_becomes_active()
+    {
+        var parent = _host.CreateObject("parent");
+        parent.SetActive(false);
+        var child = _host.CreateObject("child", parent.Transform);
+        Add(child, "c");
+        _host.Step(0.02f);
+        Assert.Empty(_journal);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c.create", "c.activate" }, _journal);
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c.create", "c.activate", "c.deactivate", "c.activate" }, _journal);
+    }
+
+    [Fact]
+    public void Every_component_of_a_template_copy_is_created_after_the_whole_tree_exists()
+    {
+        Recorder? second = null;
+        var template = new Template("pair", host =>
+        {
+            var root = host.CreateObject("root");
+            var first = Add(root, "first");
+            first.OnCreateHook = _ => _journal.Add($"sees second: {second is not null && second.Label == "second-configured"}");
+            var child = host.CreateObject("child", root.Transform);
+            second = Add(child, "second");
+            second.Label = "second-configured";
+            return root;
+        });
+        _host.Instantiate(template);
+        Assert.Equal(new[] { "first.create", "sees second: True", "first.activate", "second-configured.create", "second-configured.activate" }, _journal);
+    }
+
+    [Fact]
+    public void Destroy_at_end_of_frame_runs_after_rendering_and_destroy_after_delay_waits_for_game_time()
+    {
+        var a = _host.CreateObject("a");
+        Add(a, "a");
+        var b = _host.CreateObject("b");
+        Add(b, "b");
+        _host.Step(0.01f);
+        _journal.Clear();
+
+        _host.DestroyAtEndOfFrame(a);
+        _host.Destroy(b, 0.05f);
+        Assert.False(a.IsDestroyed);
+        _host.Step(0.01f);
+        Assert.True(a.IsDestroyed);
+        Assert.Contains("a.destroyed", _journal);
+        Assert.False(b.IsDestroyed);
+        _host.Step(0.03f);
+        Assert.False(b.IsDestroyed);
+        _host.Step(0.02f);
+        Assert.True(b.IsDestroyed);
+        Assert.Equal(new[] { "b.deactivate", "b.destroyed" }, _journal.Where(e => e.StartsWith("b.") && e != "b.update" && e != "b.fixed").ToArray());
+    }
+
+    [Fact]
+    public void Scene_switch_happens_at_end_of_frame_and_keeps_survivors()
+    {
+        _host.Scenes.Register("One", h => Add(h.CreateObject("level-one"), "one"));
+        _host.Scenes.Register("Two", h => Add(h.CreateObject("level-two"), "two"));
+        _host.Scenes.LoadNow("One");
+        var keeper = _host.CreateObject("keeper");
+        Add(keeper, "keeper");
+        _host.KeepOnLoad(keeper);
+        string? loaded = null;
+        _host.Scenes.SceneLoaded += s => loaded = s.Name;
+        _host.Step(0.01f);
+        _journal.Clear();
+
+        _host.Scenes.Load("Two");
+        Assert.Equal("One", _host.Scenes.Active.Name);
+        _host.Step(0.01f);
+
+        Assert.Equal("Two", _host.Scenes.Active.Name);
+        Assert.Equal(1, _host.Scenes.Active.BuildIndex);
+        Assert.Equal("Two", loaded);
+        Assert.False(keeper.IsDestroyed);
+        Assert.Contains("one.destroyed", _journal);
+        Assert.DoesNotContain("keeper.destroyed", _journal);
+        Assert.Equal(new[] { "one.update", "keeper.update", "one.deactivate", "one.destroyed", "two.create", "two.activate" },
+            _journal.Where(e => !e.EndsWith(".fixed")).ToArray());
+    }
+
+    [Fact]
+    public void Components_run_in_creation_order_even_after_reactivation()
+    {
+        var a = _host.CreateObject("a");
+        Add(a, "a");
+        Add(_host.CreateObject("b"), "b");
+        _host.Step(0.001f);
+        a.SetActive(false);
+        a.SetActive(true);
+        _journal.Clear();
+        _host.Step(0.001f);
+        Assert.Equal(new[] { "a.update", "b.update" }, _journal);
+    }
+
+    [Fact]
+    public void An_exception_in_a_per_frame_call_is_logged_and_the_others_still_run()
+    {
+        _host.CreateObject("bad").AddComponent<Throwing>();
+        Add(_host.CreateObject("good"), "good");
+        _host.Step(0.001f);
+        Assert.Contains("good.update", _journal);
+        Assert.Contains(_host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("boom"));
+    }
+
+    private sealed class Throwing : Component
+    {
+        protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
+    }
+}
