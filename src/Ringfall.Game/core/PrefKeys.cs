@@ -1,0 +1,35 @@
+namespace Ringfall.Game.Core;
+
+/// <summary>Every preference key the game stores, with its value when absent. No other key is stored.</summary>
+public static class PrefKeys
+{
+    /// <summary>Integer: the level to play.</summary>
+    public const string CURRENT_LEVEL = "CurrentLevel";
+    public const int CURRENT_LEVEL_DEFAULT = 1;
+
+    /// <summary>Integer: the best score; never written below the stored value.</summary>
+    public const string BEST_SCORE = "BestScore";
+    public const int BEST_SCORE_DEFAULT = 0;
+
+    /// <summary>Boolean: sound effects on.</summary>
+    public const string IS_SOUND_ENABLE = "IsSoundEnable";
+    public const bool IS_SOUND_ENABLE_DEFAULT = true;
+
+    /// <summary>Boolean: music on.</summary>
+    public const string IS_MUSIC_ENABLE = "IsMusicEnable";
+    public const bool IS_MUSIC_ENABLE_DEFAULT = true;
+
+    /// <summary>Boolean: the player's ad consent. Its presence means consent was asked; absent it reads false.</summary>
+    public const string CONSENT_ACTIVE = "ConsentActive";
+    public const bool CONSENT_ACTIVE_DEFAULT = false;
+
+    /// <summary>Integer: level ends left before the next interstitial; a fresh count is stored before it is read.</summary>
+    public const string ADS_PASS_LEFT_COUNT = "AdsPassLeftCount";
+
+    /// <summary>String: the selected skin's id; absent, the first skin of the catalogue.</summary>
+    public const string SELECTED_SKIN = "SelectedSkin";
+
+    /// <summary>Boolean: the rating button opened the store page.</summary>
+    public const string RATED = "Rated";
+    public const bool RATED_DEFAULT = false;
+}
