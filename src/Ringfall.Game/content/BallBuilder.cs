@@ -1,0 +1,70 @@
+using System.Numerics;
+using Ringfall.Game.Audio;
+using Ringfall.Game.Content.Meshes;
+using Ringfall.Game.Content.Rings;
+using Ringfall.Game.Play;
+using Ringfall.Runtime;
+using Ringfall.Runtime.Physics;
+using Ringfall.Runtime.Rendering;
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Game.Content;
+
+/// <summary>Builds the ball: its collider and kinematic body (for pickups), model container, trail, bounce particles and effects.</summary>
+public static class BallBuilder
+{
+    private static readonly Mesh GlowMesh = TowerMeshes.Sphere("Boost glow", 0.46f, 20, 12);
+
+    public static Player Build(Host host, GameAssets assets, float startY)
+    {
+        var ball = host.CreateObject("Ball");
+        ball.Tag = JumpBoost.PlayerTag;
+        ball.Layer = Layers.IgnoredByBall;
+        ball.Transform.Position = new Vector3(0f, startY, TowerKit.BallRadius);
+        var collider = ball.AddComponent<SphereCollider>();
+        collider.Radius = 0.3f;
+        ball.AddComponent<Rigidbody>().IsKinematic = true;
+
+        var model = host.CreateObject("Model", ball.Transform);
+        var trailObject = host.CreateObject("Trail", ball.Transform);
+        var trail = trailObject.AddComponent<TrailRenderer>();
+        trail.Lifetime = 0.28f;
+        trail.StartWidth = 0.5f;
+        trail.EndWidth = 0.05f;
+
+        var particlesObject = host.CreateObject("Bounce particles", ball.Transform);
+        particlesObject.Transform.LocalPosition = new Vector3(0f, -0.28f, 0f);
+        var particles = particlesObject.AddComponent<ParticleSystem>();
+        particles.BurstCount = 14;
+        particles.StartSpeed = 3.2f;
+        particles.GravityScale = 0.25f;
+
+        var glow = host.CreateObject("Boost glow", ball.Transform);
+        var glowRenderer = glow.AddComponent<MeshRenderer>();
+        glowRenderer.Mesh = GlowMesh;
+        glowRenderer.SharedMaterial = new Material("Boost glow", new Color(1f, 0.45f, 0.2f, 0.35f)) { Unlit = true };
+        glow.SetActive(false);
+
+        var player = ball.AddComponent<Player>();
+        player._modelContentTransform = model.Transform;
+        player._trailRenderer = trail;
+        player._jumpParticleSystem = particles;
+        player._effects.Add(trailObject);
+        player._boostedEffects.Add(glow);
+        player._spatterImages = assets.Splats;
+        player._spatterRenderer = SplatTemplate;
+        player._jumpClip = SoundBank.Bounce;
+        player._dieClip = SoundBank.Death;
+        player._maxSweep = 40f;
+        return player;
+    }
+
+    private static readonly Template<SpatterTile> SplatTemplate = new("Splat", host =>
+    {
+        var go = host.CreateObject("Splat");
+        go.Layer = Layers.IgnoredByBall;
+        go.AddComponent<SpriteRenderer>();
+        go.AddComponent<SpatterTile>();
+        return go;
+    });
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Ringfall.Game.Audio;
+using Ringfall.Game.LevelGen;
+using Ringfall.Game.Looks;
+using Ringfall.Game.Play;
+using Ringfall.Game.Shell;
+using Ringfall.Game.UI;
+using Ringfall.Runtime;
+using Ringfall.Runtime.Physics;
+using Ringfall.Runtime.Rendering;
+using Ringfall.Runtime.Scene;
+using Ringfall.Runtime.UI;
+
+namespace Ringfall.Game.Content;
+
+/// <summary>Builds the level scene: managers, camera, light, background, tower, ball, level controller and HUD.</summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    /// <summary>World gravity: strong, so a bounce lasts about half a second and rises most of a ring's spacing.</summary>
+    public static readonly Vector3 Gravity = new(0f, -62f, 0f);
+
+    public static void Build(Host host, GameAssets assets)
+    {
+        host.Physics.Gravity = Gravity;
+        BuildManagers(host, assets);
+        var background = host.CreateObject("Background").AddComponent<SpriteRenderer>();
+        background.IsBackground = true;
+        var tower = BuildTower(host, assets.Tower);
+        var ball = BallBuilder.Build(host, assets, tower.StartRingTop + 2.2f);
+        var camera = BuildCamera(host, tower.StartRingTop + 0.3f);
+        BuildLight(host);
+
+        var levelObject = host.CreateObject("Level");
+        var level = levelObject.AddComponent<LevelManager>();
+        level._levelCreator = tower.Creator;
+        level._player = ball;
+        level._gotPointClip = SoundBank.Score;
+        level._startStage = assets.Tower.ContinueRing;
+        level._cameraFollower = camera;
+        level._enemyMaterial = assets.Tower.EnemyMaterial;
+        level._platformMaterial = assets.Tower.PlatformMaterial;
+        level._rodMaterial = assets.Tower.RodMaterial;
+        level._bgRenderer = background;
+        level._themeGroup = assets.Themes;
+
+        HudBuilder.Build(host);
+    }
+
+    private static void BuildManagers(Host host, GameAssets assets)
+    {
+        host.CreateObject("GameManager").AddComponent<GameManager>();
+        host.CreateObject("AudioManager").AddComponent<AudioManager>();
+        host.CreateObject("ResourceManager").AddComponent<ResourceManager>()._playerSkins = assets.Skins;
+    }
+
+    private static CameraFollower BuildCamera(Host host, float followY)
+    {
+        var go = host.CreateObject("Main Camera");
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 52f;
+        camera.Far = 120f;
+        var follower = go.AddComponent<CameraFollower>();
+        // Above and in front of the ball, looking down past it onto the next rings.
+        var eye = new Vector3(0f, followY - follower._offset, 10.5f);
+        go.Transform.Position = eye;
+        go.Transform.Rotation = Orientation.LookRotation(new Vector3(0f, eye.Y - 6.1f, 0f) - eye, Vector3.UnitY);
+        return follower;
+    }
+
+    private static void BuildLight(Host host)
+    {
+        var go = host.CreateObject("Light");
+        var light = go.AddComponent<Light>();
+        light.Ambient = 0.42f;
+        go.Transform.Rotation = Orientation.LookRotation(new Vector3(-0.45f, -1f, -0.6f), Vector3.UnitY);
+    }
+
+    private readonly record struct Tower(LevelCreator Creator, float StartRingTop);
+
+    private static Tower BuildTower(Host host, Rings.TowerKit kit)
+    {
+        var root = host.CreateObject("Tower");
+        var creator = root.AddComponent<LevelCreator>();
+        var start = host.Instantiate(kit.StartRing, root.Transform);
+        var content = host.CreateObject("Content", root.Transform);
+
+        var rod = host.CreateObject("Rod", root.Transform);
+        rod.Layer = Layers.IgnoredByBall;
+        var rodRenderer = rod.AddComponent<MeshRenderer>();
+        rodRenderer.Mesh = kit.Rod;
+        rodRenderer.SharedMaterial = kit.RodMaterial;
+
+        var finish = host.CreateObject("Finish", root.Transform);
+        finish.Layer = Layers.EndPoint;
+        var finishRenderer = finish.AddComponent<MeshRenderer>();
+        finishRenderer.Mesh = kit.Finish;
+        finishRenderer.SharedMaterial = kit.PlatformMaterial;
+        var g = kit.Catalogue.Geometry;
+        var finishCollider = finish.AddComponent<SectorCollider>();
+        finishCollider.InnerRadius = g.InnerRadius;
+        finishCollider.OuterRadius = g.OuterRadius + 0.15f;
+        finishCollider.StartAngle = 0f;
+        finishCollider.SweepAngle = 360f;
+        finishCollider.Bottom = -g.Thickness * 1.5f;
+        finishCollider.Top = 0f;
+
+        creator.startStage = start;
+        creator.contentTransform = content.Transform;
+        creator.rod = rod.Transform;
+        creator.endPoint = finish;
+        creator.autoGenerate = true;
+        creator.stagePrefabs = kit.Templates;
+        start.Transform.Position = root.Transform.Position - Vector3.UnitY * creator.startOffset;
+        return new Tower(creator, start.Transform.Position.Y);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Text.Json.Serialization;
+
+namespace Ringfall.Game.Content.Rings;
+
+/// <summary>The ring catalogue file: shared tile geometry, the start and continue rings, and the drawable templates.</summary>
+public sealed class RingCatalogueDocument
+{
+    public required RingGeometry Geometry { get; init; }
+
+    /// <summary>Tile pattern of the ring at the top of every tower.</summary>
+    public required string StartRing { get; init; }
+
+    /// <summary>Tile pattern of the ring spawned above the fatal ring for a continue.</summary>
+    public required string ContinueRing { get; init; }
+
+    public required List<RingTemplateDocument> Templates { get; init; }
+}
+
+/// <summary>Sizes shared by every ring tile, in world units.</summary>
+public sealed class RingGeometry
+{
+    public required float InnerRadius { get; init; }
+    public required float OuterRadius { get; init; }
+    public required float Thickness { get; init; }
+
+    /// <summary>How much higher a hazard tile's top stands than a platform's.</summary>
+    public required float HazardRise { get; init; }
+
+    /// <summary>Tiles per full ring; every pattern has this many slots.</summary>
+    public required int Slots { get; init; }
+}
+
+/// <summary>One drawable ring: its pattern, the levels that admit it and its weight.</summary>
+public sealed class RingTemplateDocument
+{
+    public required string Name { get; init; }
+
+    /// <summary>[lowest, highest] level, both included; −1 for no bound.</summary>
+    public required int[] Levels { get; init; }
+
+    public required float Probability { get; init; }
+
+    /// <summary>One character per slot: P platform, H hazard, '.' gap, '*' gap holding a boost pickup.</summary>
+    public required string Tiles { get; init; }
+}
+
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+    AllowTrailingCommas = true, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+[JsonSerializable(typeof(RingCatalogueDocument))]
+internal sealed partial class RingJsonContext : JsonSerializerContext;

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Ringfall.Game.Content.Meshes;
+using Ringfall.Game.Play;
+using Ringfall.Runtime;
+using Ringfall.Runtime.Physics;
+using Ringfall.Runtime.Rendering;
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Game.Content.Rings;
+
+/// <summary>
+/// The shared pieces every ring is made of: one mesh per tile kind, the three theme materials that colour every
+/// platform, hazard and the rod, and the ring templates built from the catalogue.
+/// </summary>
+public sealed class TowerKit
+{
+    /// <summary>Distance from the rod's axis to the ball's centre.</summary>
+    public const float BallRadius = 1.6f;
+
+    private const int SegmentsPerSlot = 6;
+
+    public TowerKit(RingCatalogue catalogue)
+    {
+        Catalogue = catalogue;
+        var g = catalogue.Geometry;
+        float half = 180f / g.Slots;
+        PlatformTile = TowerMeshes.Sector("Platform tile", g.InnerRadius, g.OuterRadius, -half, half, -g.Thickness, 0f, 0.08f, SegmentsPerSlot);
+        HazardTile = TowerMeshes.Sector("Hazard tile", g.InnerRadius, g.OuterRadius + 0.04f, -half, half, -g.Thickness, g.HazardRise, 0.06f, SegmentsPerSlot);
+        Finish = TowerMeshes.Sector("Finish", g.InnerRadius, g.OuterRadius + 0.15f, 0f, 360f, -g.Thickness * 1.5f, 0f, 0.1f, 72);
+        Rod = TowerMeshes.Rod(g.InnerRadius, 40);
+        Pickup = TowerMeshes.Sphere("Boost pickup", 0.28f, 12, 8);
+        PickupMaterial = new Material("Boost pickup", new Color(1f, 0.86f, 0.25f)) { Unlit = true };
+        StartRing = RingTemplate("Start ring", catalogue.StartRing, default);
+        ContinueRing = RingTemplate("Continue ring", catalogue.ContinueRing, default);
+        foreach (var design in catalogue.Designs) Templates.Add(RingTemplate(design.Name, design.Slots, design.Data));
+    }
+
+    public RingCatalogue Catalogue { get; }
+    public Material PlatformMaterial { get; } = new("Platform", Color.White);
+    public Material EnemyMaterial { get; } = new("Hazard", Color.Red);
+    public Material RodMaterial { get; } = new("Rod", Color.White);
+    public Mesh PlatformTile { get; }
+    public Mesh HazardTile { get; }
+    public Mesh Finish { get; }
+    public Mesh Rod { get; }
+    public Mesh Pickup { get; }
+    public Material PickupMaterial { get; }
+    public Template<Stage> StartRing { get; }
+    public Template<Stage> ContinueRing { get; }
+    public List<Template<Stage>> Templates { get; } = new();
+
+    private float SlotAngle => 360f / Catalogue.Geometry.Slots;
+
+    private Template<Stage> RingTemplate(string name, RingSlot[] slots, LevelGen.StageGenerateData data) =>
+        new(name, host =>
+        {
+            var root = host.CreateObject(name);
+            root.AddComponent<Stage>()._recommendStageGenerateData = data;
+            for (int i = 0; i < slots.Length; i++)
+            {
+                var slot = slots[i];
+                if (slot is RingSlot.Platform or RingSlot.Hazard) AddTile(host, root.Transform, i, slot == RingSlot.Hazard);
+                else if (slot == RingSlot.BoostGap) AddPickup(host, root.Transform, i);
+            }
+            return root;
+        });
+
+    private void AddTile(Host host, Transform ring, int slot, bool hazard)
+    {
+        var g = Catalogue.Geometry;
+        var tile = host.CreateObject(hazard ? "Hazard" : "Platform", ring);
+        tile.Layer = hazard ? Layers.Enemy : Layers.Platform;
+        // Each tile faces outwards through its middle, so a thrown ring bursts outwards.
+        tile.Transform.LocalRotation = Transform.AngleAxis(slot * SlotAngle, Vector3.UnitY);
+        var renderer = tile.AddComponent<MeshRenderer>();
+        renderer.Mesh = hazard ? HazardTile : PlatformTile;
+        renderer.SharedMaterial = hazard ? EnemyMaterial : PlatformMaterial;
+        renderer.Static = true;
+        var collider = tile.AddComponent<SectorCollider>();
+        collider.InnerRadius = g.InnerRadius;
+        collider.OuterRadius = g.OuterRadius;
+        collider.StartAngle = -SlotAngle / 2f;
+        collider.SweepAngle = SlotAngle;
+        collider.Bottom = -g.Thickness;
+        collider.Top = hazard ? g.HazardRise : 0f;
+    }
+
+    private void AddPickup(Host host, Transform ring, int slot)
+    {
+        var pickup = host.CreateObject("Boost pickup", ring);
+        pickup.Layer = Layers.IgnoredByBall;
+        var dir = Vector3.Transform(Vector3.UnitZ, Transform.AngleAxis(slot * SlotAngle, Vector3.UnitY));
+        pickup.Transform.LocalPosition = dir * BallRadius + Vector3.UnitY * 1.1f;
+        pickup.Transform.LocalRotation = Transform.AngleAxis(slot * SlotAngle, Vector3.UnitY);
+        var renderer = pickup.AddComponent<MeshRenderer>();
+        renderer.Mesh = Pickup;
+        renderer.SharedMaterial = PickupMaterial;
+        var trigger = pickup.AddComponent<SphereCollider>();
+        trigger.Radius = 0.45f;
+        trigger.IsTrigger = true;
+        pickup.AddComponent<JumpBoost>();
+    }
+}

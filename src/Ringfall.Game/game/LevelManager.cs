@@ -1,0 +1,246 @@
+using System.Numerics;
+using Ringfall.Game.Audio;
+using Ringfall.Game.Core;
+using Ringfall.Game.LevelGen;
+using Ringfall.Game.Looks;
+using Ringfall.Game.Shell;
+using Ringfall.Runtime;
+using Ringfall.Runtime.Audio;
+using Ringfall.Runtime.Physics;
+using Ringfall.Runtime.Rendering;
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Game.Play;
+
+/// <summary>
+/// Runs one level: applies a random theme, has the tower built for the stored level, turns the ball's reports into
+/// taken and broken rings, combo, boost and score, ends the level on a death or on the finish platform, stores the
+/// next level after a win and moves on 1.5 seconds later, and brings a lost level back on a continue.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    public enum State
+    {
+        WaitingForStart = 0,
+        Playing = 1,
+        Over = 2,
+    }
+
+    internal LevelCreator? _levelCreator;
+    internal Player _player = null!;
+    internal AudioClip? _gotPointClip;
+    internal Template<Stage> _startStage = null!;
+    internal CameraFollower _cameraFollower = null!;
+    internal Material _enemyMaterial = null!;
+    internal Material _platformMaterial = null!;
+    internal Material _rodMaterial = null!;
+    internal SpriteRenderer _bgRenderer = null!;
+    internal ThemeGroup _themeGroup = null!;
+
+    private readonly List<Stage> _stages = new();
+    private int _comboCount;
+    private int _score;
+    private Theme _theme;
+
+    /// <summary>Raised after every scoring, with the points, after the score changed and the sound started.</summary>
+    public static event Action<int, ScoringDetails>? GotScore;
+
+    /// <summary>Raised whenever <see cref="Score"/> changes, with the new score.</summary>
+    public static event Action<int>? ScoreChanged;
+
+    public static event Action? LevelStarted;
+
+    /// <summary>Raised when the level ends; true when won.</summary>
+    public static event Action<bool>? LevelOver;
+
+    public static event Action? LevelContinued;
+
+    /// <summary>The controller created last; set at creation and never cleared.</summary>
+    public static LevelManager? Instance { get; private set; }
+
+    /// <summary><see cref="Instance"/> when it belongs to <paramref name="host"/> and is alive, else none.</summary>
+    internal static LevelManager? CurrentFor(Host host)
+    {
+        var instance = Instance;
+        return instance is not null && instance.IsAlive && instance.Host == host ? instance : null;
+    }
+
+    public Player Player => _player;
+    public GameType GameType { get; private set; } = GameType.New;
+    public int Level { get; private set; }
+    public int TotalStageCount { get; private set; }
+    public State CurrentState { get; private set; } = State.WaitingForStart;
+    public int PlayCount { get; private set; } = 1;
+
+    public int Score
+    {
+        get => _score;
+        private set
+        {
+            if (_score == value) return;
+            _score = value;
+            ScoreChanged?.Invoke(value);
+        }
+    }
+
+    public Stage? CurrentStage => _stages.Count > 0 ? _stages[0] : null;
+    public Stage? NextStage => _stages.Count > 1 ? _stages[1] : null;
+
+    /// <summary>The share of the level's rings passed: (total − left) ÷ total.</summary>
+    public float Progress => (TotalStageCount - _stages.Count) / (float)TotalStageCount;
+
+    /// <summary>Reading copies the applied theme; writing recolours the shared materials, background and ball.</summary>
+    public Theme Theme
+    {
+        get => _theme;
+        set
+        {
+            _enemyMaterial.Color = value.enemyColor;
+            _platformMaterial.Color = value.platformColor;
+            _rodMaterial.Color = value.rodColor;
+            _bgRenderer.Sprite = value.background;
+            _player.NormalColor = value.ballColor;
+            _theme = value;
+        }
+    }
+
+    public Color BallNormalColor => _player.NormalColor;
+
+    /// <summary>The rings still to pass, top first.</summary>
+    public IReadOnlyList<Stage> Stages => _stages;
+
+    /// <summary>Rings passed since the last bounce: the score multiplier.</summary>
+    public int ComboCount => _comboCount;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        _player.Init();
+        Theme = Extensions.GetRandom(_themeGroup);
+        GameType = GameManager.LevelStartData.GameType;
+        int stored = GameManager.CurrentLevel;
+        Level = stored >= 1 ? stored : 1;
+        Score = GameManager.LevelStartData.StartScore;
+    }
+
+    protected override void OnStart()
+    {
+        _levelCreator = Host.FindFirst<LevelCreator>();
+        _levelCreator!.Level = Level;
+        _levelCreator.Init();
+        _player.Rod = _levelCreator.Transform;
+        StartTheGame();
+    }
+
+    public void StartTheGame()
+    {
+        _player.Died += PlayerOnDied;
+        _player.Bounced += PlayerOnBounced;
+        _player.CollisionEntered += PlayerOnCollisionEntered;
+        _stages.AddRange(_levelCreator!.Stages);
+        foreach (var stage in _stages) stage.Broke += StageOnBroke;
+        TotalStageCount = _stages.Count;
+        _player.Active = true;
+        CurrentState = State.Playing;
+        _cameraFollower.Target = _player.Transform;
+        LevelStarted?.Invoke();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (CurrentState != State.Playing) return;
+        var current = CurrentStage;
+        if (current is not null && _player.Transform.Position.Y < current.Transform.Position.Y) TakeCurrentStage();
+    }
+
+    /// <summary>Brings a lost level back: a fresh ring above the fatal one and the ball back in play.</summary>
+    public void ContinueTheGame()
+    {
+        if (CurrentState != State.Over) return;
+        CurrentState = State.Playing;
+        SetPlayerAndRodForContinue();
+        PlayCount++;
+        LevelContinued?.Invoke();
+    }
+
+    private void TakeCurrentStage()
+    {
+        var current = CurrentStage;
+        if (current is null) return;
+        _comboCount++;
+        current.Take();
+        _stages.RemoveAt(0);
+        GetScore(false);
+        if (_comboCount >= 3) _player.Boosted = true;
+    }
+
+    private void PlayerOnBounced(Collider col)
+    {
+        if (_player.Boosted)
+        {
+            CurrentStage?.Break();
+            _player.Boosted = false;
+        }
+        _comboCount = 0;
+    }
+
+    private void StageOnBroke(Stage stage)
+    {
+        if (stage != CurrentStage) throw new InvalidOperationException();
+        if (_comboCount == 0) _comboCount = 1;
+        _stages.RemoveAt(0);
+        GetScore(false);
+    }
+
+    private void GetScore(bool isEnemyHit)
+    {
+        int points = _comboCount * Level;
+        Score += points;
+        if (AudioManager.IsSoundEnable && _gotPointClip is not null)
+            Host.Audio.PlayClipAtPoint(_gotPointClip, _cameraFollower.Transform.Position, 0.35f);
+        GotScore?.Invoke(points, new ScoringDetails(ScoringDetails.Type.Break, _comboCount, isEnemyHit));
+    }
+
+    private void PlayerOnCollisionEntered(Collider col, bool bottom)
+    {
+        if (!bottom || col.GameObject.Layer != Layers.EndPoint) return;
+        TakeCurrentStage();
+        OverTheGame(true);
+    }
+
+    private void PlayerOnDied() => OverTheGame(false);
+
+    private void OverTheGame(bool won)
+    {
+        if (_player.Active) _player.Active = false;
+        CurrentState = State.Over;
+        LevelOver?.Invoke(won);
+        if (!won) return;
+        GameManager.CurrentLevel = Level + 1;
+        float deadline = Host.Time.GameTime + 1.5f;
+        LateCall.Create(GameObject).Call(
+            () => deadline < Host.Time.GameTime,
+            () => GameManager.LoadGame(new LevelStartData { StartScore = Score, GameType = GameType.ContinuesLevel }));
+    }
+
+    private void SetPlayerAndRodForContinue()
+    {
+        var ring = CurrentStage!;
+        var up = Vector3.UnitY;
+        var copy = Host.Instantiate(_startStage, ring.Transform.Position + up * _levelCreator!.Space, Quaternion.Identity);
+        copy.Transform.SetParent(ring.Transform.Parent, keepWorldPlacement: true);
+        // Subscribed like the rings present at the start, so a smashed continue ring leaves the list.
+        copy.Broke += StageOnBroke;
+        _stages.Insert(0, copy);
+
+        var ball = _player.Transform;
+        ball.SetParent(null, keepWorldPlacement: true);
+        var p = ball.Position;
+        ball.Position = new Vector3(p.X, copy.Transform.Position.Y + 2f, p.Z);
+        if (_player.IsDied) _player.IsDied = false;
+
+        _cameraFollower.FollowY = ball.Position.Y;
+        _cameraFollower.TargetY = _cameraFollower.FollowY;
+        _cameraFollower.Target = ball;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Ringfall.Game.LevelGen;
+using Ringfall.Runtime;
+using Ringfall.Runtime.Physics;
+using Ringfall.Runtime.Rendering;
+using Ringfall.Runtime.Routines;
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Game.Play;
+
+/// <summary>
+/// One ring of the tower; its direct children are the pieces (platform and hazard tiles). Passed
+/// (<see cref="Take"/>) or smashed (<see cref="Break"/>), the ring flies apart: the pieces lose their colliders,
+/// come loose, are flung outwards and downwards with a tumble and vanish 1.5 seconds later.
+/// </summary>
+public sealed class Stage : Component
+{
+    private static readonly Color NoControllerBreakColor = new(1f, 0f, 0f, 1f);
+    private static readonly Color NoControllerFlashColor = new(1f, 0.1f, 0.1f, 1f);
+
+    internal StageGenerateData _recommendStageGenerateData;
+    private bool _isTaken;
+    private bool _isBroke;
+
+    /// <summary>Raised once, when <see cref="IsBroke"/> turns true.</summary>
+    public event Action<Stage>? Broke;
+
+    /// <summary>Raised once, when <see cref="IsTaken"/> turns true.</summary>
+    public event Action<Stage>? Taken;
+
+    public StageGenerateData RecommendStageGenerateData => _recommendStageGenerateData;
+
+    /// <summary>A latch: only true has an effect, and only the first time.</summary>
+    public bool IsTaken
+    {
+        get => _isTaken;
+        set
+        {
+            if (!value || _isTaken) return;
+            _isTaken = true;
+            Taken?.Invoke(this);
+        }
+    }
+
+    /// <summary>A latch: only true has an effect, and only the first time.</summary>
+    public bool IsBroke
+    {
+        get => _isBroke;
+        set
+        {
+            if (!value || _isBroke) return;
+            _isBroke = true;
+            Broke?.Invoke(this);
+        }
+    }
+
+    /// <summary>The ring was passed. A smashed ring cannot be taken.</summary>
+    public void Take()
+    {
+        if (_isBroke) throw new InvalidOperationException();
+        Throw();
+        IsTaken = true;
+    }
+
+    /// <summary>A boosted ball smashed the ring: its pieces take the ball's colour before they fly.</summary>
+    public void Break()
+    {
+        var renderers = GameObject.GetComponentsInChildren<MeshRenderer>();
+        foreach (var r in renderers) r.Material.Color = BallColorOr(NoControllerBreakColor);
+        Throw();
+        IsBroke = true;
+    }
+
+    /// <summary>Flashes the ring towards the ball's colour and fades it back.</summary>
+    public void Damage() => StartRoutine(DamageCor());
+
+    /// <summary>The ring that owns a collider: the nearest ancestor (or the collider's own object) carrying a ring.</summary>
+    public static Stage? GetStage(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var stage = t.GameObject.GetComponent<Stage>();
+            if (stage is not null) return stage;
+        }
+        return null;
+    }
+
+    private void Throw()
+    {
+        foreach (var c in GameObject.GetComponentsInChildren<Collider>()) c.Enabled = false;
+        var pieces = new List<Transform>(Transform.Children);
+        var up = Vector3.UnitY;
+        foreach (var piece in pieces)
+        {
+            piece.SetParent(null, keepWorldPlacement: true);
+            var body = piece.GameObject.AddComponent<Rigidbody>();
+            var forward = piece.Forward;
+            body.Velocity = forward * 10f + up * -3f;
+            body.AngularVelocity = 2f * Vector3.Cross(-up, forward);
+            Host.Destroy(piece.GameObject, 1.5f);
+        }
+    }
+
+    private IEnumerator<Wait> DamageCor()
+    {
+        var renderers = GameObject.GetComponentsInChildren<MeshRenderer>().ToArray();
+        var remembered = new Color[renderers.Length];
+        for (int i = 0; i < renderers.Length; i++) remembered[i] = renderers[i].Material.Color;
+        var flash = NoControllerFlashColor;
+        var controller = LevelManager.CurrentFor(Host);
+        if (controller is not null) flash = Color.White + (controller.Player.NormalColor - Color.White) * 0.9f;
+        foreach (var r in renderers) r.Material.Color = flash;
+        yield return Wait.Seconds(0.17f);
+        float normalized = 0f;
+        do
+        {
+            float step = 3f * Host.Time.FrameTime;
+            normalized = 1f - normalized <= step ? 1f : normalized + step;
+            normalized = Math.Clamp(normalized, 0f, 1f);
+            for (int i = 0; i < renderers.Length; i++)
+                renderers[i].Material.Color = flash + (remembered[i] - flash) * normalized;
+            yield return Wait.NextFrame;
+        } while (normalized < 1f);
+        for (int i = 0; i < renderers.Length; i++) renderers[i].Material.Color = remembered[i];
+    }
+
+    private Color BallColorOr(Color fallback) => LevelManager.CurrentFor(Host)?.Player.NormalColor ?? fallback;
+}

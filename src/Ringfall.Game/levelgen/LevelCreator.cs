@@ -1,0 +1,102 @@
+using System.Numerics;
+using Ringfall.Game.Core;
+using Ringfall.Game.Play;
+using Ringfall.Runtime.Rendering;
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Game.LevelGen;
+
+/// <summary>
+/// Builds the tower for one level: below the start ring, a number of rings that grows with the level, each drawn
+/// from the templates that admit the level by weight and turned by a random angle; then the rod stretched to the
+/// tower's height and the finish platform below the last ring, painted in the ball's colour. Boost pickups are
+/// kept one time in two.
+/// </summary>
+public sealed class LevelCreator : Component, IInitializable
+{
+    internal float startOffset = 5f;
+    internal float endOffset;
+    internal float space = 3f;
+    internal Stage? startStage;
+    internal GameObject? endPoint;
+    internal Transform? rod;
+    internal bool autoGenerate;
+    internal Transform? contentTransform;
+    internal List<Template<Stage>> stagePrefabs = new();
+
+    public float StartOffset => startOffset;
+    public float EndOffset => endOffset;
+    public float Space => space;
+    public GameObject? EndPoint => endPoint;
+    public Transform? Rod => rod;
+    public bool Initialized { get; private set; }
+    public int Level { get; set; } = 1;
+
+    /// <summary>Every ring on an active object under the builder, in hierarchy order: the tower from top to bottom.</summary>
+    public List<Stage> Stages => GameObject.GetComponentsInChildren<Stage>();
+
+    /// <summary>Rings for a level: ⌊20 + min(3·level, 20) + min(level, 20) + min(0.1·level, 10)⌋.</summary>
+    public static int RingCount(int level)
+    {
+        float a = Math.Min(3 * level, 20) + 20;
+        float b = Math.Min(level, 20);
+        float c = Math.Min(level * 0.1f, 10f);
+        return (int)MathF.Floor(c + (b + a));
+    }
+
+    public void Init()
+    {
+        if (Initialized) return;
+        if (autoGenerate) AutoGenerate();
+        if (endPoint is not null)
+        {
+            var ballColor = LevelManager.CurrentFor(Host)?.Player.NormalColor ?? Runtime.Color.White;
+            foreach (var r in endPoint.GetComponentsInChildren<MeshRenderer>()) r.Material.Color = ballColor;
+        }
+        foreach (var pickup in GameObject.GetComponentsInChildren<JumpBoost>())
+            if (Host.Random.Range(0, 2) == 1) pickup.GameObject.SetActive(false);
+        Initialized = true;
+    }
+
+    /// <summary>Clears the generated rings and stacks a new tower for <see cref="Level"/>.</summary>
+    public void AutoGenerate()
+    {
+        foreach (var stage in GameObject.GetComponentsInChildren<Stage>(includeInactive: true))
+            if (stage != startStage) Host.Destroy(stage.GameObject);
+
+        var up = Vector3.UnitY;
+        var origin = Transform.Position;
+        var table = new List<(float Sum, Template<Stage> Template)>();
+        float sum = 0f;
+        foreach (var template in stagePrefabs)
+        {
+            var data = template.AssetComponent(Host).RecommendStageGenerateData;
+            if (!data.Admits(Level)) continue;
+            sum += data.probability;
+            table.Add((sum, template));
+        }
+        if (table.Count == 0 || sum <= 0f)
+            throw new InvalidOperationException($"No ring template can be drawn for level {Level}.");
+
+        if (startStage is not null) startStage.Transform.Position = origin - up * startOffset;
+
+        int count = RingCount(Level);
+        for (int i = 1; i <= count; i++)
+        {
+            float sel = Host.Random.Below(sum);
+            var chosen = table[^1].Template;
+            foreach (var (s, template) in table)
+                if (s > sel) { chosen = template; break; }
+            int angle = Host.Random.Range(0, 360);
+            var position = origin - up * startOffset - up * (i * space);
+            Host.Instantiate(chosen, position, Runtime.Scene.Transform.AngleAxis(angle, up), contentTransform);
+        }
+
+        if (rod is not null)
+        {
+            var scale = rod.LocalScale;
+            rod.LocalScale = new Vector3(scale.X, endOffset + startOffset + space * (count + 1), scale.Z);
+        }
+        if (endPoint is not null) endPoint.Transform.Position = origin - up * startOffset - up * ((count + 1) * space);
+    }
+}
