@@ -1,0 +1,11 @@
+namespace Ringfall.Game.Shell;
+
+/// <summary>How a level was entered.</summary>
+public enum GameType
+{
+    /// <summary>A fresh run; the score starts at 0.</summary>
+    New = 0,
+
+    /// <summary>The level follows a won level; the run's score is carried over.</summary>
+    ContinuesLevel = 1,
+}
