@@ -17,7 +17,7 @@ namespace Ringfall.Game.Play;
 /// taken and broken rings, combo, boost and score, ends the level on a death or on the finish platform, stores the
 /// next level after a win and moves on 1.5 seconds later, and brings a lost level back on a continue.
 /// </summary>
-public sealed class LevelManager : Component
+public sealed class LevelManager : Component, IThemeSource
 {
     public enum State
     {
@@ -115,6 +115,7 @@ public sealed class LevelManager : Component
     protected override void OnCreate()
     {
         Instance = this;
+        ThemeSource.Current = this;
         _player.Init();
         Theme = Extensions.GetRandom(_themeGroup);
         GameType = GameManager.LevelStartData.GameType;

@@ -1,0 +1,29 @@
+using Ringfall.Game.Content.Data;
+using Ringfall.Game.Content.Rings;
+using Ringfall.Game.Core;
+using Ringfall.Runtime;
+
+namespace Ringfall.Game.Content;
+
+/// <summary>Composes the game on a host: loads the authored data, registers the scenes and enters the first one.</summary>
+public static class GameSetup
+{
+    /// <summary>The folder of authored data next to the executable.</summary>
+    public static string DefaultAssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>
+    /// Binds the host as the game's platform, loads every asset (a bad file throws <see cref="ContentException"/>
+    /// with one line naming the file and the problem), registers "Main" and loads it.
+    /// </summary>
+    public static GameAssets Start(Host host, string? assetsDirectory = null)
+    {
+        var directory = assetsDirectory ?? DefaultAssetsDirectory;
+        Platform.Bind(host);
+        var content = GameContent.Load(directory, host);
+        var rings = RingCatalogue.Load(Path.Combine(directory, "rings.json"));
+        var assets = new GameAssets(new TowerKit(rings), content.Themes, content.Skins, SplatSprites.Create());
+        host.Scenes.Register(MainScene.Name, h => MainScene.Build(h, assets));
+        host.Scenes.LoadNow(MainScene.Name);
+        return assets;
+    }
+}

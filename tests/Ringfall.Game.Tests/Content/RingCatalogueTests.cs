@@ -1,0 +1,60 @@
+using Ringfall.Game.Content.Data;
+using Ringfall.Game.Content.Rings;
+
+namespace Ringfall.Game.Tests.Content;
+
+public class RingCatalogueTests
+{
+    private static string AssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    [Fact]
+    public void The_shipped_catalogue_has_a_drawable_template_for_every_level_and_gentle_first_levels()
+    {
+        var catalogue = RingCatalogue.Load(Path.Combine(AssetsDirectory, "rings.json"));
+        Assert.True(catalogue.Designs.Count >= 10);
+        foreach (int level in new[] { 1, 2, 5, 30, 100, 1000, 5000 })
+            Assert.Contains(catalogue.Designs, d => d.Data.Admits(level) && d.Data.probability > 0);
+        Assert.All(catalogue.Designs.Where(d => d.Data.Admits(1)), d => Assert.DoesNotContain(RingSlot.Hazard, d.Slots));
+        Assert.Contains(catalogue.Designs, d => d.Slots.Contains(RingSlot.BoostGap));
+        Assert.Contains(catalogue.Designs, d => d.Data.Admits(60) && d.Slots.Count(s => s == RingSlot.Hazard) >= 3);
+    }
+
+    [Theory]
+    [InlineData("{", "rings.json")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "templates": [] }""", "continueRing")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [1, 5], "probability": 1, "tiles": "PPPPPPPPP..." } ] }""", "level 6")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 0, "tiles": "PPPPPPPPP..." } ] }""", "level 1")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "tiles": "PPPPPPPPPPPP" } ] }""", "needs at least one gap")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "tiles": "PPPPPPPPPX.." } ] }""", "unknown tile 'X'")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPHPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [] }""", "no hazard")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": "thick", "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [] }""", "$.geometry.thickness")]
+    public void A_bad_catalogue_stops_with_one_line_naming_the_file_and_the_problem(string json, string expected)
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("ringfall-rings-").FullName, "rings.json");
+        File.WriteAllText(path, json);
+        var error = Assert.Throws<ContentException>(() => RingCatalogue.Load(path));
+        Assert.Contains(path, error.Message);
+        Assert.Contains(expected, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void Ring_tiles_face_outwards_and_their_triangles_agree_with_their_normals()
+    {
+        var kit = new TowerKit(RingCatalogue.Load(Path.Combine(AssetsDirectory, "rings.json")));
+        foreach (var mesh in new[] { kit.PlatformTile, kit.HazardTile, kit.Finish, kit.Rod, kit.Pickup })
+        {
+            for (int t = 0; t < mesh.Indices.Length; t += 3)
+            {
+                var a = mesh.Vertices[mesh.Indices[t]];
+                var b = mesh.Vertices[mesh.Indices[t + 1]];
+                var c = mesh.Vertices[mesh.Indices[t + 2]];
+                var face = System.Numerics.Vector3.Cross(b - a, c - a);
+                var n = mesh.Normals[mesh.Indices[t]] + mesh.Normals[mesh.Indices[t + 1]] + mesh.Normals[mesh.Indices[t + 2]];
+                Assert.True(System.Numerics.Vector3.Dot(face, n) > 0, $"{mesh.Name}: triangle {t / 3} faces against its normals");
+            }
+        }
+        var bounds = kit.PlatformTile.Bounds;
+        Assert.True(bounds.Center.Z > 0, "a tile centred on angle 0 lies towards +z");
+    }
+}

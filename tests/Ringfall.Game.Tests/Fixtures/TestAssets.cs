@@ -1,0 +1,49 @@
+using Ringfall.Game.Content;
+using Ringfall.Game.Content.Rings;
+using Ringfall.Game.Looks;
+using Ringfall.Runtime;
+using Ringfall.Runtime.Rendering;
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Game.Tests.Fixtures;
+
+/// <summary>Small assets for level tests: one theme, one skin, and a ring catalogue of one pattern.</summary>
+internal static class TestAssets
+{
+    public static readonly Theme Theme = new()
+    {
+        ballColor = new Color(0.9f, 0.3f, 0.2f),
+        platformColor = new Color(0.95f, 0.95f, 0.9f),
+        enemyColor = new Color(0.1f, 0.1f, 0.15f),
+        rodColor = new Color(0.6f, 0.6f, 0.7f),
+    };
+
+    public static GameAssets Create(string pattern)
+    {
+        var document = new RingCatalogueDocument
+        {
+            Geometry = new RingGeometry { InnerRadius = 0.5f, OuterRadius = 2.5f, Thickness = 0.42f, HazardRise = 0.07f, Slots = 12 },
+            StartRing = "PPPPPPPPP...",
+            ContinueRing = "PPPPPPPPPP..",
+            Templates = new List<RingTemplateDocument>
+            {
+                new() { Name = "Test ring", Levels = new[] { -1, -1 }, Probability = 1f, Tiles = pattern },
+            },
+        };
+        var tower = new TowerKit(RingCatalogue.FromDocument("test-rings.json", document));
+        var ballMesh = Content.Meshes.TowerMeshes.Sphere("Test ball", 0.3f);
+        var skin = new PlayerSkin
+        {
+            id = "test",
+            meshPrefab = new Template<MeshRenderer>("Test skin", h =>
+            {
+                var go = h.CreateObject("Skin");
+                var r = go.AddComponent<MeshRenderer>();
+                r.Mesh = ballMesh;
+                r.SharedMaterial = new Material("Skin", Color.White);
+                return go;
+            }),
+        };
+        return new GameAssets(tower, new ThemeGroup(new[] { Theme }), new PlayerSkins(new[] { skin }), SplatSprites.Create(1, 8));
+    }
+}
