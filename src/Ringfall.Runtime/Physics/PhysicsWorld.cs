@@ -7,13 +7,23 @@ namespace Ringfall.Runtime.Physics;
 public sealed class PhysicsWorld
 {
     private readonly Host _host;
+    private readonly PhysicsNode _world = new(null);
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly TriggerContacts _contacts;
 
-    internal PhysicsWorld(Host host) => _host = host;
+    internal PhysicsWorld(Host host)
+    {
+        _host = host;
+        _contacts = new TriggerContacts(host.Log);
+    }
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
     /// <summary>Whether ray tests report trigger volumes.</summary>
     public bool QueriesHitTriggers { get; set; }
+
+    /// <summary>Colliders taking part in queries now.</summary>
+    public int ActiveColliderCount { get; private set; }
 
     /// <summary>
     /// The nearest collider on a layer of <paramref name="layerMask"/> that the ray enters within
@@ -22,11 +32,88 @@ public sealed class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
-        _ = _host;
-        return false;
+        float length = direction.Length();
+        if (!(length > 0) || !(maxDistance >= 0) || _world.IsEmpty) return false;
+        var dir = direction / length;
+        if (_world.NeedsRefresh) _world.Refresh();
+
+        var best = new RayBest
+        {
+            Distance = maxDistance,
+            LayerMask = layerMask,
+            HitTriggers = QueriesHitTriggers,
+        };
+        _world.Raycast(new LocalRay(origin, dir), ref best);
+        if (best.Collider is null) return false;
+
+        var normal = ShapeMath.NormalToWorld(best.Collider.Transform.LocalToWorld, best.LocalNormal);
+        hit = new RaycastHit(origin + dir * best.Distance, normal, best.Distance, best.Collider);
+        return true;
     }
 
-    internal void TransformChanged(Transform t) { }
+    internal void Register(Collider c)
+    {
+        if (c.Node is not null) return;
+        NodeOf(c.Transform).AddCollider(c);
+        ActiveColliderCount++;
+    }
 
-    internal void Step(float dt) { }
+    internal void Unregister(Collider c)
+    {
+        var node = c.Node;
+        if (node is null) return;
+        node.RemoveCollider(c);
+        ActiveColliderCount--;
+        Prune(node);
+    }
+
+    internal void AddBody(Rigidbody body)
+    {
+        if (!_bodies.Contains(body)) _bodies.Add(body);
+    }
+
+    internal void RemoveBody(Rigidbody body) => _bodies.Remove(body);
+
+    internal void TransformChanged(Transform t)
+    {
+        if (t.PhysicsNode is PhysicsNode node) node.MarkTransformDirty();
+    }
+
+    /// <summary>Moves a transform's node under its new parent's node (creating that chain) and drops emptied nodes.</summary>
+    internal void ParentChanged(Transform t)
+    {
+        if (t.PhysicsNode is not PhysicsNode node) return;
+        var old = node.Parent!;
+        old.RemoveChild(node);
+        Prune(old);
+        (t.Parent is null ? _world : NodeOf(t.Parent)).AddChild(node);
+        node.MarkTransformDirty();
+    }
+
+    internal void Step(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Integrate(Gravity, dt);
+        if (_world.NeedsRefresh) _world.Refresh();
+        _contacts.Detect(_world, _bodies);
+    }
+
+    private PhysicsNode NodeOf(Transform t)
+    {
+        if (t.PhysicsNode is PhysicsNode existing) return existing;
+        var node = new PhysicsNode(t);
+        t.PhysicsNode = node;
+        (t.Parent is null ? _world : NodeOf(t.Parent)).AddChild(node);
+        return node;
+    }
+
+    private void Prune(PhysicsNode node)
+    {
+        while (node != _world && node.IsEmpty)
+        {
+            var parent = node.Parent!;
+            parent.RemoveChild(node);
+            node.Transform!.PhysicsNode = null;
+            node = parent;
+        }
+    }
 }

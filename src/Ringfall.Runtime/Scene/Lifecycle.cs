@@ -106,6 +106,7 @@ public sealed class Lifecycle
 
     internal void ParentChanged(Transform t)
     {
+        _host.Physics.ParentChanged(t);
         var go = t.GameObject;
         if (t.Parent is null)
         {

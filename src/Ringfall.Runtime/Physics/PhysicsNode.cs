@@ -1,0 +1,227 @@
+using System.Numerics;
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Runtime.Physics;
+
+/// <summary>
+/// Broad-phase bookkeeping of one transform whose subtree holds active colliders (or of the world, with no transform).
+/// It caches its subtree's bounds in its own space and in its parent's; a change marks the node and its ancestors
+/// dirty (stopping at the first already dirty one), and the next query refreshes only dirty nodes. Turning a node
+/// only re-transforms its cached bounds, so rotating the tower root costs O(1) however many tiles it carries.
+/// </summary>
+internal sealed class PhysicsNode
+{
+    private const int TreeThreshold = 8;
+
+    public readonly Transform? Transform;
+    public PhysicsNode? Parent;
+    public int IndexInParent = -1;
+    public readonly List<PhysicsNode> Children = new(0);
+    public readonly List<Collider> Colliders = new(1);
+
+    public Aabb ParentBounds = Aabb.Empty;
+    public int Triggers;
+
+    private Matrix4x4 _local = Matrix4x4.Identity;
+    private Matrix4x4 _inverseLocal = Matrix4x4.Identity;
+    private bool _degenerate;
+    private Aabb[] _itemBounds = new Aabb[1];
+    private int _itemCount;
+    private BoundsTree? _tree;
+    private bool _useTree;
+    private bool _subtreeDirty = true;
+    private bool _transformDirty = true;
+    private bool _itemsChanged = true;
+
+    public PhysicsNode(Transform? transform) => Transform = transform;
+
+    public bool IsEmpty => Children.Count == 0 && Colliders.Count == 0;
+
+    public bool NeedsRefresh => _subtreeDirty || _transformDirty;
+
+    /// <summary>The bounds of this subtree changed in this node's own space.</summary>
+    public void MarkSubtreeDirty()
+    {
+        for (var n = this; n is not null && !n._subtreeDirty; n = n.Parent) n._subtreeDirty = true;
+    }
+
+    /// <summary>This node's local placement changed: its own bounds stand, its parent's do not.</summary>
+    public void MarkTransformDirty()
+    {
+        _transformDirty = true;
+        Parent?.MarkSubtreeDirty();
+    }
+
+    public void AddChild(PhysicsNode child)
+    {
+        child.Parent = this;
+        child.IndexInParent = Children.Count;
+        Children.Add(child);
+        ItemsChanged();
+    }
+
+    public void RemoveChild(PhysicsNode child)
+    {
+        int i = child.IndexInParent;
+        int last = Children.Count - 1;
+        if (i != last)
+        {
+            Children[i] = Children[last];
+            Children[i].IndexInParent = i;
+        }
+        Children.RemoveAt(last);
+        child.Parent = null;
+        child.IndexInParent = -1;
+        ItemsChanged();
+    }
+
+    public void AddCollider(Collider c)
+    {
+        c.Node = this;
+        c.IndexInNode = Colliders.Count;
+        Colliders.Add(c);
+        ItemsChanged();
+    }
+
+    public void RemoveCollider(Collider c)
+    {
+        int i = c.IndexInNode;
+        int last = Colliders.Count - 1;
+        if (i != last)
+        {
+            Colliders[i] = Colliders[last];
+            Colliders[i].IndexInNode = i;
+        }
+        Colliders.RemoveAt(last);
+        c.Node = null;
+        c.IndexInNode = -1;
+        ItemsChanged();
+    }
+
+    private void ItemsChanged()
+    {
+        _itemsChanged = true;
+        MarkSubtreeDirty();
+    }
+
+    /// <summary>Brings cached bounds, matrices and trees up to date, visiting dirty nodes only.</summary>
+    public void Refresh()
+    {
+        bool changed = false;
+        if (_subtreeDirty)
+        {
+            RefreshItems();
+            _subtreeDirty = false;
+            changed = true;
+        }
+        if (_transformDirty)
+        {
+            if (Transform is not null)
+            {
+                _local = Transform.LocalMatrix;
+                _degenerate = !Matrix4x4.Invert(_local, out _inverseLocal);
+            }
+            _transformDirty = false;
+            changed = true;
+        }
+        if (changed) ParentBounds = _degenerate ? Aabb.Empty : Bounds.Transformed(_local);
+    }
+
+    public Aabb Bounds { get; private set; } = Aabb.Empty;
+
+    private void RefreshItems()
+    {
+        int children = Children.Count;
+        int n = children + Colliders.Count;
+        if (_itemBounds.Length < n) _itemBounds = new Aabb[Math.Max(n, _itemBounds.Length * 2)];
+        var box = Aabb.Empty;
+        int triggers = 0;
+        for (int i = 0; i < children; i++)
+        {
+            var child = Children[i];
+            if (child.NeedsRefresh) child.Refresh();
+            _itemBounds[i] = child.ParentBounds;
+            box = box.Union(child.ParentBounds);
+            triggers += child.Triggers;
+        }
+        for (int i = children; i < n; i++)
+        {
+            var c = Colliders[i - children];
+            var b = c.LocalBounds();
+            _itemBounds[i] = b;
+            box = box.Union(b);
+            if (c.IsTrigger) triggers++;
+        }
+        _itemCount = n;
+        Bounds = box;
+        Triggers = triggers;
+
+        _useTree = n >= TreeThreshold;
+        if (_useTree)
+        {
+            _tree ??= new BoundsTree();
+            if (_itemsChanged) _tree.Build(_itemBounds, n);
+            else _tree.Refit(_itemBounds);
+        }
+        _itemsChanged = false;
+    }
+
+    /// <summary>Tests the ray, given in the parent's space (whose bounds test the caller did), against this subtree.</summary>
+    public void Raycast(in LocalRay parentRay, ref RayBest best)
+    {
+        if (_degenerate) return;
+        var ray = Transform is null ? parentRay : parentRay.Transformed(_inverseLocal);
+        if (_useTree)
+        {
+            _tree!.Raycast(this, ray, ref best);
+            return;
+        }
+        for (int i = 0; i < _itemCount; i++) RaycastItem(i, ray, ref best);
+    }
+
+    public void RaycastItem(int item, in LocalRay ray, ref RayBest best)
+    {
+        if (!_itemBounds[item].Hit(ray, best.Distance)) return;
+        int children = Children.Count;
+        if (item < children)
+        {
+            Children[item].Raycast(ray, ref best);
+            return;
+        }
+        var c = Colliders[item - children];
+        if (!best.Accepts(c)) return;
+        if (c.RaycastLocal(ray, best.Distance, out float t, out var normal))
+        {
+            best.Distance = t;
+            best.Collider = c;
+            best.LocalNormal = normal;
+        }
+    }
+
+    /// <summary>Adds the trigger colliders whose bounds overlap the box, given in the parent's space.</summary>
+    public void CollectTriggers(in Aabb parentBox, List<Collider> into)
+    {
+        if (_degenerate || Triggers == 0) return;
+        var box = Transform is null ? parentBox : parentBox.Transformed(_inverseLocal);
+        if (_useTree)
+        {
+            _tree!.CollectTriggers(this, box, into);
+            return;
+        }
+        for (int i = 0; i < _itemCount; i++) CollectItem(i, box, into);
+    }
+
+    public void CollectItem(int item, in Aabb box, List<Collider> into)
+    {
+        if (!_itemBounds[item].Overlaps(box)) return;
+        int children = Children.Count;
+        if (item < children)
+        {
+            var child = Children[item];
+            if (child.Triggers > 0) child.CollectTriggers(box, into);
+            return;
+        }
+        var c = Colliders[item - children];
+        if (c.IsTrigger) into.Add(c);
+    }
+}
