@@ -17,7 +17,7 @@ public static class SkinMeshes
     public static Mesh For(SkinShape shape) => Cache[(int)shape] ??= shape switch
     {
         SkinShape.Sphere => Sphere(24, 16),
-        SkinShape.RoundedCube => RoundedCube(0.27f, 0.14f),
+        SkinShape.RoundedCube => RoundedCube(0.3f, 0.16f),
         SkinShape.Gem => Gem(),
         SkinShape.Donut => Donut(0.33f, 0.17f, 32, 16),
         SkinShape.Capsule => Capsule(0.3f, 0.2f, 24, 8),
