@@ -31,7 +31,7 @@ internal static class TestAssets
             },
         };
         var tower = new TowerKit(RingCatalogue.FromDocument("test-rings.json", document));
-        var ballMesh = Content.Meshes.TowerMeshes.Sphere("Test ball", 0.3f);
+        var ballMesh = Ringfall.Game.Content.Meshes.TowerMeshes.Sphere("Test ball", 0.3f);
         var skin = new PlayerSkin
         {
             id = "test",

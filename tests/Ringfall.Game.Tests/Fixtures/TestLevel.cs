@@ -10,7 +10,8 @@ namespace Ringfall.Game.Tests.Fixtures;
 
 /// <summary>
 /// The level scene of the game with a tower placed by hand: rings of one pattern stacked under the builder,
-/// which is told not to generate. The first frame has not run yet when <see cref="Create"/> returns.
+/// which is told not to generate. <see cref="Rings"/> lists the start ring first, then the placed rings.
+/// The first frame has not run yet when <see cref="Create"/> returns.
 /// </summary>
 internal sealed class TestLevel : IDisposable
 {
@@ -37,6 +38,7 @@ internal sealed class TestLevel : IDisposable
         fixture.Level = LevelManager.Instance!;
         fixture.Creator = game.Host.FindFirst<LevelCreator>()!;
         fixture.Creator.autoGenerate = false;
+        fixture.Rings.Add(fixture.Creator.startStage!);
         var template = assets.Tower.Templates[0];
         for (int i = 1; i <= rings; i++)
         {

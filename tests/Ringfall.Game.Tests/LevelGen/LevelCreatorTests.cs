@@ -50,9 +50,9 @@ public class LevelCreatorTests
             game.Host.Destroy(creator.GameObject);
         }
         Assert.Equal(LevelCreator.RingCount(level) * 60, total);
-        Assert.Equal(shares[0], counts["A"] / (double)total, 1);
-        Assert.Equal(shares[1], counts["B"] / (double)total, 1);
-        Assert.Equal(shares[2], counts["C"] / (double)total, 1);
+        Assert.InRange(counts["A"] / (double)total, shares[0] - 0.04, shares[0] + 0.04);
+        Assert.InRange(counts["B"] / (double)total, shares[1] - 0.04, shares[1] + 0.04);
+        Assert.InRange(counts["C"] / (double)total, shares[2] - 0.04, shares[2] + 0.04);
         if (shares[0] == 0) Assert.Equal(0, counts["A"]);
         if (shares[1] == 0) Assert.Equal(0, counts["B"]);
     }

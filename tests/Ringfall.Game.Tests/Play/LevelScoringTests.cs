@@ -78,12 +78,13 @@ public class LevelScoringTests
     [Fact]
     public void Progress_counts_taken_rings_and_goes_below_zero_after_a_continue_on_the_first_ring()
     {
-        using var t = TestLevel.Create(rings: 25);
+        using var t = TestLevel.Create(rings: 24);
         t.Game.Step();
+        Assert.Equal(25, t.Level.TotalStageCount);
         Assert.Equal(0f, t.Level.Progress);
 
         t.FreezeBall();
-        t.LandOn(t.Rings[0], slot: 8);
+        t.LandOn(t.Rings[1], slot: 8);
         t.Game.Step(2);
         Assert.True(t.Ball.IsDied);
         Assert.Equal(LevelManager.State.Over, t.Level.CurrentState);
@@ -114,7 +115,7 @@ public class LevelScoringTests
         }
         Assert.Equal(0, raised);
         Assert.Equal(1, t.Level.PlayCount);
-        Assert.Equal(6, t.Level.Stages.Count);
+        Assert.Equal(t.Rings.Count, t.Level.Stages.Count);
     }
 
     [Fact]
@@ -123,7 +124,7 @@ public class LevelScoringTests
         using var t = TestLevel.Create(rings: 3);
         t.Game.Step();
         t.FreezeBall();
-        t.LandOn(t.Rings[0], slot: 8);
+        t.LandOn(t.Rings[1], slot: 8);
         t.Game.Step(2);
         t.Level.ContinueTheGame();
         t.FreezeBall();
@@ -138,7 +139,7 @@ public class LevelScoringTests
     [Fact]
     public void A_win_stores_the_next_level_at_once_and_loads_it_only_after_more_than_a_second_and_a_half()
     {
-        using var t = TestLevel.Create(level: 3, rings: 1);
+        using var t = TestLevel.Create(level: 3, rings: 0);
         t.Game.Step();
         t.FreezeBall();
         var finish = t.Creator.EndPoint!.Transform.Position;

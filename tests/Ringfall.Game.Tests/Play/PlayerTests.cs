@@ -18,7 +18,7 @@ public class PlayerTests
         t.FreezeBall();
         int died = 0;
         t.Ball.Died += () => died++;
-        t.LandOn(t.Rings[0], slot: 8);
+        t.LandOn(t.Rings[1], slot: 8);
         t.Game.Step(2);
 
         Assert.True(t.Ball.IsDied);
@@ -26,7 +26,7 @@ public class PlayerTests
         Assert.Equal(1, died);
         var tile = t.Ball.Transform.Parent!;
         Assert.Equal(Layers.Enemy, tile.GameObject.Layer);
-        Assert.Equal(t.Rings[0].Transform.Position.Y + 0.07f + t.Ball._size, t.Ball.Transform.Position.Y, 3);
+        Assert.Equal(t.Rings[1].Transform.Position.Y + 0.07f + t.Ball._size, t.Ball.Transform.Position.Y, 3);
         Assert.Equal(0f, t.Ball.Velocity);
 
         var before = t.Ball.Transform.Position;
@@ -45,7 +45,7 @@ public class PlayerTests
         t.FreezeBall();
         t.Ball.IsZeroGravity = false;
         t.Ball.Boosted = boosted;
-        t.LandOn(t.Rings[0], slot: boosted ? 8 : 0);
+        t.LandOn(t.Rings[1], slot: boosted ? 8 : 0);
         float? speed = null;
         t.Ball.Bounced += _ => speed = t.Ball.Velocity;
         t.Game.Host.Step(0.02f);
