@@ -20,7 +20,7 @@ public class RingCatalogueTests
     }
 
     [Theory]
-    [InlineData("{", "rings.json")]
+    [InlineData("{", "line")]
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "templates": [] }""", "continueRing")]
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [1, 5], "probability": 1, "tiles": "PPPPPPPPP..." } ] }""", "level 6")]
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 0, "tiles": "PPPPPPPPP..." } ] }""", "level 1")]
@@ -33,7 +33,7 @@ public class RingCatalogueTests
         var path = Path.Combine(Directory.CreateTempSubdirectory("ringfall-rings-").FullName, "rings.json");
         File.WriteAllText(path, json);
         var error = Assert.Throws<ContentException>(() => RingCatalogue.Load(path));
-        Assert.Contains(path, error.Message);
+        Assert.StartsWith("rings.json: ", error.Message);
         Assert.Contains(expected, error.Message);
         Assert.DoesNotContain('\n', error.Message);
     }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Ringfall.Game.Content.Data;
 using Ringfall.Game.LevelGen;
 
@@ -23,54 +22,38 @@ public sealed class RingCatalogue
     public RingSlot[] ContinueRing { get; }
     public IReadOnlyList<RingDesign> Designs { get; }
 
-    public static RingCatalogue Load(string path)
-    {
-        RingCatalogueDocument doc;
-        try
-        {
-            using var stream = File.OpenRead(path);
-            doc = JsonSerializer.Deserialize(stream, RingJsonContext.Default.RingCatalogueDocument)
-                  ?? throw new ContentException(path, "the file holds null instead of a ring catalogue");
-        }
-        catch (JsonException ex)
-        {
-            throw ContentException.FromJson(path, ex);
-        }
-        catch (IOException ex)
-        {
-            throw new ContentException(path, $"cannot be read: {ex.Message}");
-        }
-        return FromDocument(path, doc);
-    }
+    /// <summary>Reads and checks the catalogue; a bad file throws <see cref="ContentException"/>.</summary>
+    public static RingCatalogue Load(string path) =>
+        FromDocument(Path.GetFileName(path), ContentReader.ReadFile(path, RingJsonContext.Default.RingCatalogueDocument));
 
-    internal static RingCatalogue FromDocument(string path, RingCatalogueDocument doc)
+    internal static RingCatalogue FromDocument(string file, RingCatalogueDocument doc)
     {
         var g = doc.Geometry;
-        if (g.Slots is < 3 or > 72) Fail(path, "$.geometry.slots", "must be between 3 and 72");
-        if (!(g.InnerRadius > 0 && g.OuterRadius > g.InnerRadius)) Fail(path, "$.geometry", "needs 0 < innerRadius < outerRadius");
-        if (!(g.Thickness > 0)) Fail(path, "$.geometry.thickness", "must be positive");
-        if (g.HazardRise < 0) Fail(path, "$.geometry.hazardRise", "must not be negative");
+        if (g.Slots is < 3 or > 72) Fail(file, "$.geometry.slots", "must be between 3 and 72");
+        if (!(g.InnerRadius > 0 && g.OuterRadius > g.InnerRadius)) Fail(file, "$.geometry", "needs 0 < innerRadius < outerRadius");
+        if (!(g.Thickness > 0)) Fail(file, "$.geometry.thickness", "must be positive");
+        if (g.HazardRise < 0) Fail(file, "$.geometry.hazardRise", "must not be negative");
 
-        var start = Pattern(path, "$.startRing", doc.StartRing, g.Slots);
-        if (Array.IndexOf(start, RingSlot.Hazard) >= 0) Fail(path, "$.startRing", "the start ring must hold no hazard");
-        var cont = Pattern(path, "$.continueRing", doc.ContinueRing, g.Slots);
-        if (Array.IndexOf(cont, RingSlot.Hazard) >= 0) Fail(path, "$.continueRing", "the continue ring must hold no hazard");
+        var start = Pattern(file, "$.startRing", doc.StartRing, g.Slots);
+        if (Array.IndexOf(start, RingSlot.Hazard) >= 0) Fail(file, "$.startRing", "the start ring must hold no hazard");
+        var cont = Pattern(file, "$.continueRing", doc.ContinueRing, g.Slots);
+        if (Array.IndexOf(cont, RingSlot.Hazard) >= 0) Fail(file, "$.continueRing", "the continue ring must hold no hazard");
 
         var designs = new List<RingDesign>();
         for (int i = 0; i < doc.Templates.Count; i++)
         {
             var t = doc.Templates[i];
             var at = $"$.templates[{i}]";
-            if (t.Levels.Length != 2) Fail(path, at + ".levels", "must be [lowest, highest]");
-            if (!(t.Probability >= 0) || float.IsInfinity(t.Probability)) Fail(path, at + ".probability", "must be zero or more");
+            if (t.Levels.Length != 2) Fail(file, at + ".levels", "must be [lowest, highest]");
+            if (!(t.Probability >= 0) || float.IsInfinity(t.Probability)) Fail(file, at + ".probability", "must be zero or more");
             var data = new StageGenerateData(new LevelRange(t.Levels[0], t.Levels[1]), t.Probability);
-            designs.Add(new RingDesign(t.Name, data, Pattern(path, at + ".tiles", t.Tiles, g.Slots)));
+            designs.Add(new RingDesign(t.Name, data, Pattern(file, at + ".tiles", t.Tiles, g.Slots)));
         }
-        CheckEveryLevelDrawable(path, designs);
+        CheckEveryLevelDrawable(file, designs);
         return new RingCatalogue(g, start, cont, designs);
     }
 
-    private static void CheckEveryLevelDrawable(string path, List<RingDesign> designs)
+    private static void CheckEveryLevelDrawable(string file, List<RingDesign> designs)
     {
         // Beyond the highest finite bound the set of candidates no longer changes, so checking one level past it covers all.
         int last = CheckedLevels;
@@ -80,13 +63,13 @@ public sealed class RingCatalogue
             float weight = 0;
             foreach (var d in designs)
                 if (d.Data.Admits(level)) weight += d.Data.probability;
-            if (weight <= 0) Fail(path, "$.templates", $"no template with a positive probability admits level {level}");
+            if (weight <= 0) Fail(file, "$.templates", $"no template with a positive probability admits level {level}");
         }
     }
 
-    private static RingSlot[] Pattern(string path, string at, string text, int slots)
+    private static RingSlot[] Pattern(string file, string at, string text, int slots)
     {
-        if (text.Length != slots) Fail(path, at, $"has {text.Length} slots, the geometry says {slots}");
+        if (text.Length != slots) Fail(file, at, $"has {text.Length} slots, the geometry says {slots}");
         var result = new RingSlot[slots];
         bool gap = false;
         for (int i = 0; i < slots; i++)
@@ -97,13 +80,13 @@ public sealed class RingCatalogue
                 'H' => RingSlot.Hazard,
                 '.' => RingSlot.Gap,
                 '*' => RingSlot.BoostGap,
-                var c => throw new ContentException(path, $"{at}: unknown tile '{c}' (use P, H, '.' or '*')"),
+                var c => throw new ContentException(file, at, $"unknown tile '{c}' (use P, H, '.' or '*')"),
             };
             gap |= result[i] is RingSlot.Gap or RingSlot.BoostGap;
         }
-        if (!gap) Fail(path, at, "a ring needs at least one gap");
+        if (!gap) Fail(file, at, "a ring needs at least one gap");
         return result;
     }
 
-    private static void Fail(string path, string at, string problem) => throw new ContentException(path, $"{at}: {problem}");
+    private static void Fail(string path, string at, string problem) => throw new ContentException(file, $"{at}: {problem}");
 }

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Ringfall.Game.Content;
+using Ringfall.Game.LevelGen;
+using Ringfall.Game.Play;
+using Ringfall.Game.Tools;
+using Ringfall.Runtime;
+
+namespace Ringfall.Bench;
+
+/// <summary>Costs of playing: a frame of autoplay on level 10 and building the tower of level 100.</summary>
+internal static class PlayBenchmarks
+{
+    private const float Dt = 1f / 60f;
+
+    public static void Run(BenchReport report)
+    {
+        RunPlay(report);
+        RunLevelBuild(report);
+    }
+
+    private static Host NewGame(int level, string dataDir)
+    {
+        var host = new Host(new HostOptions { Seed = 11, DataDirectory = dataDir, Input = new Autopilot(new System.Numerics.Vector2(540, 960)) });
+        host.Preferences.SetInt("CurrentLevel", level);
+        GameSetup.Start(host);
+        return host;
+    }
+
+    private static void RunPlay(BenchReport report)
+    {
+        var dir = Directory.CreateTempSubdirectory("ringfall-bench-").FullName;
+        var host = NewGame(10, dir);
+        host.Step(Dt);
+        // Warm up the JIT on a first play-through of part of the level.
+        for (int i = 0; i < 600; i++) host.Step(Dt);
+
+        host = NewGame(10, dir);
+        host.Step(Dt);
+        var times = new List<double>(8000);
+        long allocated = 0;
+        var sw = new Stopwatch();
+        for (int frame = 0; frame < 60 * 120; frame++)
+        {
+            var level = LevelManager.Instance;
+            if (level is null || level.CurrentState != LevelManager.State.Playing || level.Level != 10) break;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            host.Step(Dt);
+            sw.Stop();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            times.Add(sw.Elapsed.TotalMilliseconds * 1000.0);
+        }
+        times.Sort();
+        report.Add("play.frame_cpu.us", times[times.Count / 2], "us");
+        report.Add("play.frame_alloc.bytes", allocated / (double)times.Count, "bytes");
+        report.Add("play.frames_measured", times.Count, "frames");
+        Directory.Delete(dir, recursive: true);
+    }
+
+    private static void RunLevelBuild(BenchReport report)
+    {
+        var dir = Directory.CreateTempSubdirectory("ringfall-bench-").FullName;
+        var host = NewGame(100, dir);
+        var samples = new double[41];
+        var sw = new Stopwatch();
+        for (int i = 0; i < samples.Length; i++)
+        {
+            // A fresh level scene each time: its builder has not built yet (that happens when the level first runs).
+            host.Scenes.LoadNow(MainScene.Name);
+            var creator = host.FindFirst<LevelCreator>()!;
+            creator.Level = 100;
+            sw.Restart();
+            creator.Init();
+            sw.Stop();
+            samples[i] = sw.Elapsed.TotalMilliseconds * 1000.0;
+        }
+        Array.Sort(samples);
+        report.Add("levelgen.level100.us", samples[samples.Length / 2], "us");
+        Directory.Delete(dir, recursive: true);
+    }
+}
