@@ -1,0 +1,50 @@
+using Ringfall.Game.Ads;
+using Ringfall.Game.Looks;
+using Ringfall.Runtime;
+
+namespace Ringfall.Game.Content.Data;
+
+/// <summary>The authored catalogues and settings, loaded from the assets directory at start-up.</summary>
+public sealed class GameContent
+{
+    public const string SETTINGS_FILE = "settings.json";
+    public const string THEMES_FILE = "themes.json";
+    public const string SKINS_FILE = "skins.json";
+
+    private GameContent(GameSettings settings, ThemeGroup themes, PlayerSkins skins)
+    {
+        Settings = settings;
+        Themes = themes;
+        Skins = skins;
+    }
+
+    public GameSettings Settings { get; }
+    public ThemeGroup Themes { get; }
+    public PlayerSkins Skins { get; }
+
+    /// <summary>
+    /// Reads the three files of <paramref name="assetsDirectory"/> and registers the settings as "GameSettings"
+    /// (and the catalogues under their default names) in <paramref name="host"/>'s resources.
+    /// A bad file throws <see cref="ContentException"/>.
+    /// </summary>
+    public static GameContent Load(string assetsDirectory, Host host)
+    {
+        var content = new GameContent(
+            LoadSettings(Path.Combine(assetsDirectory, SETTINGS_FILE)),
+            LoadThemes(Path.Combine(assetsDirectory, THEMES_FILE)),
+            LoadSkins(Path.Combine(assetsDirectory, SKINS_FILE)));
+        host.Resources.Register(GameSettings.DEFAULT_NAME, content.Settings);
+        host.Resources.Register(ThemeGroup.DEFAULT_NAME, content.Themes);
+        host.Resources.Register(PlayerSkins.DEFAULT_NAME, content.Skins);
+        return content;
+    }
+
+    public static GameSettings LoadSettings(string path) =>
+        ContentBuilders.Settings(Path.GetFileName(path), ContentReader.ReadFile(path, ContentJsonContext.Default.SettingsFile));
+
+    public static ThemeGroup LoadThemes(string path) =>
+        ContentBuilders.Themes(Path.GetFileName(path), ContentReader.ReadFile(path, ContentJsonContext.Default.ThemesFile));
+
+    public static PlayerSkins LoadSkins(string path) =>
+        ContentBuilders.Skins(Path.GetFileName(path), ContentReader.ReadFile(path, ContentJsonContext.Default.SkinsFile));
+}

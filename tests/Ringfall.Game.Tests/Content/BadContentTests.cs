@@ -1,0 +1,81 @@
+using System.Text.Json.Nodes;
+using Ringfall.Game.Content.Data;
+
+namespace Ringfall.Game.Tests.Content;
+
+public sealed class BadContentTests : IDisposable
+{
+    private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
+    private readonly string _dir = Directory.CreateTempSubdirectory("ringfall-content-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>The shipped file with one change: a value replaced (or removed when null) at a path.</summary>
+    private static string Edit(string file, string path, JsonNode? value)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(Assets, file)))!;
+        var parts = path.Split('.');
+        JsonNode node = root;
+        for (int i = 0; i < parts.Length - 1; i++)
+            node = int.TryParse(parts[i], out var index) ? node[index]! : node[parts[i]]!;
+        var last = parts[^1];
+        if (node is JsonArray array) array[int.Parse(last)] = value;
+        else if (value is null) node.AsObject().Remove(last);
+        else node[last] = value;
+        return root.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private static string Shipped(string file) => File.ReadAllText(Path.Combine(Assets, file));
+
+    public static TheoryData<string, string, string[]> Cases => new()
+    {
+        { "themes.json", "{ \"themes\": [ { \"name\": ", new[] { "themes.json", "line" } },
+        { "themes.json", "", new[] { "themes.json" } },
+        { "themes.json", "{ \"themes\": [] }", new[] { "themes.json", "$.themes", "no theme" } },
+        { "themes.json", Edit("themes.json", "themes.1.ballColor", null), new[] { "$.themes[1]", "missing required property", "ballColor" } },
+        { "themes.json", Edit("themes.json", "themes.0.rodColor", "#12345G"), new[] { "$.themes[0].rodColor", "line", "\"#12345G\" is not a colour" } },
+        { "themes.json", Edit("themes.json", "themes.0.rodColor", 7), new[] { "$.themes[0].rodColor", "colour" } },
+        { "themes.json", Edit("themes.json", "themes.2.background", new JsonArray("#FFFFFF")), new[] { "$.themes[2].background", "two or three colours" } },
+        { "themes.json", Edit("themes.json", "themes.0.colors.0.key", null), new[] { "$.themes[0].colors[0]", "missing required property", "key" } },
+        { "themes.json", Edit("themes.json", "themes.0.colour", "#FFFFFF"), new[] { "$.themes[0]", "unknown property 'colour'" } },
+        { "skins.json", Edit("skins.json", "skins.3.shape", "pyramid"), new[] { "$.skins[3].shape", "line", "unknown shape \"pyramid\"" } },
+        { "skins.json", Edit("skins.json", "skins.0.minLevel", "five"), new[] { "$.skins[0].minLevel", "line", "expected a number, found a string" } },
+        { "skins.json", Edit("skins.json", "skins.0.preLocked", 1), new[] { "$.skins[0].preLocked", "expected true or false, found a number" } },
+        { "skins.json", Edit("skins.json", "skins.0.minLevel", 2.5), new[] { "$.skins[0].minLevel", "expected an integer" } },
+        { "skins.json", Edit("skins.json", "skins.1.id", JsonValue.Create("")), new[] { "$.skins[1].id", "the skin id is empty" } },
+        { "skins.json", "{ \"skins\": [] }", new[] { "$.skins", "no skin" } },
+        { "skins.json", "null", new[] { "skins.json", "$", "null" } },
+        { "settings.json", Edit("settings.json", "iosAppId", null), new[] { "settings.json", "missing required property", "iosAppId" } },
+        { "settings.json", Edit("settings.json", "adsSettings.iosAdmobSetting.interstitialPriority", "high"), new[] { "$.adsSettings.iosAdmobSetting.interstitialPriority", "expected a number" } },
+        { "settings.json", Edit("settings.json", "adsSettings.androidAdmobSetting.interstitialId", null), new[] { "$.adsSettings.androidAdmobSetting", "interstitialId" } },
+        { "settings.json", Shipped("settings.json").Replace("\"https://example.com/ringfall/privacy\"", "null"), new[] { "privatePolicyUrl", "null is not allowed" } },
+        { "settings.json", Edit("settings.json", "consentSetting.privatePolicyUrl", "file:///etc/passwd"), new[] { "$.consentSetting.privatePolicyUrl", "not an http or https link" } },
+        { "settings.json", Edit("settings.json", "adsSettings.minAndMaxGameOversBetweenInterstitialAds.x", 9), new[] { "minAndMaxGameOversBetweenInterstitialAds", "below x" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_bad_file_stops_loading_with_one_line_naming_the_file_the_place_and_the_problem(string file, string text, string[] expected)
+    {
+        foreach (var name in new[] { GameContent.SETTINGS_FILE, GameContent.THEMES_FILE, GameContent.SKINS_FILE })
+            File.Copy(Path.Combine(Assets, name), Path.Combine(_dir, name));
+        File.WriteAllText(Path.Combine(_dir, file), text);
+        using var game = new Fixtures.TestGame();
+
+        var ex = Assert.Throws<ContentException>(() => GameContent.Load(_dir, game.Host));
+
+        Assert.StartsWith(file + ": ", ex.Message);
+        Assert.DoesNotContain('\n', ex.Message);
+        Assert.False(ex.Message.Contains("System.") || ex.Message.Contains("   at "), ex.Message);
+        foreach (var part in expected) Assert.True(ex.Message.Contains(part), ex.Message);
+        Assert.Null(game.Host.Resources.Load<Ringfall.Game.Ads.GameSettings>("GameSettings"));
+    }
+
+    [Fact]
+    public void A_missing_file_is_named_with_where_it_was_looked_for()
+    {
+        using var game = new Fixtures.TestGame();
+        var ex = Assert.Throws<ContentException>(() => GameContent.Load(_dir, game.Host));
+        Assert.Equal($"settings.json: not found at {Path.Combine(_dir, "settings.json")}", ex.Message);
+    }
+}
