@@ -22,6 +22,7 @@ public sealed class Autopilot : IInputSource
     private readonly int[] _slots = new int[72];
     private Stage? _slotsFor;
     private int _slotCount;
+    private int _target = -1;
     private float _x;
     private bool _held;
     private LevelManager? _restartedLevel;
@@ -67,36 +68,18 @@ public sealed class Autopilot : IInputSource
         float slotAngle = 360f / _slotCount;
         var local = ring.Transform.InverseTransformPoint(player.Transform.Position);
         float ballAngle = Wrap(MathF.Atan2(local.X, local.Z) * 180f / MathF.PI);
-        float height = local.Y;
-        bool landingSoon = player.Velocity < 0f && height < 1.4f;
+        bool landingSoon = player.Velocity < 0f && local.Y < 1.4f;
         bool hazardsMatter = !player.Boosted;
+        int under = SlotAt(ballAngle, slotAngle);
 
-        float best = float.NaN;
-        for (int dir = -1; dir <= 1; dir += 2)
+        // Commit to one gap per ring, so that turning past the half-way point does not flip the choice.
+        if (_target < 0 || _slots[_target] != 0) _target = NearestGap(ballAngle, slotAngle);
+        float best = Wrap(_target * slotAngle - ballAngle);
+        if (hazardsMatter && landingSoon && !PathClear(under, _target, Math.Sign(best)))
         {
-            // Walk slot centres from the ball's slot in one direction until a gap; abandon the way through a hazard when landing.
-            float travelled = 0f;
-            int slot = SlotAt(ballAngle, slotAngle);
-            float offset = Wrap(slot * slotAngle - ballAngle);
-            for (int k = 0; k < _slotCount; k++)
-            {
-                int s = Mod(slot + dir * k, _slotCount);
-                float target = offset + dir * k * slotAngle;
-                if (_slots[s] == 0)
-                {
-                    travelled = target;
-                    if (float.IsNaN(best) || MathF.Abs(travelled) < MathF.Abs(best)) best = travelled;
-                    break;
-                }
-                if (_slots[s] == 2 && hazardsMatter && landingSoon && k > 0) break;
-            }
-        }
-
-        int under = _slots[SlotAt(ballAngle, slotAngle)];
-        if (float.IsNaN(best))
-        {
-            // No safe way to a gap before landing: get off a hazard if on one, else wait for the bounce.
-            best = under == 2 && hazardsMatter ? EscapeHazard(ballAngle, slotAngle) : 0f;
+            float around = best - MathF.Sign(best) * 360f;
+            if (PathClear(under, _target, Math.Sign(around))) best = around;
+            else best = _slots[under] == 2 ? EscapeHazard(ballAngle, slotAngle) : 0f;
         }
 
         // Turning the tower by +a moves the ball by −a in the ring's frame.
@@ -124,6 +107,32 @@ public sealed class Autopilot : IInputSource
         state.SetPointer(new Vector2(_x, _screen.Y * 0.6f), true);
     }
 
+    private int NearestGap(float ballAngle, float slotAngle)
+    {
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        for (int s = 0; s < _slotCount; s++)
+        {
+            if (_slots[s] != 0) continue;
+            float d = MathF.Abs(Wrap(s * slotAngle - ballAngle));
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = s;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Whether the slots passed on the way from one slot to another in a direction hold no hazard.</summary>
+    private bool PathClear(int from, int to, int direction)
+    {
+        if (direction == 0) return _slots[from] != 2;
+        for (int s = from; s != to; s = Mod(s + direction, _slotCount))
+            if (_slots[s] == 2) return false;
+        return true;
+    }
+
     private float EscapeHazard(float ballAngle, float slotAngle)
     {
         int slot = SlotAt(ballAngle, slotAngle);
@@ -147,6 +156,7 @@ public sealed class Autopilot : IInputSource
     {
         if (_slotsFor == ring) return;
         _slotsFor = ring;
+        _target = -1;
         _slotCount = 12;
         Array.Clear(_slots);
         var children = ring.Transform.Children;

@@ -88,5 +88,5 @@ public sealed class RingCatalogue
         return result;
     }
 
-    private static void Fail(string path, string at, string problem) => throw new ContentException(file, $"{at}: {problem}");
+    private static void Fail(string file, string at, string problem) => throw new ContentException(file, at, problem);
 }
