@@ -17,7 +17,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
         get
         {
             var i = _instance;
-            if (i is null || !i.IsAlive || !Platform.IsBound || !Platform.IsCurrent(i.Host)) return null;
+            if (i is null || !i.IsAlive || (Platform.IsBound && !Platform.IsCurrent(i.Host))) return null;
             return i;
         }
     }

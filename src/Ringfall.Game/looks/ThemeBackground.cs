@@ -25,7 +25,7 @@ public static class ThemeBackground
             {
                 float u = x / (WIDTH - 1f) - 0.5f;
                 float w = v - 0.5f;
-                float vignette = 1f - 0.22f * Math.Clamp((u * u * 1.6f + w * w) * 2.2f - 0.15f, 0f, 1f);
+                float vignette = 1f - 0.16f * Math.Clamp((u * u * 1.6f + w * w) * 2.2f - 0.15f, 0f, 1f);
                 float dither = (Bayer[(y & 3) * 4 + (x & 3)] / 16f - 0.5f) / 255f;
                 var c = row * vignette;
                 texture.SetPixel(x, y, new Color(c.R + dither, c.G + dither, c.B + dither, 1f));

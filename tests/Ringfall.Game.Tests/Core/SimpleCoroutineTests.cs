@@ -178,6 +178,26 @@ public sealed class SimpleCoroutineTests
     }
 
     [Fact]
+    public void The_rotation_form_turns_by_normalised_interpolation_and_ends_on_the_target()
+    {
+        using var game = new TestGame();
+        game.Step();
+        var host = SimpleCoroutine.Create(null, autoDestruct: true);
+        var end = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var values = new List<Quaternion>();
+        int finished = 0;
+
+        host.MoveTowards(Quaternion.Identity, end, values.Add, () => finished++, 6f);
+        game.Step(20);
+
+        Assert.Equal(1, finished);
+        Assert.All(values, q => Assert.Equal(1f, q.Length(), 5));
+        Assert.True(Quaternion.Dot(values[^1], end) > 0.99999f);
+        Assert.True(Quaternion.Dot(values[0], end) < Quaternion.Dot(values[1], end));
+        Assert.True(host.GameObject.IsDestroyed);
+    }
+
+    [Fact]
     public void A_lerp_towards_a_target_below_one_never_ends()
     {
         using var game = new TestGame();
