@@ -110,17 +110,27 @@ public class HierarchyRaycastTests
             foreach (var p in pieces) p.Transform.Position += new Vector3(0.3f, -0.2f, 0.1f);
             rings[frame % rings.Count].Transform.LocalPosition += new Vector3(0, 0.5f, 0);
             if (frame == 20) _f.Host.Destroy(rings[3]);
-            var origin = new Vector3(rng.NextSingle() * 6 - 3, 2f - rng.NextSingle() * 24f, rng.NextSingle() * 6 - 3);
-            var dir = Vector3.Normalize(new Vector3(rng.NextSingle() - 0.5f, -1f, rng.NextSingle() - 0.5f) * (frame % 2 == 0 ? Vector3.One : new Vector3(3, 0.2f, 3)));
-            bool got = _f.Physics.Raycast(origin, dir, 6f, ~0, out var hit);
-            var expected = BruteForce(all, origin, dir, 6f);
-            Assert.Equal(expected.HasValue, got);
-            if (!got) continue;
-            hits++;
-            Assert.Equal(expected!.Value.Distance, hit.Distance, 3);
-            Assert.Same(expected.Value.Collider, hit.Collider);
+            // A random ray, one dropped onto a drifting piece and one onto a tile of the sliding ring.
+            var ringTop = rings[frame % rings.Count].Transform.Position + PhysicsFixture.AtAngle(rng.Next(360), 1.4f, 0.5f);
+            var rays = new[]
+            {
+                (new Vector3(rng.NextSingle() * 6 - 3, 2f - rng.NextSingle() * 24f, rng.NextSingle() * 6 - 3),
+                    Vector3.Normalize(new Vector3(rng.NextSingle() - 0.5f, frame % 2 == 0 ? -1f : -0.1f, rng.NextSingle() - 0.5f))),
+                (pieces[frame % pieces.Count].Transform.Position + new Vector3(0.05f, 1f, 0.05f), -Vector3.UnitY),
+                (ringTop, -Vector3.UnitY),
+            };
+            foreach (var (origin, dir) in rays)
+            {
+                bool got = _f.Physics.Raycast(origin, dir, 6f, ~0, out var hit);
+                var expected = BruteForce(all, origin, dir, 6f);
+                Assert.Equal(expected.HasValue, got);
+                if (!got) continue;
+                hits++;
+                Assert.Equal(expected!.Value.Distance, hit.Distance, 3);
+                Assert.Same(expected.Value.Collider, hit.Collider);
+            }
         }
-        Assert.InRange(hits, 5, 40);
+        Assert.InRange(hits, 40, 120);
     }
 
     private static (float Distance, Collider Collider)? BruteForce(List<Collider> all, Vector3 origin, Vector3 dir, float max)
