@@ -6,6 +6,7 @@ internal static class Benchmarks
     public static readonly (string Name, Action<BenchReport> Run)[] All =
     {
         ("runtime", RuntimeBenchmarks.Run),
+        ("physics", PhysicsBenchmarks.Run),
         ("play", PlayBenchmarks.Run),
     };
 }

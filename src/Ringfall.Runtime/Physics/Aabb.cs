@@ -43,12 +43,17 @@ internal readonly struct Aabb
     /// <summary>Whether the ray passes through the box somewhere in [0, maxT]; an origin inside counts.</summary>
     public bool Hit(in LocalRay ray, float maxT)
     {
+        // Native min/max: the slab values are never NaN (the inverse direction is finite), so IEEE fix-ups are wasted.
         var t1 = (Min - ray.Origin) * ray.InverseDirection;
         var t2 = (Max - ray.Origin) * ray.InverseDirection;
-        var lo = Vector3.Min(t1, t2);
-        var hi = Vector3.Max(t1, t2);
-        float near = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
-        float far = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, maxT));
+        var lo = Vector3.MinNative(t1, t2);
+        var hi = Vector3.MaxNative(t1, t2);
+        float near = Larger(Larger(lo.X, lo.Y), Larger(lo.Z, 0f));
+        float far = Smaller(Smaller(hi.X, hi.Y), Smaller(hi.Z, maxT));
         return near <= far;
     }
+
+    private static float Larger(float a, float b) => a > b ? a : b;
+
+    private static float Smaller(float a, float b) => a < b ? a : b;
 }

@@ -6,7 +6,7 @@ namespace Ringfall.Runtime.Physics;
 /// A bounding-volume tree over one node's items (child nodes, then colliders), in that node's space.
 /// Rebuilt when the item set changes, refitted when only item bounds move; arrays are reused.
 /// </summary>
-internal sealed class BoundsTree
+internal sealed class BoundsTree : IItemIndex
 {
     private const int LeafSize = 2;
 
@@ -37,7 +37,7 @@ internal sealed class BoundsTree
         BuildRange(bounds, 0, count);
     }
 
-    public void Refit(Aabb[] bounds)
+    public void Refit(Aabb[] bounds, int count)
     {
         for (int i = _entryCount - 1; i >= 0; i--)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Ringfall.Runtime.Physics;
 
@@ -16,14 +17,31 @@ internal readonly struct LocalRay
     {
         Origin = origin;
         Direction = direction;
-        InverseDirection = new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+        InverseDirection = Inverse(direction);
     }
 
-    // A finite stand-in for 1/0 keeps slab tests free of 0 × ∞ when the origin lies on a face plane.
-    private static float Inverse(float d) => MathF.Abs(d) < 1e-30f ? (float.IsNegative(d) ? -1e30f : 1e30f) : 1f / d;
+    private LocalRay(Vector3 origin, Vector3 direction, Vector3 inverseDirection)
+    {
+        Origin = origin;
+        Direction = direction;
+        InverseDirection = inverseDirection;
+    }
 
     public LocalRay Transformed(in Matrix4x4 m) =>
         new(Vector3.Transform(Origin, m), Vector3.TransformNormal(Direction, m));
 
+    /// <summary>The same ray seen from a frame moved by <paramref name="offset"/> without turning or scaling.</summary>
+    public LocalRay Shifted(Vector3 offset) => new(Origin - offset, Direction, InverseDirection);
+
     public Vector3 At(float t) => Origin + Direction * t;
+
+    // A finite stand-in for 1/0 keeps slab tests free of 0 × ∞ when the origin lies on a face plane.
+    private static Vector3 Inverse(Vector3 d)
+    {
+        var v = d.AsVector128();
+        var tiny = Vector128.Create(1e-30f);
+        var small = Vector128.LessThan(Vector128.Abs(v), tiny);
+        var safe = Vector128.ConditionalSelect(small, Vector128.CopySign(tiny, v), v);
+        return (Vector128.Create(1f) / safe).AsVector3();
+    }
 }

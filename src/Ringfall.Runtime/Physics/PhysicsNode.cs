@@ -25,10 +25,11 @@ internal sealed class PhysicsNode
     private Matrix4x4 _local = Matrix4x4.Identity;
     private Matrix4x4 _inverseLocal = Matrix4x4.Identity;
     private bool _degenerate;
+    private FrameKind _kind;
     private Aabb[] _itemBounds = new Aabb[1];
     private int _itemCount;
+    private IItemIndex? _index;
     private BoundsTree? _tree;
-    private bool _useTree;
     private bool _subtreeDirty = true;
     private bool _transformDirty = true;
     private bool _itemsChanged = true;
@@ -120,6 +121,7 @@ internal sealed class PhysicsNode
             {
                 _local = Transform.LocalMatrix;
                 _degenerate = !Matrix4x4.Invert(_local, out _inverseLocal);
+                _kind = KindOf(_local);
             }
             _transformDirty = false;
             changed = true;
@@ -156,24 +158,69 @@ internal sealed class PhysicsNode
         Bounds = box;
         Triggers = triggers;
 
-        _useTree = n >= TreeThreshold;
-        if (_useTree)
-        {
-            _tree ??= new BoundsTree();
-            if (_itemsChanged) _tree.Build(_itemBounds, n);
-            else _tree.Refit(_itemBounds);
-        }
+        if (n < TreeThreshold) _index = null;
+        else if (_itemsChanged || _index is null) _index = BuildIndex(n);
+        else _index.Refit(_itemBounds, n);
         _itemsChanged = false;
+    }
+
+    private IItemIndex BuildIndex(int n)
+    {
+        int axis = StackIndex.StackedAxis(_itemBounds, n);
+        IItemIndex index;
+        if (axis >= 0) index = _index is StackIndex stack && stack.Axis == axis ? stack : new StackIndex(axis);
+        else index = _tree ??= new BoundsTree();
+        index.Build(_itemBounds, n);
+        return index;
+    }
+
+    // Most nodes of a tower only move (rings) or do nothing (content); their rays need no matrix product.
+    private enum FrameKind
+    {
+        Identity,
+        Translation,
+        General,
+    }
+
+    private static FrameKind KindOf(in Matrix4x4 m)
+    {
+        var linear = m with { M41 = 0, M42 = 0, M43 = 0 };
+        if (!linear.IsIdentity) return FrameKind.General;
+        return m.Translation == Vector3.Zero ? FrameKind.Identity : FrameKind.Translation;
+    }
+
+    /// <summary>
+    /// A normal of this node's space carried to world space through each ancestor's inverse transpose, normalised.
+    /// Uses the cached inverses, so a hit under a turned root needs no fresh world matrices.
+    /// </summary>
+    public Vector3 NormalToWorld(Vector3 n)
+    {
+        for (var node = this; node.Transform is not null; node = node.Parent!)
+        {
+            if (node._kind != FrameKind.General) continue;
+            ref readonly var m = ref node._inverseLocal;
+            n = new Vector3(
+                m.M11 * n.X + m.M12 * n.Y + m.M13 * n.Z,
+                m.M21 * n.X + m.M22 * n.Y + m.M23 * n.Z,
+                m.M31 * n.X + m.M32 * n.Y + m.M33 * n.Z);
+        }
+        float length = n.Length();
+        return length > 0 ? n / length : Vector3.UnitY;
     }
 
     /// <summary>Tests the ray, given in the parent's space (whose bounds test the caller did), against this subtree.</summary>
     public void Raycast(in LocalRay parentRay, ref RayBest best)
     {
         if (_degenerate) return;
-        var ray = Transform is null ? parentRay : parentRay.Transformed(_inverseLocal);
-        if (_useTree)
+        var ray = _kind switch
         {
-            _tree!.Raycast(this, ray, ref best);
+            FrameKind.Identity => parentRay,
+            FrameKind.Translation => parentRay.Shifted(_local.Translation),
+            _ => parentRay.Transformed(_inverseLocal),
+        };
+        if (_index is not null)
+        {
+            _index.Raycast(this, ray, ref best);
             return;
         }
         for (int i = 0; i < _itemCount; i++) RaycastItem(i, ray, ref best);
@@ -203,9 +250,9 @@ internal sealed class PhysicsNode
     {
         if (_degenerate || Triggers == 0) return;
         var box = Transform is null ? parentBox : parentBox.Transformed(_inverseLocal);
-        if (_useTree)
+        if (_index is not null)
         {
-            _tree!.CollectTriggers(this, box, into);
+            _index.CollectTriggers(this, box, into);
             return;
         }
         for (int i = 0; i < _itemCount; i++) CollectItem(i, box, into);

@@ -46,7 +46,7 @@ public sealed class PhysicsWorld
         _world.Raycast(new LocalRay(origin, dir), ref best);
         if (best.Collider is null) return false;
 
-        var normal = ShapeMath.NormalToWorld(best.Collider.Transform.LocalToWorld, best.LocalNormal);
+        var normal = best.Collider.Node!.NormalToWorld(best.LocalNormal);
         hit = new RaycastHit(origin + dir * best.Distance, normal, best.Distance, best.Collider);
         return true;
     }

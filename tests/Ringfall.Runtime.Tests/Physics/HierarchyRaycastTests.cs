@@ -84,9 +84,12 @@ public class HierarchyRaycastTests
         var root = _f.Object("tower", Vector3.Zero);
         var content = _f.Object("content", Vector3.Zero, root.Transform);
         var all = new List<Collider>();
+        var rings = new List<GameObject>();
+        var pieces = new List<Collider>();
         for (int r = 0; r < 20; r++)
         {
             var ring = _f.Object("ring", new Vector3(0, -r * 1.2f, 0), content.Transform);
+            rings.Add(ring);
             ring.Transform.LocalRotation = Transform.AngleAxis(rng.Next(360), Vector3.UnitY);
             for (int k = 0; k < 12; k++)
                 if (rng.Next(5) > 0) all.Add(_f.Sector(ring.Transform, k * 30f, 27f, 0.6f, 2.2f, -0.3f, 0f));
@@ -96,23 +99,38 @@ public class HierarchyRaycastTests
             var piece = _f.Box(new Vector3(rng.Next(-3, 4), -rng.Next(20), rng.Next(-3, 4)), new Vector3(0.5f, 0.2f, 0.8f));
             piece.Transform.LocalRotation = Quaternion.Normalize(new Quaternion(rng.NextSingle(), rng.NextSingle(), rng.NextSingle(), 1));
             all.Add(piece);
+            pieces.Add(piece);
         }
 
         int hits = 0;
         for (int frame = 0; frame < 40; frame++)
         {
             root.Transform.Rotate(Vector3.UnitY, 7f + frame);
-            var origin = new Vector3(rng.NextSingle() * 6 - 3, 2f - rng.NextSingle() * 24f, rng.NextSingle() * 6 - 3);
-            var dir = Vector3.Normalize(new Vector3(rng.NextSingle() - 0.5f, -1f, rng.NextSingle() - 0.5f) * (frame % 2 == 0 ? Vector3.One : new Vector3(3, 0.2f, 3)));
-            bool got = _f.Physics.Raycast(origin, dir, 6f, ~0, out var hit);
-            var expected = BruteForce(all, origin, dir, 6f);
-            Assert.Equal(expected.HasValue, got);
-            if (!got) continue;
-            hits++;
-            Assert.Equal(expected!.Value.Distance, hit.Distance, 3);
-            Assert.Same(expected.Value.Collider, hit.Collider);
+            // Pieces drift and one ring slides, so the indexes refit between queries as well as rebuild.
+            foreach (var p in pieces) p.Transform.Position += new Vector3(0.3f, -0.2f, 0.1f);
+            rings[frame % rings.Count].Transform.LocalPosition += new Vector3(0, 0.5f, 0);
+            if (frame == 20) _f.Host.Destroy(rings[3]);
+            // A random ray, one dropped onto a drifting piece and one onto a tile of the sliding ring.
+            var ringTop = rings[frame % rings.Count].Transform.Position + PhysicsFixture.AtAngle(rng.Next(360), 1.4f, 0.5f);
+            var rays = new[]
+            {
+                (new Vector3(rng.NextSingle() * 6 - 3, 2f - rng.NextSingle() * 24f, rng.NextSingle() * 6 - 3),
+                    Vector3.Normalize(new Vector3(rng.NextSingle() - 0.5f, frame % 2 == 0 ? -1f : -0.1f, rng.NextSingle() - 0.5f))),
+                (pieces[frame % pieces.Count].Transform.Position + new Vector3(0.05f, 1f, 0.05f), -Vector3.UnitY),
+                (ringTop, -Vector3.UnitY),
+            };
+            foreach (var (origin, dir) in rays)
+            {
+                bool got = _f.Physics.Raycast(origin, dir, 6f, ~0, out var hit);
+                var expected = BruteForce(all, origin, dir, 6f);
+                Assert.Equal(expected.HasValue, got);
+                if (!got) continue;
+                hits++;
+                Assert.Equal(expected!.Value.Distance, hit.Distance, 3);
+                Assert.Same(expected.Value.Collider, hit.Collider);
+            }
         }
-        Assert.InRange(hits, 5, 40);
+        Assert.InRange(hits, 40, 120);
     }
 
     private static (float Distance, Collider Collider)? BruteForce(List<Collider> all, Vector3 origin, Vector3 dir, float max)
@@ -120,6 +138,7 @@ public class HierarchyRaycastTests
         (float, Collider)? best = null;
         foreach (var c in all)
         {
+            if (!c.IsActiveAndEnabled) continue;
             var m = c.Transform.WorldToLocal;
             var ray = new LocalRay(Vector3.Transform(origin, m), Vector3.TransformNormal(dir, m));
             if (c.RaycastLocal(ray, best?.Item1 ?? max, out float t, out _)) best = (t, c);
