@@ -78,6 +78,12 @@ public sealed class SceneManager
         if (_requested is null) return;
         var name = _requested;
         _requested = null;
+        SwitchTo(name);
+    }
+
+    // Kept apart from the check above: the lambda's captured state would otherwise be allocated on every call.
+    private void SwitchTo(string name)
+    {
         var index = _registry.FindIndex(s => s.Name == name);
 
         foreach (var scene in _loaded)
