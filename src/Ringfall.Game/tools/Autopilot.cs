@@ -68,19 +68,17 @@ public sealed class Autopilot : IInputSource
         float slotAngle = 360f / _slotCount;
         var local = ring.Transform.InverseTransformPoint(player.Transform.Position);
         float ballAngle = Wrap(MathF.Atan2(local.X, local.Z) * 180f / MathF.PI);
-        bool landingSoon = player.Velocity < 0f && local.Y < 1.4f;
         bool hazardsMatter = !player.Boosted;
-        int under = SlotAt(ballAngle, slotAngle);
+        float rate = player._smoothingFactor * MaxDragPerFrame;
+        float framesLeft = FramesToLanding(local.Y - player._size, player.Velocity, -player.Host.Physics.Gravity.Y);
 
         // Commit to one gap per ring, so that turning past the half-way point does not flip the choice.
         if (_target < 0 || _slots[_target] != 0) _target = NearestGap(ballAngle, slotAngle);
-        float best = Wrap(_target * slotAngle - ballAngle);
-        if (hazardsMatter && landingSoon && !PathClear(under, _target, Math.Sign(best)))
-        {
-            float around = best - MathF.Sign(best) * 360f;
-            if (PathClear(under, _target, Math.Sign(around))) best = around;
-            else best = _slots[under] == 2 ? EscapeHazard(ballAngle, slotAngle) : 0f;
-        }
+        float shortest = Wrap(_target * slotAngle - ballAngle);
+        float best;
+        if (!hazardsMatter || SafeWay(ballAngle, shortest, rate, framesLeft, slotAngle)) best = shortest;
+        else if (SafeWay(ballAngle, shortest - MathF.Sign(shortest) * 360f, rate, framesLeft, slotAngle)) best = shortest - MathF.Sign(shortest) * 360f;
+        else best = SafeStop(ballAngle, slotAngle);
 
         // Turning the tower by +a moves the ball by −a in the ring's frame.
         float turn = -best;
@@ -107,6 +105,41 @@ public sealed class Autopilot : IInputSource
         state.SetPointer(new Vector2(_x, _screen.Y * 0.6f), true);
     }
 
+    /// <summary>Frames until the ball's underside reaches the ring's top, from its height above it, speed and gravity.</summary>
+    private static float FramesToLanding(float height, float velocity, float gravity)
+    {
+        if (height <= 0f) return 0f;
+        float t = (velocity + MathF.Sqrt(velocity * velocity + 2f * gravity * height)) / gravity;
+        return t * 60f;
+    }
+
+    /// <summary>
+    /// Whether turning by <paramref name="delta"/> at full speed either gets there before the ball lands or has
+    /// the ball land, on the way, clear of any hazard.
+    /// </summary>
+    private bool SafeWay(float ballAngle, float delta, float rate, float framesLeft, float slotAngle)
+    {
+        float reachable = rate * MathF.Max(framesLeft - 2f, 0f);
+        if (MathF.Abs(delta) <= reachable) return true;
+        float landing = ballAngle + MathF.Sign(delta) * MathF.Min(MathF.Abs(delta), rate * (framesLeft + 1f));
+        return !NearHazard(landing, slotAngle);
+    }
+
+    /// <summary>Where to hold when no way to the gap is safe: stay, or leave a hazard for the nearest safe slot centre.</summary>
+    private float SafeStop(float ballAngle, float slotAngle)
+    {
+        if (!NearHazard(ballAngle, slotAngle)) return 0f;
+        return EscapeHazard(ballAngle, slotAngle);
+    }
+
+    /// <summary>Whether a hazard lies under the given angle or within a safety margin of it.</summary>
+    private bool NearHazard(float angle, float slotAngle)
+    {
+        const float margin = 7f;
+        return _slots[SlotAt(angle, slotAngle)] == 2 || _slots[SlotAt(angle - margin, slotAngle)] == 2 ||
+               _slots[SlotAt(angle + margin, slotAngle)] == 2;
+    }
+
     private int NearestGap(float ballAngle, float slotAngle)
     {
         int best = -1;
@@ -122,15 +155,6 @@ public sealed class Autopilot : IInputSource
             }
         }
         return best;
-    }
-
-    /// <summary>Whether the slots passed on the way from one slot to another in a direction hold no hazard.</summary>
-    private bool PathClear(int from, int to, int direction)
-    {
-        if (direction == 0) return _slots[from] != 2;
-        for (int s = from; s != to; s = Mod(s + direction, _slotCount))
-            if (_slots[s] == 2) return false;
-        return true;
     }
 
     private float EscapeHazard(float ballAngle, float slotAngle)
