@@ -19,10 +19,7 @@ public sealed class Autopilot : IInputSource
     private const float Margin = 60f;
 
     private readonly Vector2 _screen;
-    private readonly int[] _slots = new int[72];
-    private Stage? _slotsFor;
-    private int _slotCount;
-    private int _target = -1;
+    private readonly RingView[] _views = { new(), new() };
     private float _x;
     private bool _held;
     private LevelManager? _restartedLevel;
@@ -62,23 +59,33 @@ public sealed class Autopilot : IInputSource
 
     private void Steer(InputState state, LevelManager level)
     {
-        var ring = level.CurrentStage!;
         var player = level.Player;
-        ReadSlots(ring);
-        float slotAngle = 360f / _slotCount;
-        var local = ring.Transform.InverseTransformPoint(player.Transform.Position);
-        float ballAngle = Wrap(MathF.Atan2(local.X, local.Z) * 180f / MathF.PI);
-        bool hazardsMatter = !player.Boosted;
+        float gravity = -player.Host.Physics.Gravity.Y;
         float rate = player._smoothingFactor * MaxDragPerFrame;
-        float framesLeft = FramesToLanding(local.Y - player._size, player.Velocity, -player.Host.Physics.Gravity.Y);
+        int lag = _held ? 1 : 2;
 
+        var view = View(level.CurrentStage!);
+        var local = view.Ring!.Transform.InverseTransformPoint(player.Transform.Position);
+        float framesLeft = FramesToLanding(local.Y - player._size, player.Velocity, gravity);
+        // Once the ball is surely dropping through this ring's gap, steer for the ring after it.
+        if (level.NextStage is { } next && player.Velocity < 0f && framesLeft <= 2.5f &&
+            view.IsGapAround(Angle(local), player.Boosted ? 0f : 9f))
+        {
+            view = View(next);
+            local = view.Ring!.Transform.InverseTransformPoint(player.Transform.Position);
+            framesLeft = FramesToLanding(local.Y - player._size, player.Velocity, gravity);
+        }
+
+        float ballAngle = Angle(local);
+        bool hazardsMatter = !player.Boosted;
         // Commit to one gap per ring, so that turning past the half-way point does not flip the choice.
-        if (_target < 0 || _slots[_target] != 0) _target = NearestGap(ballAngle, slotAngle);
-        float shortest = Wrap(_target * slotAngle - ballAngle);
+        if (view.Target < 0 || view.Slots[view.Target] != 0) view.Target = view.NearestGap(ballAngle);
+        float shortest = Wrap(view.Target * view.SlotAngle - ballAngle);
+        float around = shortest - MathF.Sign(shortest) * 360f;
         float best;
-        if (!hazardsMatter || SafeWay(ballAngle, shortest, rate, framesLeft, slotAngle)) best = shortest;
-        else if (SafeWay(ballAngle, shortest - MathF.Sign(shortest) * 360f, rate, framesLeft, slotAngle)) best = shortest - MathF.Sign(shortest) * 360f;
-        else best = SafeStop(ballAngle, slotAngle);
+        if (!hazardsMatter || view.SafeWay(ballAngle, shortest, rate, framesLeft, lag)) best = shortest;
+        else if (view.SafeWay(ballAngle, around, rate, framesLeft, lag)) best = around;
+        else best = view.NearHazard(ballAngle) ? view.EscapeHazard(ballAngle) : 0f;
 
         // Turning the tower by +a moves the ball by −a in the ring's frame.
         float turn = -best;
@@ -90,19 +97,33 @@ public sealed class Autopilot : IInputSource
         float drag = Math.Clamp(turn / player._smoothingFactor * Gain, -MaxDragPerFrame, MaxDragPerFrame);
         if (!_held)
         {
-            if ((drag > 0 && _x > _screen.X - Margin) || (drag < 0 && _x < Margin)) _x = _screen.X / 2f;
+            // Put the finger down where the drag has room, as a player would.
+            float room = drag > 0 ? _screen.X - Margin - _x : _x - Margin;
+            if (room < MathF.Abs(turn) / player._smoothingFactor) _x = drag > 0 ? Margin : _screen.X - Margin;
             _held = true;
             state.SetPointer(new Vector2(_x, _screen.Y * 0.6f), true);
             return;
         }
-        float next = _x + drag;
-        if (next < Margin / 2f || next > _screen.X - Margin / 2f)
+        float nextX = _x + drag;
+        if (nextX < Margin / 2f || nextX > _screen.X - Margin / 2f)
         {
             Lift(state);
             return;
         }
-        _x = next;
+        _x = nextX;
         state.SetPointer(new Vector2(_x, _screen.Y * 0.6f), true);
+    }
+
+    private static float Angle(Vector3 local) => Wrap(MathF.Atan2(local.X, local.Z) * 180f / MathF.PI);
+
+    private RingView View(Stage ring)
+    {
+        if (_views[0].Ring == ring) return _views[0];
+        if (_views[1].Ring == ring) return _views[1];
+        // The older view is the one no longer current or next.
+        (_views[0], _views[1]) = (_views[1], _views[0]);
+        _views[1].Read(ring);
+        return _views[1];
     }
 
     /// <summary>Frames until the ball's underside reaches the ring's top, from its height above it, speed and gravity.</summary>
@@ -113,61 +134,10 @@ public sealed class Autopilot : IInputSource
         return t * 60f;
     }
 
-    /// <summary>
-    /// Whether turning by <paramref name="delta"/> at full speed either gets there before the ball lands or has
-    /// the ball land, on the way, clear of any hazard.
-    /// </summary>
-    private bool SafeWay(float ballAngle, float delta, float rate, float framesLeft, float slotAngle)
-    {
-        float reachable = rate * MathF.Max(framesLeft - 2f, 0f);
-        if (MathF.Abs(delta) <= reachable) return true;
-        float landing = ballAngle + MathF.Sign(delta) * MathF.Min(MathF.Abs(delta), rate * (framesLeft + 1f));
-        return !NearHazard(landing, slotAngle);
-    }
 
-    /// <summary>Where to hold when no way to the gap is safe: stay, or leave a hazard for the nearest safe slot centre.</summary>
-    private float SafeStop(float ballAngle, float slotAngle)
-    {
-        if (!NearHazard(ballAngle, slotAngle)) return 0f;
-        return EscapeHazard(ballAngle, slotAngle);
-    }
 
-    /// <summary>Whether a hazard lies under the given angle or within a safety margin of it.</summary>
-    private bool NearHazard(float angle, float slotAngle)
-    {
-        const float margin = 7f;
-        return _slots[SlotAt(angle, slotAngle)] == 2 || _slots[SlotAt(angle - margin, slotAngle)] == 2 ||
-               _slots[SlotAt(angle + margin, slotAngle)] == 2;
-    }
 
-    private int NearestGap(float ballAngle, float slotAngle)
-    {
-        int best = -1;
-        float bestDistance = float.MaxValue;
-        for (int s = 0; s < _slotCount; s++)
-        {
-            if (_slots[s] != 0) continue;
-            float d = MathF.Abs(Wrap(s * slotAngle - ballAngle));
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = s;
-            }
-        }
-        return best;
-    }
 
-    private float EscapeHazard(float ballAngle, float slotAngle)
-    {
-        int slot = SlotAt(ballAngle, slotAngle);
-        for (int k = 1; k < _slotCount; k++)
-            for (int dir = -1; dir <= 1; dir += 2)
-            {
-                int s = Mod(slot + dir * k, _slotCount);
-                if (_slots[s] != 2) return Wrap(s * slotAngle - ballAngle);
-            }
-        return 0f;
-    }
 
     private void Lift(InputState state)
     {
@@ -175,33 +145,8 @@ public sealed class Autopilot : IInputSource
         state.SetPointer(new Vector2(_x, _screen.Y * 0.6f), false);
     }
 
-    /// <summary>Slot kinds of a ring in its own frame: 0 gap, 1 platform, 2 hazard.</summary>
-    private void ReadSlots(Stage ring)
-    {
-        if (_slotsFor == ring) return;
-        _slotsFor = ring;
-        _target = -1;
-        _slotCount = 12;
-        Array.Clear(_slots);
-        var children = ring.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var tile = children[i];
-            if (tile.GameObject.GetComponent<SectorCollider>() is not { } sector) continue;
-            _slotCount = Math.Clamp((int)MathF.Round(360f / sector.SweepAngle), 1, _slots.Length);
-            var forward = Vector3.Transform(Vector3.UnitZ, tile.LocalRotation);
-            float angle = Wrap(MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI);
-            int s = SlotAt(angle, 360f / _slotCount);
-            _slots[s] = tile.GameObject.Layer == Layers.Enemy ? 2 : 1;
-        }
-    }
-
-    private int SlotAt(float angle, float slotAngle) => Mod((int)MathF.Round(angle / slotAngle), _slotCount);
-
-    private static int Mod(int a, int n) => ((a % n) + n) % n;
-
     /// <summary>An angle brought into (−180, 180].</summary>
-    private static float Wrap(float degrees)
+    internal static float Wrap(float degrees)
     {
         degrees %= 360f;
         if (degrees > 180f) degrees -= 360f;

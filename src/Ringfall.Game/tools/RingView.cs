@@ -1,0 +1,95 @@
+using System.Numerics;
+using Ringfall.Game.Play;
+using Ringfall.Runtime.Physics;
+
+namespace Ringfall.Game.Tools;
+
+/// <summary>The autopilot's picture of one ring: what each slot holds in the ring's own frame, and the gap it aims for.</summary>
+internal sealed class RingView
+{
+    public const int Gap = 0;
+    public const int Platform = 1;
+    public const int Hazard = 2;
+
+    private const float HazardMargin = 7f;
+
+    public Stage? Ring { get; private set; }
+    public int[] Slots { get; } = new int[72];
+    public int Count { get; private set; } = 12;
+    public float SlotAngle => 360f / Count;
+
+    /// <summary>The slot of the gap being steered for, or −1.</summary>
+    public int Target { get; set; } = -1;
+
+    public void Read(Stage ring)
+    {
+        Ring = ring;
+        Target = -1;
+        Count = 12;
+        Array.Clear(Slots);
+        var children = ring.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var tile = children[i];
+            if (tile.GameObject.GetComponent<SectorCollider>() is not { } sector) continue;
+            Count = Math.Clamp((int)MathF.Round(360f / sector.SweepAngle), 1, Slots.Length);
+            var forward = Vector3.Transform(Vector3.UnitZ, tile.LocalRotation);
+            float angle = Autopilot.Wrap(MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI);
+            Slots[SlotAt(angle)] = tile.GameObject.Layer == Layers.Enemy ? Hazard : Platform;
+        }
+    }
+
+    public int SlotAt(float angle) => Mod((int)MathF.Round(angle / SlotAngle), Count);
+
+    public int NearestGap(float ballAngle)
+    {
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        for (int s = 0; s < Count; s++)
+        {
+            if (Slots[s] != Gap) continue;
+            float d = MathF.Abs(Autopilot.Wrap(s * SlotAngle - ballAngle));
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = s;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Whether the angle and everything within <paramref name="margin"/> of it is open.</summary>
+    public bool IsGapAround(float angle, float margin) =>
+        Slots[SlotAt(angle)] == Gap && Slots[SlotAt(angle - margin)] == Gap && Slots[SlotAt(angle + margin)] == Gap;
+
+    /// <summary>Whether a hazard lies under the angle or within a safety margin of it.</summary>
+    public bool NearHazard(float angle) =>
+        Slots[SlotAt(angle)] == Hazard || Slots[SlotAt(angle - HazardMargin)] == Hazard || Slots[SlotAt(angle + HazardMargin)] == Hazard;
+
+    /// <summary>
+    /// Whether turning by <paramref name="delta"/> at full speed either gets there before the ball lands or has
+    /// the ball land, on the way, clear of any hazard.
+    /// </summary>
+    public bool SafeWay(float ballAngle, float delta, float rate, float framesLeft, int lag)
+    {
+        float reachable = rate * MathF.Max(framesLeft - lag - 1f, 0f);
+        if (MathF.Abs(delta) <= reachable) return true;
+        float travel = MathF.Min(MathF.Abs(delta), rate * MathF.Max(framesLeft - lag + 1f, 0f));
+        return !NearHazard(ballAngle + MathF.Sign(delta) * travel);
+    }
+
+    /// <summary>The turn that brings the nearest slot centre without a hazard under the ball.</summary>
+    public float EscapeHazard(float ballAngle)
+    {
+        int slot = SlotAt(ballAngle);
+        for (int k = 1; k < Count; k++)
+            for (int dir = -1; dir <= 1; dir += 2)
+            {
+                int s = Mod(slot + dir * k, Count);
+                if (Slots[s] != Hazard) return Autopilot.Wrap(s * SlotAngle - ballAngle);
+            }
+        return 0f;
+    }
+
+    private static int Mod(int a, int n) => ((a % n) + n) % n;
+}
