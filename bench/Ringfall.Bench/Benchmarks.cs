@@ -6,5 +6,6 @@ internal static class Benchmarks
     public static readonly (string Name, Action<BenchReport> Run)[] All =
     {
         ("runtime", RuntimeBenchmarks.Run),
+        ("render", RenderBenchmarks.Run),
     };
 }

@@ -22,8 +22,8 @@ internal sealed class EffectsDrawer
         _dot = dot;
     }
 
-    /// <summary>The first active background sprite, stretched over the whole target.</summary>
-    public void DrawBackground(RenderRegistry registry, float width, float height)
+    /// <summary>The first active background sprite, stretched over the view.</summary>
+    public void DrawBackground(RenderRegistry registry, Viewport view)
     {
         var sprites = registry.Sprites;
         for (int i = 0; i < sprites.Count; i++)
@@ -31,7 +31,7 @@ internal sealed class EffectsDrawer
             var s = sprites[i];
             if (s is not { IsBackground: true, Sprite: { } sprite }) continue;
             var tex = _textures.Get(sprite.Texture);
-            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, s.Color.ToRaylib());
+            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0, s.Color.ToRaylib());
             return;
         }
     }

@@ -10,6 +10,8 @@ namespace Ringfall.Raylib;
 /// </summary>
 internal sealed unsafe class LitShader
 {
+    // Lit per vertex: the meshes are low-poly with flat faces, and under a software rasteriser the fragment
+    // stage is what a full-screen tower pays for.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -17,38 +19,36 @@ internal sealed unsafe class LitShader
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform float ambient;
         uniform vec3 viewPos;
         uniform float unlit;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 l = normalize(-lightDir);
+            vec3 v = normalize(viewPos - position);
+            float wrap = dot(n, l) * 0.5 + 0.5;
+            float diffuse = wrap * wrap;
+            float highlight = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.18;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
+            vec3 lit = colDiffuse.rgb * (ambient + (1.0 - ambient) * diffuse * lightColor) + (highlight + rim) * lightColor;
+            fragColor = vec4(mix(lit, colDiffuse.rgb, unlit), colDiffuse.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            vec3 l = normalize(-lightDir);
-            vec3 v = normalize(viewPos - fragPosition);
-            float wrap = dot(n, l) * 0.5 + 0.5;
-            float diffuse = wrap * wrap;
-            float highlight = pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.22;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
-            vec3 lit = colDiffuse.rgb * (ambient + (1.0 - ambient) * diffuse * lightColor) + (highlight + rim) * lightColor;
-            finalColor = vec4(mix(lit, colDiffuse.rgb, unlit), colDiffuse.a);
+            finalColor = fragColor;
         }
         """;
 

@@ -9,9 +9,10 @@ using RCamera = Ringfall.Runtime.Rendering.Camera;
 namespace Ringfall.Raylib;
 
 /// <summary>
-/// Draws a host's frame in the window: the portrait screen is drawn into an off-screen canvas of
-/// <see cref="Host.Screen"/> pixels (background, 3D, UI), which is then letterboxed into the window.
-/// Needs an open window; everything it loads is freed by <see cref="Unload"/>, which must run before the window closes.
+/// Draws a host's frame in the window: the portrait screen (<see cref="Host.Screen"/>) is letterboxed into the
+/// window and drawn straight into it, clipped and viewported to the letterbox (background, 3D, UI), at the window's
+/// own resolution. An off-screen canvas plus a full-window blit would cost about an empty frame more under a
+/// software rasteriser. Needs an open window; everything it loads is freed by <see cref="Unload"/>, which must run before the window closes.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer
 {
@@ -26,7 +27,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     private EffectsDrawer? _effects;
     private UIDrawer? _ui;
     private Texture2D _dot;
-    private RenderTexture2D _canvas;
     private Vector2 _canvasSize;
     private Host? _host;
 
@@ -54,8 +54,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _scene = new SceneDrawer(_shader, _meshes, _effects);
         _ui = new UIDrawer(_textures, _fonts);
         _canvasSize = host.Screen;
-        _canvas = LoadRenderTexture((int)_canvasSize.X, (int)_canvasSize.Y);
-        SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
     }
 
     public void Render(Host host)
@@ -80,26 +78,24 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
             else calls += RenderToTarget(host, c, c.Target);
         }
 
-        BeginTextureMode(_canvas);
+        var window = new Vector2(GetRenderWidth(), GetRenderHeight());
+        var box = Letterbox.Fit(window, _canvasSize);
+        var view = Viewport.Of(box);
+        BeginDrawing();
         BeginCanvasBlend();
+        if (view.Width < window.X || view.Height < window.Y) ClearBackground(BarColor.ToRaylib());
+        BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         ClearBackground((main?.ClearColor ?? Runtime.Color.Black).ToRaylib());
-        _effects!.DrawBackground(host.Rendering, _canvasSize.X, _canvasSize.Y);
+        _effects!.DrawBackground(host.Rendering, view);
         if (main is not null)
         {
-            scene.Draw(host, _batches, main, _canvasSize.X / _canvasSize.Y, guides);
+            scene.Draw(host, _batches, main, view, (int)window.Y, guides);
             calls += scene.DrawCalls;
         }
         host.UI.Layout();
-        _ui!.Draw(host.UI);
+        _ui!.Draw(host.UI, box);
+        EndScissorMode();
         EndBlendMode();
-        EndTextureMode();
-
-        BeginDrawing();
-        ClearBackground(BarColor.ToRaylib());
-        var box = Letterbox.Fit(new Vector2(GetRenderWidth(), GetRenderHeight()), _canvasSize);
-        var source = new Rectangle(0, 0, _canvasSize.X, -_canvasSize.Y);
-        var dest = new Rectangle(box.Origin.X, box.Origin.Y, box.Size.X, box.Size.Y);
-        DrawTexturePro(_canvas.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
         Captures.TakeScreen(host);
         EndDrawing();
         LastDrawCalls = calls;
@@ -114,7 +110,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _fonts!.UnloadAll();
         foreach (var rt in _targets.Values) UnloadRenderTexture(rt);
         _targets.Clear();
-        UnloadRenderTexture(_canvas);
         UnloadTexture(_dot);
         _shader!.Unload();
         _host = null;
@@ -130,14 +125,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         BeginTextureMode(rt);
         BeginCanvasBlend();
         ClearBackground(camera.ClearColor.ToRaylib());
-        _scene!.Draw(host, _batches, camera, target.Width / (float)target.Height, null);
+        _scene!.Draw(host, _batches, camera, new Viewport(0, 0, target.Width, target.Height), target.Height, null);
         EndBlendMode();
         EndTextureMode();
         Captures.TakeTarget(host.Log, rt, target);
         return _scene.DrawCalls;
     }
 
-    /// <summary>Keeps the canvas' alpha at 1 under translucent drawing, so composites and PNGs have no holes.</summary>
+    /// <summary>Keeps the target's alpha at 1 under translucent drawing, so read-back PNGs have no holes.</summary>
     private static void BeginCanvasBlend()
     {
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);

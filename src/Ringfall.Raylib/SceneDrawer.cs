@@ -35,17 +35,26 @@ internal sealed class SceneDrawer
 
     public int DrawCalls { get; private set; }
 
-    public void Draw(Host host, StaticBatches batches, RCamera camera, float aspect, Runtime.Guides.GuideDrawer? guides)
+    /// <summary>Draws the camera's view into <paramref name="view"/> of a target <paramref name="targetHeight"/> pixels high.</summary>
+    public void Draw(Host host, StaticBatches batches, RCamera camera, Viewport view, int targetHeight, Runtime.Guides.GuideDrawer? guides)
     {
         DrawCalls = 0;
         var t = camera.Transform;
         var position = t.Position;
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
-        var view = new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
+        var eye = new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
+        float aspect = view.Aspect;
         var frustum = camera.GetFrustum(aspect);
         SetLight(host.Rendering, position);
 
-        BeginMode3D(view);
+        BeginMode3D(eye);
+        // Raylib sizes the projection to the whole target; this view may be a letterboxed part of it.
+        Rlgl.Viewport(view.X, targetHeight - view.Y - view.Height, view.Width, view.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double top = camera.Near * Math.Tan(camera.FieldOfView * Math.PI / 360.0);
+        Rlgl.Frustum(-top * aspect, top * aspect, -top, top, camera.Near, camera.Far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
         DrawMeshes(host.Rendering, batches, frustum, translucent: false);
         DrawMeshes(host.Rendering, batches, frustum, translucent: true);
         _effects.DrawWorld(host.Rendering, camera);
@@ -58,6 +67,7 @@ internal sealed class SceneDrawer
             Rlgl.EnableDepthTest();
         }
         EndMode3D();
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
     }
 
     private void SetLight(RenderRegistry registry, Vector3 viewPosition)
@@ -70,7 +80,9 @@ internal sealed class SceneDrawer
 
     private void DrawMeshes(RenderRegistry registry, StaticBatches batches, in Frustum frustum, bool translucent)
     {
+        // Blending makes a software rasteriser read back every pixel it writes; opaque meshes need none.
         if (translucent) Rlgl.DisableDepthMask();
+        else Rlgl.DisableColorBlend();
         if (!Naive)
         {
             var list = batches.Batches;
@@ -101,6 +113,7 @@ internal sealed class SceneDrawer
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+        else Rlgl.EnableColorBlend();
     }
 
     private void Draw(Mesh mesh, in Matrix4x4 world, Color color, bool unlit)

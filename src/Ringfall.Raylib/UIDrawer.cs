@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Ringfall.Runtime;
+using Ringfall.Runtime.Rendering;
 using Ringfall.Runtime.UI;
 using static Raylib_cs.Raylib;
 using Color = Ringfall.Runtime.Color;
@@ -8,7 +9,10 @@ using Image = Ringfall.Runtime.UI.Image;
 
 namespace Ringfall.Raylib;
 
-/// <summary>Draws the laid-out UI elements back to front: images (colour, sprite, fill), then their text.</summary>
+/// <summary>
+/// Draws the laid-out UI elements back to front (images with colour, sprite and fill, then their text), mapped
+/// from screen pixels through the letterbox; fonts load at the size they appear in the window.
+/// </summary>
 internal sealed class UIDrawer
 {
     private const float LineGap = 1.15f;
@@ -21,8 +25,11 @@ internal sealed class UIDrawer
         _fonts = fonts;
     }
 
-    public void Draw(UISystem ui)
+    private Letterbox _box;
+
+    public void Draw(UISystem ui, Letterbox box)
     {
+        _box = box;
         var elements = ui.Elements;
         var pressed = ui.PressedHandler as Button;
         for (int i = 0; i < elements.Count; i++)
@@ -38,7 +45,7 @@ internal sealed class UIDrawer
         var color = image.Color;
         if (pressed) color = new Color(color.R * 0.82f, color.G * 0.82f, color.B * 0.82f, color.A);
         if (color.A <= 0) return;
-        var r = e.ScreenRect;
+        var r = ToWindow(e.ScreenRect);
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
         if (fill <= 0) return;
         var dest = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
@@ -49,7 +56,7 @@ internal sealed class UIDrawer
         }
         else if (image.CornerRadius > 0)
         {
-            float radius = image.CornerRadius * e.ScreenScale;
+            float radius = image.CornerRadius * e.ScreenScale * _box.Scale;
             float shortest = MathF.Min(dest.Width, dest.Height);
             float roundness = shortest > 0 ? Math.Clamp(2f * radius / shortest, 0f, 1f) : 0f;
             DrawRectangleRounded(dest, roundness, 8, color.ToRaylib());
@@ -59,13 +66,13 @@ internal sealed class UIDrawer
 
     private void DrawText(Text text, in UIElement e)
     {
-        float size = text.FontSize * e.ScreenScale;
+        float size = text.FontSize * e.ScreenScale * _box.Scale;
         var value = text.Value.AsSpan();
         int lines = 1;
         foreach (var c in value) if (c == '\n') lines++;
         float lineHeight = size * LineGap;
         float blockHeight = size + (lines - 1) * lineHeight;
-        var r = e.ScreenRect;
+        var r = ToWindow(e.ScreenRect);
         float y = r.Y + (r.Height - blockHeight) * 0.5f;
         var color = text.Color.ToRaylib();
         var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.35f));
@@ -88,4 +95,7 @@ internal sealed class UIDrawer
             y += lineHeight;
         }
     }
+
+    private ScreenRect ToWindow(ScreenRect r) =>
+        new(_box.Origin.X + r.X * _box.Scale, _box.Origin.Y + r.Y * _box.Scale, r.Width * _box.Scale, r.Height * _box.Scale);
 }

@@ -72,20 +72,34 @@ public sealed class StaticBatch
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var indices = new List<ushort>();
+        var welded = new Dictionary<(Vector3, Vector3), ushort>();
         foreach (var r in renderers)
         {
             var mesh = r.Mesh!;
-            if (vertices.Count + mesh.Vertices.Length > ushort.MaxValue) Flush(vertices, normals, indices);
+            if (vertices.Count + mesh.Vertices.Length > ushort.MaxValue)
+            {
+                Flush(vertices, normals, indices);
+                welded.Clear();
+            }
             var m = r.Transform.LocalMatrix;
             Matrix4x4.Invert(m, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
-            int first = vertices.Count;
-            for (int i = 0; i < mesh.Vertices.Length; i++)
+            foreach (var index in mesh.Indices)
             {
-                vertices.Add(Vector3.Transform(mesh.Vertices[i], m));
-                normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)));
+                var p = Vector3.Transform(mesh.Vertices[index], m);
+                var n = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[index], normalMatrix));
+                // Shared corners (within a mesh and between neighbouring members) become one vertex: the software
+                // rasteriser's vertex stage runs on the drawing thread, so every vertex saved is frame time.
+                var key = (Quantize(p), Quantize(n));
+                if (!welded.TryGetValue(key, out var at))
+                {
+                    at = (ushort)vertices.Count;
+                    welded[key] = at;
+                    vertices.Add(p);
+                    normals.Add(n);
+                }
+                indices.Add(at);
             }
-            foreach (var index in mesh.Indices) indices.Add((ushort)(first + index));
         }
         Flush(vertices, normals, indices);
         var bounds = PartList.Count > 0 ? PartList[0].Bounds : default;
@@ -93,6 +107,9 @@ public sealed class StaticBatch
         LocalBounds = bounds;
         Revision++;
     }
+
+    private static Vector3 Quantize(Vector3 v) =>
+        new(MathF.Round(v.X * 8192f), MathF.Round(v.Y * 8192f), MathF.Round(v.Z * 8192f));
 
     private void Flush(List<Vector3> vertices, List<Vector3> normals, List<ushort> indices)
     {

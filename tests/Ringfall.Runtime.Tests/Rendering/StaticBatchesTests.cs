@@ -33,7 +33,8 @@ public class StaticBatchesTests
         Assert.Same(_ring.Transform, batch.Parent);
         Assert.Equal(12, batch.MemberCount);
         var part = Assert.Single(batch.Parts);
-        Assert.Equal(12 * _tile.Vertices.Length, part.Vertices.Length);
+        Assert.Equal(12 * _tile.Indices.Length, part.Indices.Length);
+        Assert.InRange(part.Vertices.Length, 1, 12 * _tile.Vertices.Length - 1);
         Assert.Equal(2f, batch.LocalBounds.Max.X, 3);
         Assert.Equal(-2f, batch.LocalBounds.Min.Z, 3);
         Assert.Equal(new Vector3(0, 5, 0), batch.World.Translation);
