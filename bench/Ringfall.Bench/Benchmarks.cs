@@ -8,5 +8,6 @@ internal static class Benchmarks
         ("runtime", RuntimeBenchmarks.Run),
         ("physics", PhysicsBenchmarks.Run),
         ("play", PlayBenchmarks.Run),
+        ("render", RenderBenchmarks.Run),
     };
 }

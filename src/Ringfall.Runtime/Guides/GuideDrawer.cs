@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Runtime.Guides;
 
@@ -22,5 +23,27 @@ public sealed class GuideDrawer
     {
         Lines.Clear();
         Spheres.Clear();
+    }
+
+    /// <summary>Replaces the contents with what every active component of the host draws now; a throwing component is logged and skipped.</summary>
+    public void CollectFrom(Host host)
+    {
+        Clear();
+        foreach (var root in host.AllRoots()) Collect(root, host.Log);
+    }
+
+    private void Collect(GameObject go, Log log)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try { c.OnDrawGuides(this); }
+            catch (Exception ex) { log.Exception(ex, $"{c.GetType().Name}.OnDrawGuides"); }
+        }
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject, log);
     }
 }

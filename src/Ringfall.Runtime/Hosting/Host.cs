@@ -2,15 +2,17 @@ using System.Numerics;
 using Ringfall.Runtime.Audio;
 using Ringfall.Runtime.Input;
 using Ringfall.Runtime.Physics;
+using Ringfall.Runtime.Rendering;
 using Ringfall.Runtime.Routines;
 using Ringfall.Runtime.Scene;
+using Ringfall.Runtime.UI;
 
 namespace Ringfall.Runtime;
 
 /// <summary>
 /// Owns one game world and runs its frame. One loop serves the window and the tests:
 /// <list type="number">
-/// <item>read input once;</item>
+/// <item>read input once, then UI clicks;</item>
 /// <item>first-run calls for components activated since the last frame, so that a component's first run
 /// precedes its first physics step;</item>
 /// <item>physics steps from an accumulator (at most <see cref="Clock.MaxStepsPerFrame"/>, leftover debt dropped):
@@ -41,6 +43,8 @@ public sealed class Host
         Random = new GameRandom(options.Seed);
         Resources = new ResourceStore();
         Input = new InputState();
+        Rendering = new RenderRegistry();
+        UI = new UISystem(this);
         _inputSource = options.Input ?? new ScriptedInput();
         _renderer = options.Renderer;
         Audio = new AudioSystem(this, options.Audio ?? new SilentAudioDevice());
@@ -60,6 +64,12 @@ public sealed class Host
     public GameRandom Random { get; }
     public ResourceStore Resources { get; }
     public InputState Input { get; }
+
+    /// <summary>The active renderers, cameras, lights and canvases, for the window.</summary>
+    public RenderRegistry Rendering { get; }
+
+    /// <summary>UI layout and pointer clicks.</summary>
+    public UISystem UI { get; }
     public AudioSystem Audio { get; }
     public PreferencesStore Preferences { get; }
     public AppServices App { get; }
@@ -82,6 +92,7 @@ public sealed class Host
         Time.GameTimeExact += dt;
 
         _inputSource.Poll(Input);
+        UI.ProcessPointer(Input);
 
         Lifecycle.RunStarts();
         _accumulator += dt;

@@ -5,4 +5,11 @@ public sealed class Light : Scene.Component
 {
     public Color Color { get; set; } = Color.White;
     public float Ambient { get; set; } = 0.35f;
+
+    protected internal override void OnActivate()
+    {
+        Host.Rendering.Lights.Add(this);
+    }
+
+    protected internal override void OnDeactivate() => Host.Rendering.Lights.Remove(this);
 }

@@ -8,12 +8,37 @@ namespace Ringfall.Runtime.Rendering;
 public sealed class MeshRenderer : Scene.Component
 {
     private Material? _own;
+    private Mesh? _mesh;
+    private Material? _shared;
+    private bool _static;
 
-    public Mesh? Mesh { get; set; }
-    public Material? SharedMaterial { get; set; }
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set { if (_mesh != value) { _mesh = value; Changed(); } }
+    }
 
-    /// <summary>Static renderers do not move relative to their parent; the window may batch them per parent.</summary>
-    public bool Static { get; set; }
+    public Material? SharedMaterial
+    {
+        get => _shared;
+        set { if (_shared != value) { _shared = value; Changed(); } }
+    }
+
+    /// <summary>
+    /// Static renderers do not move relative to their parent. The window merges the static renderers that share a
+    /// parent and a shared material into one mesh drawn with the parent's world matrix; a renderer with its own
+    /// material draws alone.
+    /// </summary>
+    public bool Static
+    {
+        get => _static;
+        set
+        {
+            if (_static == value) return;
+            _static = value;
+            if (IsActiveAndEnabled) Host.Rendering.StaticChanged();
+        }
+    }
 
     /// <summary>This renderer's own material, copied from the shared one on first access.</summary>
     public Material Material
@@ -30,4 +55,24 @@ public sealed class MeshRenderer : Scene.Component
     }
 
     public bool HasOwnMaterial => _own is not null;
+
+    /// <summary>Whether the window may merge this renderer into its parent's static batch.</summary>
+    public bool IsBatchable => _static && _mesh is not null && _shared is not null && !ReferenceEquals(_shared, _own);
+
+    protected internal override void OnActivate()
+    {
+        Host.Rendering.MeshRenderers.Add(this);
+        if (_static) Host.Rendering.StaticChanged();
+    }
+
+    protected internal override void OnDeactivate()
+    {
+        Host.Rendering.MeshRenderers.Remove(this);
+        if (_static) Host.Rendering.StaticChanged();
+    }
+
+    private void Changed()
+    {
+        if (_static && IsActiveAndEnabled) Host.Rendering.StaticChanged();
+    }
 }

@@ -73,4 +73,11 @@ public sealed class ParticleSystem : Scene.Component
         }
         _count = w;
     }
+
+    protected internal override void OnActivate()
+    {
+        Host.Rendering.Particles.Add(this);
+    }
+
+    protected internal override void OnDeactivate() => Host.Rendering.Particles.Remove(this);
 }

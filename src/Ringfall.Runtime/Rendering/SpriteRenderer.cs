@@ -8,4 +8,11 @@ public sealed class SpriteRenderer : Scene.Component
 
     /// <summary>Drawn as the full-screen picture behind the 3D scene instead of in the world.</summary>
     public bool IsBackground { get; set; }
+
+    protected internal override void OnActivate()
+    {
+        Host.Rendering.Sprites.Add(this);
+    }
+
+    protected internal override void OnDeactivate() => Host.Rendering.Sprites.Remove(this);
 }

@@ -22,6 +22,12 @@ public sealed class Texture
     public int Height { get; }
     public byte[] Pixels { get; }
 
+    /// <summary>Changes with every <see cref="Apply"/>; the window uploads the pixels again when it moved.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Marks changed pixels for upload; pixel writes alone are not seen by the window.</summary>
+    public void Apply() => Version++;
+
     public Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;

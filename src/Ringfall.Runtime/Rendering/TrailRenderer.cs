@@ -34,7 +34,13 @@ public sealed class TrailRenderer : Scene.Component
 
     public void Clear() => _count = 0;
 
-    protected internal override void OnActivate() => Clear();
+    protected internal override void OnActivate()
+    {
+        Clear();
+        Host.Rendering.Trails.Add(this);
+    }
+
+    protected internal override void OnDeactivate() => Host.Rendering.Trails.Remove(this);
 
     protected internal override void OnUpdate()
     {

@@ -2,11 +2,18 @@ using System.Numerics;
 
 namespace Ringfall.Runtime.UI;
 
-/// <summary>Root of a UI tree drawn over the 3D scene in a portrait canvas of the reference resolution.</summary>
+/// <summary>
+/// Root of a UI tree drawn over the 3D scene in a portrait canvas of the reference resolution. The canvas is
+/// stretched over the host's screen; later siblings draw over earlier ones and children over their parent.
+/// </summary>
 public sealed class Canvas : Scene.Component
 {
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
 
-    /// <summary>Canvases with a higher order draw in front and are hit first.</summary>
+    /// <summary>Canvases with a higher order draw in front and are hit first; equal orders keep activation order.</summary>
     public int SortOrder { get; set; }
+
+    protected internal override void OnActivate() => Host.Rendering.Canvases.Add(this);
+
+    protected internal override void OnDeactivate() => Host.Rendering.Canvases.Remove(this);
 }

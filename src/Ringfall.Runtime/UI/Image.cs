@@ -13,4 +13,7 @@ public sealed class Image : Scene.Component
 
     /// <summary>Whether the image catches pointer clicks.</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Rounds the corners of a plain-colour image by this many canvas pixels.</summary>
+    public float CornerRadius { get; set; }
 }

@@ -14,4 +14,7 @@ public sealed class Text : Scene.Component
     public float FontSize { get; set; } = 48;
     public Color Color { get; set; } = Color.White;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Draws a soft dark copy just below the text, for text over busy backgrounds.</summary>
+    public bool Shadow { get; set; }
 }

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Runtime.Rendering;
+using RCamera = Ringfall.Runtime.Rendering.Camera;
+using RColor = Raylib_cs.Color;
+using static Raylib_cs.Raylib;
+
+namespace Ringfall.Raylib;
+
+/// <summary>
+/// The picture behind the scene and the see-through things in it: world sprites, trails and particles, drawn
+/// after the meshes without writing depth and from both sides.
+/// </summary>
+internal sealed class EffectsDrawer
+{
+    private readonly GpuTextures _textures;
+    private readonly Texture2D _dot;
+
+    public EffectsDrawer(GpuTextures textures, Texture2D dot)
+    {
+        _textures = textures;
+        _dot = dot;
+    }
+
+    /// <summary>The first active background sprite, stretched over the view.</summary>
+    public void DrawBackground(RenderRegistry registry, Viewport view)
+    {
+        var sprites = registry.Sprites;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (s is not { IsBackground: true, Sprite: { } sprite }) continue;
+            var tex = _textures.Get(sprite.Texture);
+            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0, s.Color.ToRaylib());
+            return;
+        }
+    }
+
+    public void DrawWorld(RenderRegistry registry, RCamera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        DrawSprites(registry);
+        var eye = camera.Transform.Position;
+        var trails = registry.Trails;
+        for (int i = 0; i < trails.Count; i++)
+            if (trails[i] is { } trail) DrawTrail(trail, eye);
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        var systems = registry.Particles;
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is { IsPlaying: true } ps) DrawParticles(ps, right, up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawSprites(RenderRegistry registry)
+    {
+        var sprites = registry.Sprites;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (s is not { IsBackground: false, Sprite: { } sprite }) continue;
+            var tex = _textures.Get(sprite.Texture);
+            var m = s.Transform.LocalToWorld;
+            float hw = sprite.WorldWidth * 0.5f, hh = sprite.WorldHeight * 0.5f;
+            var c = s.Color.ToRaylib();
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Corner(m, -hw, hh, 0, 0);
+            Corner(m, -hw, -hh, 0, 1);
+            Corner(m, hw, -hh, 1, 1);
+            Corner(m, hw, hh, 1, 0);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static void Corner(in Matrix4x4 m, float x, float y, float u, float v)
+    {
+        var p = Vector3.Transform(new Vector3(x, y, 0), m);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static void DrawTrail(TrailRenderer trail, Vector3 eye)
+    {
+        int n = trail.PointCount;
+        if (n < 2) return;
+        Rlgl.CheckRenderBatchLimit((n - 1) * 6);
+        Rlgl.Begin(DrawMode.Triangles);
+        Side(trail, 0, n, eye, out var prevLeft, out var prevRight, out var prevColor);
+        for (int i = 1; i < n; i++)
+        {
+            Side(trail, i, n, eye, out var left, out var right, out var color);
+            Vertex(prevLeft, prevColor);
+            Vertex(left, color);
+            Vertex(right, color);
+            Vertex(prevLeft, prevColor);
+            Vertex(right, color);
+            Vertex(prevRight, prevColor);
+            prevLeft = left;
+            prevRight = right;
+            prevColor = color;
+        }
+        Rlgl.End();
+    }
+
+    private static void Side(TrailRenderer trail, int i, int n, Vector3 eye, out Vector3 left, out Vector3 right, out RColor color)
+    {
+        var (p, age) = trail.GetPoint(i);
+        var ahead = trail.GetPoint(Math.Max(i - 1, 0)).Position;
+        var behind = trail.GetPoint(Math.Min(i + 1, n - 1)).Position;
+        float t = trail.Lifetime > 0 ? Math.Clamp(age / trail.Lifetime, 0f, 1f) : 0f;
+        float width = trail.StartWidth + (trail.EndWidth - trail.StartWidth) * t;
+        var side = Vector3.Cross(ahead - behind, eye - p);
+        float len = side.Length();
+        side = len > 1e-6f ? side * (width * 0.5f / len) : Vector3.Zero;
+        left = p - side;
+        right = p + side;
+        color = Runtime.Color.Lerp(trail.StartColor, trail.EndColor, t).ToRaylib();
+    }
+
+    private static void Vertex(Vector3 p, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private void DrawParticles(ParticleSystem ps, Vector3 right, Vector3 up)
+    {
+        var particles = ps.Particles;
+        Rlgl.CheckRenderBatchLimit(particles.Length * 4);
+        Rlgl.SetTexture(_dot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var p in particles)
+        {
+            float life = p.Lifetime > 0 ? 1f - p.Age / p.Lifetime : 0f;
+            var c = p.Color.ToRaylib(life);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            var r = right * (p.Size * 0.5f);
+            var u = up * (p.Size * 0.5f);
+            Billboard(p.Position - r + u, 0, 0);
+            Billboard(p.Position - r - u, 0, 1);
+            Billboard(p.Position + r - u, 1, 1);
+            Billboard(p.Position + r + u, 1, 0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Billboard(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}

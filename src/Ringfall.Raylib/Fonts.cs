@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Runtime.UI;
+using static Raylib_cs.Raylib;
+
+namespace Ringfall.Raylib;
+
+/// <summary>
+/// The UI font: a bold sans TrueType face found through fontconfig, loaded at each pixel size it is drawn at
+/// (scaled bitmap glyphs blur) with bilinear filtering; Raylib's own font when no face can be loaded.
+/// Also measures text for the runtime's layout.
+/// </summary>
+internal sealed unsafe class Fonts : ITextMeasurer
+{
+    private const int MeasureSize = 64;
+    private readonly Dictionary<int, Font> _bySize = new();
+    private readonly string? _path;
+    private readonly int[] _codepoints;
+    private readonly Utf8Text _utf8 = new();
+
+    public Fonts(Runtime.Log log)
+    {
+        _codepoints = new int[256 - 32];
+        for (int i = 0; i < _codepoints.Length; i++) _codepoints[i] = 32 + i;
+        _path = FindFontFile();
+        if (_path is not null && !IsFontValid(Get(MeasureSize)))
+        {
+            log.Error($"Could not load the font '{_path}'; using the built-in font.");
+            _bySize.Clear();
+            _path = null;
+        }
+        else if (_path is null) log.Message("No TrueType font found (fontconfig); using the built-in font.");
+    }
+
+    /// <summary>Whether text draws with a TrueType face rather than Raylib's built-in font.</summary>
+    public bool HasTrueType => _path is not null;
+
+    public Font Get(int pixelSize)
+    {
+        if (_path is null) return GetFontDefault();
+        pixelSize = Math.Clamp(pixelSize, 6, 256);
+        if (_bySize.TryGetValue(pixelSize, out var font)) return font;
+        font = LoadFontEx(_path, pixelSize, _codepoints, _codepoints.Length);
+        if (!IsFontValid(font)) font = GetFontDefault();
+        else SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _bySize[pixelSize] = font;
+        return font;
+    }
+
+    /// <summary>Extra space between glyphs: none for TrueType advances, a tenth of the size for the built-in font.</summary>
+    public float Spacing(float size) => _path is null ? size / 10f : 0f;
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
+    {
+        var font = Get(MeasureSize);
+        fixed (byte* p = _utf8.Encode(text)) return MeasureTextEx(font, (sbyte*)p, fontSize, Spacing(fontSize));
+    }
+
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float pixelSize, Color color)
+    {
+        var font = Get((int)MathF.Round(pixelSize));
+        fixed (byte* p = _utf8.Encode(text)) DrawTextEx(font, (sbyte*)p, position, pixelSize, Spacing(pixelSize), color);
+    }
+
+    public void UnloadAll()
+    {
+        var fallback = GetFontDefault();
+        foreach (var font in _bySize.Values)
+            if (font.Texture.Id != fallback.Texture.Id) UnloadFont(font);
+        _bySize.Clear();
+    }
+
+    private static string? FindFontFile()
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo("fc-match")
+            {
+                ArgumentList = { "-f", "%{file}", "sans:bold" },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (p is null) return null;
+            var path = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(3000);
+            return path.Length > 0 && File.Exists(path) ? path : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+}

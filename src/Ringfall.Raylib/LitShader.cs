@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Ringfall.Raylib;
+
+/// <summary>
+/// The one material every mesh draws with: a soft directional light (wrapped diffuse, a faint highlight and rim)
+/// plus ambient, or flat colour for unlit materials. Raylib binds the standard attribute and matrix names itself.
+/// </summary>
+internal sealed unsafe class LitShader
+{
+    // Lit per vertex: the meshes are low-poly with flat faces, and under a software rasteriser the fragment
+    // stage is what a full-screen tower pays for.
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform float ambient;
+        uniform vec3 viewPos;
+        uniform float unlit;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 l = normalize(-lightDir);
+            vec3 v = normalize(viewPos - position);
+            float wrap = dot(n, l) * 0.5 + 0.5;
+            float diffuse = wrap * wrap;
+            float highlight = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.18;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
+            vec3 lit = colDiffuse.rgb * (ambient + (1.0 - ambient) * diffuse * lightColor) + (highlight + rim) * lightColor;
+            fragColor = vec4(mix(lit, colDiffuse.rgb, unlit), colDiffuse.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _unlit;
+    private float _lastUnlit = -1;
+    private Material _material;
+
+    public LitShader()
+    {
+        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        _lightDir = GetShaderLocation(Shader, "lightDir");
+        _lightColor = GetShaderLocation(Shader, "lightColor");
+        _ambient = GetShaderLocation(Shader, "ambient");
+        _viewPos = GetShaderLocation(Shader, "viewPos");
+        _unlit = GetShaderLocation(Shader, "unlit");
+        _material = LoadMaterialDefault();
+        _material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid => IsShaderValid(Shader);
+
+    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, float ambient, Vector3 viewPosition)
+    {
+        SetShaderValue(Shader, _lightDir, lightDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
+        _lastUnlit = -1;
+    }
+
+    /// <summary>Draws a mesh in a colour; <paramref name="world"/> is a row-vector (System.Numerics) matrix.</summary>
+    public void Draw(Mesh mesh, in Matrix4x4 world, Runtime.Color color, bool unlit)
+    {
+        float u = unlit ? 1f : 0f;
+        if (u != _lastUnlit)
+        {
+            SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float);
+            _lastUnlit = u;
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+        DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+    }
+
+    /// <summary>Frees the maps and the shader once; UnloadMaterial would unload the shader a second time.</summary>
+    public void Unload()
+    {
+        MemFree(_material.Maps);
+        _material.Maps = null;
+        UnloadShader(Shader);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Runtime;
+using Ringfall.Runtime.Guides;
+using Ringfall.Runtime.Rendering;
+using static Raylib_cs.Raylib;
+using RCamera = Ringfall.Runtime.Rendering.Camera;
+
+namespace Ringfall.Raylib;
+
+/// <summary>
+/// Draws a host's frame in the window: the portrait screen (<see cref="Host.Screen"/>) is letterboxed into the
+/// window and drawn straight into it, clipped and viewported to the letterbox (background, 3D, UI), at the window's
+/// own resolution. An off-screen canvas plus a full-window blit would cost about an empty frame more under a
+/// software rasteriser. Needs an open window; everything it loads is freed by <see cref="Unload"/>, which must run before the window closes.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IFrameRenderer
+{
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
+    private readonly StaticBatches _batches = new();
+    private readonly GuideDrawer _guides = new();
+    private readonly Dictionary<int, RenderTexture2D> _targets = new();
+    private LitShader? _shader;
+    private Fonts? _fonts;
+    private SceneDrawer? _scene;
+    private EffectsDrawer? _effects;
+    private UIDrawer? _ui;
+    private Texture2D _dot;
+    private Vector2 _canvasSize;
+    private Host? _host;
+
+    /// <summary>Colour of the bars beside the letterboxed canvas.</summary>
+    public Runtime.Color BarColor { get; set; } = new(0.03f, 0.03f, 0.04f);
+
+    /// <summary>Draw every mesh renderer alone without culling: the baseline the batching is measured against.</summary>
+    public bool Naive { get; set; }
+
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Loads the GPU resources and gives the host the font's text metrics; done by the first frame otherwise.</summary>
+    public void Attach(Host host)
+    {
+        if (_host == host) return;
+        if (_host is not null) throw new InvalidOperationException("A renderer draws one host.");
+        _host = host;
+        _shader = new LitShader();
+        if (!_shader.IsValid) host.Log.Error("The lit shader did not compile; meshes draw with Raylib's default shader.");
+        _fonts = new Fonts(host.Log);
+        host.UI.TextMeasurer = _fonts;
+        _dot = MakeDot();
+        _effects = new EffectsDrawer(_textures, _dot);
+        _scene = new SceneDrawer(_shader, _meshes, _effects);
+        _ui = new UIDrawer(_textures, _fonts);
+        _canvasSize = host.Screen;
+    }
+
+    public void Render(Host host)
+    {
+        Attach(host);
+        var scene = _scene!;
+        scene.Naive = Naive;
+        _batches.Refresh(host.Rendering);
+        ReleaseRetired();
+        int calls = 0;
+
+        var guides = host.ShowGuides ? _guides : null;
+        if (guides is not null) _guides.CollectFrom(host);
+
+        RCamera? main = null;
+        var cameras = host.Rendering.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c is null) continue;
+            if (c.Target is null) main ??= c;
+            else calls += RenderToTarget(host, c, c.Target);
+        }
+
+        var window = new Vector2(GetRenderWidth(), GetRenderHeight());
+        var box = Letterbox.Fit(window, _canvasSize);
+        var view = Viewport.Of(box);
+        BeginDrawing();
+        BeginCanvasBlend();
+        if (view.Width < window.X || view.Height < window.Y) ClearBackground(BarColor.ToRaylib());
+        BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        ClearBackground((main?.ClearColor ?? Runtime.Color.Black).ToRaylib());
+        _effects!.DrawBackground(host.Rendering, view);
+        if (main is not null)
+        {
+            scene.Draw(host, _batches, main, view, (int)window.Y, guides);
+            calls += scene.DrawCalls;
+        }
+        host.UI.Layout();
+        _ui!.Draw(host.UI, box);
+        EndScissorMode();
+        EndBlendMode();
+        Captures.TakeScreen(host);
+        EndDrawing();
+        LastDrawCalls = calls;
+    }
+
+    /// <summary>Frees everything loaded; call before closing the window, never after.</summary>
+    public void Unload()
+    {
+        if (_host is null) return;
+        _meshes.ReleaseAll();
+        _textures.ReleaseAll();
+        _fonts!.UnloadAll();
+        foreach (var rt in _targets.Values) UnloadRenderTexture(rt);
+        _targets.Clear();
+        UnloadTexture(_dot);
+        _shader!.Unload();
+        _host = null;
+    }
+
+    private int RenderToTarget(Host host, RCamera camera, RenderTarget target)
+    {
+        if (!_targets.TryGetValue(target.Id, out var rt))
+        {
+            rt = LoadRenderTexture(target.Width, target.Height);
+            _targets[target.Id] = rt;
+        }
+        BeginTextureMode(rt);
+        BeginCanvasBlend();
+        ClearBackground(camera.ClearColor.ToRaylib());
+        _scene!.Draw(host, _batches, camera, new Viewport(0, 0, target.Width, target.Height), target.Height, null);
+        EndBlendMode();
+        EndTextureMode();
+        Captures.TakeTarget(host.Log, rt, target);
+        return _scene.DrawCalls;
+    }
+
+    /// <summary>Keeps the target's alpha at 1 under translucent drawing, so read-back PNGs have no holes.</summary>
+    private static void BeginCanvasBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private void ReleaseRetired()
+    {
+        var retired = _batches.Retired;
+        for (int i = 0; i < retired.Count; i++) _meshes.Release(retired[i]);
+        retired.Clear();
+    }
+
+    /// <summary>A soft round dot for particles.</summary>
+    private static Texture2D MakeDot()
+    {
+        const int n = 32;
+        var pixels = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Math.Clamp((1f - d) * 3f, 0f, 1f);
+                int i = (y * n + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(a * 255);
+            }
+        fixed (byte* p = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = n, Height = n, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = LoadTextureFromImage(image);
+            SetTextureFilter(tex, TextureFilter.Bilinear);
+            return tex;
+        }
+    }
+}

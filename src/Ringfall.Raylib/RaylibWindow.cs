@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Runtime;
+using Ringfall.Runtime.Input;
+using static Raylib_cs.Raylib;
+
+namespace Ringfall.Raylib;
+
+/// <summary>
+/// The desktop window and the backend parts that need it: renderer, input and audio device. Open it, build a
+/// <see cref="Host"/> from <see cref="Renderer"/>, <see cref="Input"/> and <see cref="Audio"/>, then
+/// <see cref="Run"/>; disposing frees everything and closes the window. Main thread only, synchronous.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    /// <summary>Longest frame fed to the host; longer stalls (dragging the window, a debugger) are cut short.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private bool _open;
+    private int _fps = -1;
+
+    private RaylibWindow(Vector2 screen)
+    {
+        Renderer = new RaylibRenderer();
+        Input = new RaylibInput(screen);
+        Audio = new RaylibAudioDevice();
+    }
+
+    public RaylibRenderer Renderer { get; }
+    public RaylibInput Input { get; }
+    public RaylibAudioDevice Audio { get; }
+
+    /// <summary>Why no window can open here (no display server), or null when one can.</summary>
+    public static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "No display: set DISPLAY (or run under xvfb-run) to open the game window."
+            : "No X display: set DISPLAY (XWayland) to open the game window.";
+    }
+
+    /// <summary>Opens a resizable window of the given size; the caller checked <see cref="MissingDisplay"/>.</summary>
+    public static RaylibWindow Open(int width, int height, string title)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(width, height, title);
+        SetWindowMinSize(Math.Max(1, width / 4), Math.Max(1, height / 4));
+        SetExitKey(KeyboardKey.Null);
+        return new RaylibWindow(new Vector2(width, height)) { _open = true };
+    }
+
+    /// <summary>
+    /// Runs frames until the window is closed or the game quits, or until <paramref name="quitAfter"/> seconds of
+    /// game time; the last frame then captures <paramref name="screenshot"/>. G toggles the guides.
+    /// </summary>
+    public void Run(Host host, float? quitAfter = null, string? screenshot = null)
+    {
+        Renderer.Attach(host);
+        bool first = true;
+        while (!WindowShouldClose() && !host.App.QuitRequested)
+        {
+            SyncFrameRate(host.Time.TargetFrameRate);
+            float dt = first ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+            first = false;
+            bool last = quitAfter is { } limit && host.Time.GameTime + dt >= limit - 1e-4f;
+            if (last && screenshot is not null) host.App.CaptureScreenshot(screenshot);
+            host.Step(dt);
+            if (host.Input.KeyPressed(Key.G)) host.ShowGuides = !host.ShowGuides;
+            if (last) break;
+        }
+    }
+
+    private void SyncFrameRate(int target)
+    {
+        int fps = target > 0 ? target : 60;
+        if (fps == _fps) return;
+        _fps = fps;
+        SetTargetFPS(fps);
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Renderer.Unload();
+        Audio.Close();
+        CloseWindow();
+    }
+}

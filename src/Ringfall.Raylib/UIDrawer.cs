@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Runtime;
+using Ringfall.Runtime.Rendering;
+using Ringfall.Runtime.UI;
+using static Raylib_cs.Raylib;
+using Color = Ringfall.Runtime.Color;
+using Image = Ringfall.Runtime.UI.Image;
+
+namespace Ringfall.Raylib;
+
+/// <summary>
+/// Draws the laid-out UI elements back to front (images with colour, sprite and fill, then their text), mapped
+/// from screen pixels through the letterbox; fonts load at the size they appear in the window.
+/// </summary>
+internal sealed class UIDrawer
+{
+    private const float LineGap = 1.15f;
+    private readonly GpuTextures _textures;
+    private readonly Fonts _fonts;
+
+    public UIDrawer(GpuTextures textures, Fonts fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    private Letterbox _box;
+
+    public void Draw(UISystem ui, Letterbox box)
+    {
+        _box = box;
+        var elements = ui.Elements;
+        var pressed = ui.PressedHandler as Button;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            if (e.Image is { } image) DrawImage(image, e, pressed is not null && pressed.TargetImage == image);
+            if (e.Text is { } text && text.Value.Length > 0) DrawText(text, e);
+        }
+    }
+
+    private void DrawImage(Image image, in UIElement e, bool pressed)
+    {
+        var color = image.Color;
+        if (pressed) color = new Color(color.R * 0.82f, color.G * 0.82f, color.B * 0.82f, color.A);
+        if (color.A <= 0) return;
+        var r = ToWindow(e.ScreenRect);
+        float fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        if (fill <= 0) return;
+        var dest = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
+        if (image.Sprite is { } sprite)
+        {
+            var tex = _textures.Get(sprite.Texture);
+            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width * fill, tex.Height), dest, Vector2.Zero, 0, color.ToRaylib());
+        }
+        else if (image.CornerRadius > 0)
+        {
+            float radius = image.CornerRadius * e.ScreenScale * _box.Scale;
+            float shortest = MathF.Min(dest.Width, dest.Height);
+            float roundness = shortest > 0 ? Math.Clamp(2f * radius / shortest, 0f, 1f) : 0f;
+            DrawRectangleRounded(dest, roundness, 8, color.ToRaylib());
+        }
+        else DrawRectangleRec(dest, color.ToRaylib());
+    }
+
+    private void DrawText(Text text, in UIElement e)
+    {
+        float size = text.FontSize * e.ScreenScale * _box.Scale;
+        var value = text.Value.AsSpan();
+        int lines = 1;
+        foreach (var c in value) if (c == '\n') lines++;
+        float lineHeight = size * LineGap;
+        float blockHeight = size + (lines - 1) * lineHeight;
+        var r = ToWindow(e.ScreenRect);
+        float y = r.Y + (r.Height - blockHeight) * 0.5f;
+        var color = text.Color.ToRaylib();
+        var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.35f));
+        float offset = MathF.Max(1f, size * 0.06f);
+        while (true)
+        {
+            int end = value.IndexOf('\n');
+            var line = end < 0 ? value : value[..end];
+            float width = _fonts.Measure(line, size).X;
+            float x = text.Alignment switch
+            {
+                TextAlignment.Left => r.X,
+                TextAlignment.Right => r.X + r.Width - width,
+                _ => r.X + (r.Width - width) * 0.5f,
+            };
+            if (text.Shadow) _fonts.Draw(line, new Vector2(x, y + offset), size, shadow);
+            _fonts.Draw(line, new Vector2(x, y), size, color);
+            if (end < 0) break;
+            value = value[(end + 1)..];
+            y += lineHeight;
+        }
+    }
+
+    private ScreenRect ToWindow(ScreenRect r) =>
+        new(_box.Origin.X + r.X * _box.Scale, _box.Origin.Y + r.Y * _box.Scale, r.Width * _box.Scale, r.Height * _box.Scale);
+}

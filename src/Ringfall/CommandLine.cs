@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Ringfall;
+
+/// <summary>The executable's command line: <c>--name value</c> or <c>--name=value</c>; anything else is an error.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: ringfall [options]
+
+          --data-dir DIR         where preferences and screenshots go
+                                 (default: $XDG_DATA_HOME/ringfall or ~/.local/share/ringfall)
+          --seed N               seed of the shared random source (same seed, same towers)
+          --autoplay             let the bot play (demo mode)
+          --quit-after SECONDS   quit after this much game time
+          --screenshot PATH      write a PNG of the screen just before quitting
+          --help                 show this help
+
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> and <paramref name="home"/> give the default data directory.</summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment, string home)
+    {
+        string? dataDir = null, screenshot = null;
+        int? seed = null;
+        float? quitAfter = null;
+        bool autoplay = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            switch (name)
+            {
+                case "--help" or "-h" when inline is null:
+                    return CommandLineResult.ShowHelp();
+                case "--autoplay" when inline is null:
+                    autoplay = true;
+                    break;
+                case "--data-dir" or "--seed" or "--quit-after" or "--screenshot":
+                    var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
+                    if (string.IsNullOrWhiteSpace(value)) return CommandLineResult.Fail($"{name} needs a value.");
+                    switch (name)
+                    {
+                        case "--data-dir": dataDir = value; break;
+                        case "--screenshot": screenshot = value; break;
+                        case "--seed":
+                            if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
+                                return CommandLineResult.Fail($"--seed needs a whole number, not '{value}'.");
+                            seed = s;
+                            break;
+                        default:
+                            if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var q) || !float.IsFinite(q) || q <= 0)
+                                return CommandLineResult.Fail($"--quit-after needs a number of seconds above 0, not '{value}'.");
+                            quitAfter = q;
+                            break;
+                    }
+                    break;
+                default:
+                    return CommandLineResult.Fail($"Unknown option '{arg}'.");
+            }
+        }
+        return CommandLineResult.Ok(new LaunchOptions(
+            Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment, home)), seed, autoplay, quitAfter, screenshot));
+    }
+
+    /// <summary>The per-user data directory of this platform.</summary>
+    public static string DefaultDataDirectory(Func<string, string?> environment, string home)
+    {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Ringfall");
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(home, "Library", "Application Support", "Ringfall");
+        var xdg = environment("XDG_DATA_HOME");
+        return Path.IsPathRooted(xdg) ? Path.Combine(xdg, "ringfall") : Path.Combine(home, ".local", "share", "ringfall");
+    }
+}

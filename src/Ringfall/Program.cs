@@ -1,0 +1,49 @@
+using Ringfall;
+using Ringfall.Raylib;
+using Ringfall.Runtime;
+
+var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+var parsed = CommandLine.Parse(args, Environment.GetEnvironmentVariable, home);
+if (parsed.Help)
+{
+    Console.Out.Write(CommandLine.Usage);
+    return 0;
+}
+if (parsed.Error is { } error)
+{
+    Console.Error.WriteLine($"ringfall: {error}");
+    Console.Error.Write(CommandLine.Usage);
+    return 2;
+}
+var options = parsed.Options!;
+
+if (RaylibWindow.MissingDisplay() is { } noDisplay)
+{
+    Console.Error.WriteLine($"ringfall: {noDisplay}");
+    return 1;
+}
+try
+{
+    Directory.CreateDirectory(options.DataDirectory);
+}
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"ringfall: cannot use the data directory {options.DataDirectory}: {ex.Message}");
+    return 1;
+}
+
+var screen = new HostOptions();
+using var window = RaylibWindow.Open(screen.ScreenWidth, screen.ScreenHeight, "Ringfall");
+var host = new Host(new HostOptions
+{
+    DataDirectory = options.DataDirectory,
+    Seed = options.Seed ?? Environment.TickCount,
+    Input = window.Input,
+    Renderer = window.Renderer,
+    Audio = window.Audio,
+});
+host.Log.Sink = ConsoleLog.Write;
+window.Audio.Open(host.Log);
+Startup.Configure(host, options);
+window.Run(host, options.QuitAfter, options.Screenshot);
+return 0;

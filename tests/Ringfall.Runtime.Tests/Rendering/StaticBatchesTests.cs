@@ -1,0 +1,96 @@
+using System.Numerics;
+using Ringfall.Runtime.Rendering;
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Runtime.Tests.Rendering;
+
+public class StaticBatchesTests
+{
+    private readonly Host _host = new(new HostOptions { Seed = 1 });
+    private readonly StaticBatches _batches = new();
+    private readonly Material _stone = new("stone", Color.White);
+    private readonly Mesh _tile = Shapes.AnnularSector(0.5f, 2f, 0.3f, 0f, 30f, 2);
+    private readonly GameObject _ring;
+    private readonly List<MeshRenderer> _tiles = new();
+
+    public StaticBatchesTests()
+    {
+        _ring = _host.CreateObject("ring");
+        _ring.Transform.LocalPosition = new Vector3(0, 5, 0);
+        for (int i = 0; i < 12; i++)
+        {
+            var go = _host.CreateObject($"tile {i}", _ring.Transform);
+            go.Transform.LocalRotation = Transform.AngleAxis(30f * i, Vector3.UnitY);
+            _tiles.Add(go.AddComponent(new MeshRenderer { Mesh = _tile, SharedMaterial = _stone, Static = true }));
+        }
+    }
+
+    [Fact]
+    public void Static_tiles_of_a_parent_merge_into_one_mesh_in_the_parents_space()
+    {
+        Assert.True(_batches.Refresh(_host.Rendering));
+        var batch = Assert.Single(_batches.Batches);
+        Assert.Same(_ring.Transform, batch.Parent);
+        Assert.Equal(12, batch.MemberCount);
+        var part = Assert.Single(batch.Parts);
+        Assert.Equal(12 * _tile.Indices.Length, part.Indices.Length);
+        Assert.InRange(part.Vertices.Length, 1, 12 * _tile.Vertices.Length - 1);
+        Assert.Equal(2f, batch.LocalBounds.Max.X, 3);
+        Assert.Equal(-2f, batch.LocalBounds.Min.Z, 3);
+        Assert.Equal(new Vector3(0, 5, 0), batch.World.Translation);
+    }
+
+    [Fact]
+    public void Nothing_is_merged_again_while_the_membership_stays_the_same()
+    {
+        _batches.Refresh(_host.Rendering);
+        int revision = _batches.Batches[0].Revision;
+        _stone.Color = Color.Red;
+        _ring.Transform.Rotate(Vector3.UnitY, 45f);
+        _host.Step(0.02f);
+        Assert.False(_batches.Refresh(_host.Rendering));
+        Assert.Equal(revision, _batches.Batches[0].Revision);
+        Assert.Empty(_batches.Retired);
+    }
+
+    public static TheoryData<string, Action<MeshRenderer, Host>, int> Changes() => new()
+    {
+        { "own material", (r, _) => r.Material.Color = Color.Red, 11 },
+        { "detached", (r, _) => r.Transform.SetParent(null), 11 },
+        { "disabled", (r, _) => r.Enabled = false, 11 },
+        { "object inactive", (r, _) => r.GameObject.SetActive(false), 11 },
+        { "destroyed", (r, h) => h.Destroy(r.GameObject), 11 },
+        { "no longer static", (r, _) => r.Static = false, 11 },
+        { "moved", (r, _) => r.Transform.LocalPosition += Vector3.UnitY, 12 },
+        { "new mesh", (r, _) => r.Mesh = Shapes.AnnularSector(0.5f, 2f, 0.3f, 0f, 30f, 3), 12 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_membership_change_merges_the_batch_again(string change, Action<MeshRenderer, Host> apply, int members)
+    {
+        _batches.Refresh(_host.Rendering);
+        var before = _batches.Batches[0];
+        var oldPart = before.Parts[0];
+        int revision = before.Revision;
+        apply(_tiles[3], _host);
+        Assert.True(_batches.Refresh(_host.Rendering), change);
+        var batch = _batches.Batches.Single(b => b.Parent == _ring.Transform && b.Material == _stone);
+        Assert.Equal(members, batch.MemberCount);
+        Assert.Same(before, batch);
+        Assert.Equal(revision + 1, batch.Revision);
+        Assert.Contains(oldPart, _batches.Retired);
+    }
+
+    [Fact]
+    public void Each_shared_material_of_a_parent_gets_its_own_batch()
+    {
+        var danger = new Material("danger", Color.Red);
+        _tiles[0].SharedMaterial = danger;
+        _tiles[1].SharedMaterial = danger;
+        _batches.Refresh(_host.Rendering);
+        Assert.Equal(2, _batches.Batches.Count);
+        Assert.Equal(2, _batches.Batches.Single(b => b.Material == danger).MemberCount);
+        Assert.Equal(10, _batches.Batches.Single(b => b.Material == _stone).MemberCount);
+    }
+}

@@ -1,0 +1,55 @@
+namespace Ringfall.Tests;
+
+public class CommandLineTests
+{
+    private const string Home = "/home/player";
+
+    private static CommandLineResult Parse(string line, string? xdg = null) =>
+        CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), name => name == "XDG_DATA_HOME" ? xdg : null, Home);
+
+    [Theory]
+    [InlineData("", "/home/player/.local/share/ringfall", null, false, null, null)]
+    [InlineData("--data-dir /tmp/d --seed 42", "/tmp/d", 42, false, null, null)]
+    [InlineData("--seed=-7 --autoplay", "/home/player/.local/share/ringfall", -7, true, null, null)]
+    [InlineData("--quit-after 3 --screenshot /tmp/s/out.png", "/home/player/.local/share/ringfall", null, false, 3f, "/tmp/s/out.png")]
+    [InlineData("--quit-after=0.5 --data-dir=/x", "/x", null, false, 0.5f, null)]
+    public void Valid_options_are_read(string line, string dataDir, int? seed, bool autoplay, float? quitAfter, string? screenshot)
+    {
+        var result = Parse(line);
+        Assert.Null(result.Error);
+        Assert.Equal(new LaunchOptions(dataDir, seed, autoplay, quitAfter, screenshot), result.Options);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "Unknown option '--fullscreen'.")]
+    [InlineData("level3", "Unknown option 'level3'.")]
+    [InlineData("--autoplay=yes", "Unknown option '--autoplay=yes'.")]
+    [InlineData("--seed", "--seed needs a value.")]
+    [InlineData("--seed abc", "--seed needs a whole number, not 'abc'.")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number, not '99999999999'.")]
+    [InlineData("--quit-after 0", "--quit-after needs a number of seconds above 0, not '0'.")]
+    [InlineData("--quit-after soon", "--quit-after needs a number of seconds above 0, not 'soon'.")]
+    [InlineData("--quit-after NaN", "--quit-after needs a number of seconds above 0, not 'NaN'.")]
+    [InlineData("--data-dir", "--data-dir needs a value.")]
+    public void Unknown_options_and_bad_values_give_a_message(string line, string error)
+    {
+        var result = Parse(line);
+        Assert.Null(result.Options);
+        Assert.Equal(error, result.Error);
+    }
+
+    [Fact]
+    public void Help_wins_over_the_other_options()
+    {
+        Assert.True(Parse("--seed 3 --help --bogus").Help);
+    }
+
+    [Theory]
+    [InlineData(null, "/home/player/.local/share/ringfall")]
+    [InlineData("/data", "/data/ringfall")]
+    [InlineData("relative/dir", "/home/player/.local/share/ringfall")]
+    public void The_default_data_directory_follows_xdg(string? xdg, string expected)
+    {
+        Assert.Equal(expected, Parse("", xdg).Options!.DataDirectory);
+    }
+}
