@@ -1,5 +1,6 @@
 using Ringfall;
 using Ringfall.Raylib;
+using Ringfall.Game.Content.Data;
 using Ringfall.Runtime;
 
 var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
@@ -38,12 +39,20 @@ var host = new Host(new HostOptions
 {
     DataDirectory = options.DataDirectory,
     Seed = options.Seed ?? Environment.TickCount,
-    Input = window.Input,
+    Input = Startup.InputFor(options, window.Input, new System.Numerics.Vector2(screen.ScreenWidth, screen.ScreenHeight)),
     Renderer = window.Renderer,
     Audio = window.Audio,
 });
 host.Log.Sink = ConsoleLog.Write;
 window.Audio.Open(host.Log);
-Startup.Configure(host, options);
+try
+{
+    Startup.Configure(host, options);
+}
+catch (ContentException ex)
+{
+    Console.Error.WriteLine($"ringfall: bad game data: {ex.Message}");
+    return 1;
+}
 window.Run(host, options.QuitAfter, options.Screenshot);
 return 0;

@@ -1,10 +1,18 @@
+using System.Numerics;
+using Ringfall.Game.Content;
+using Ringfall.Game.Tools;
 using Ringfall.Runtime;
+using Ringfall.Runtime.Input;
 
 namespace Ringfall;
 
 /// <summary>The one place the executable hands a ready host to the game.</summary>
 internal static class Startup
 {
-    /// <summary>Builds the first scene; swap the demo for the game's own setup here.</summary>
-    public static void Configure(Host host, LaunchOptions options) => Demo.DemoScene.Load(host, options.Autoplay);
+    /// <summary>The bot's pointer when autoplaying, else the window's.</summary>
+    public static IInputSource InputFor(LaunchOptions options, IInputSource window, Vector2 screen) =>
+        options.Autoplay ? new Autopilot(screen) : window;
+
+    /// <summary>Loads the game's data and enters its first scene; a bad data file throws a one-line content error.</summary>
+    public static void Configure(Host host, LaunchOptions options) => GameSetup.Start(host);
 }

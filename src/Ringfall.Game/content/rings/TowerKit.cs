@@ -17,7 +17,7 @@ public sealed class TowerKit
     /// <summary>Distance from the rod's axis to the ball's centre.</summary>
     public const float BallRadius = 1.6f;
 
-    private const int SegmentsPerSlot = 6;
+    private const int SegmentsPerSlot = 3;
 
     public TowerKit(RingCatalogue catalogue)
     {
