@@ -9,5 +9,6 @@ internal static class Benchmarks
         ("physics", PhysicsBenchmarks.Run),
         ("play", PlayBenchmarks.Run),
         ("render", RenderBenchmarks.Run),
+        ("app", StartupBenchmarks.Run),
     };
 }

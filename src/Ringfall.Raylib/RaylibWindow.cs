@@ -63,14 +63,25 @@ public sealed class RaylibWindow : IDisposable
         {
             SyncFrameRate(host.Time.TargetFrameRate);
             float dt = first ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
-            first = false;
             bool last = quitAfter is { } limit && host.Time.GameTime + dt >= limit - 1e-4f;
             if (last && screenshot is not null) host.App.CaptureScreenshot(screenshot);
             host.Step(dt);
+            if (first) ReportFirstFrame(host);
             if (host.Input.KeyPressed(Key.G)) host.ShowGuides = !host.ShowGuides;
+            first = false;
             if (last) break;
         }
     }
+
+    /// <summary>Start-up time as the player sees it: process start to the first presented frame.</summary>
+    private static void ReportFirstFrame(Host host)
+    {
+        var elapsed = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        host.Log.Message(FormattableString.Invariant($"{FirstFrameMessage} {elapsed.TotalMilliseconds:F0} ms"));
+    }
+
+    /// <summary>The start of the log line that reports the first presented frame.</summary>
+    public const string FirstFrameMessage = "First frame presented after";
 
     private void SyncFrameRate(int target)
     {
