@@ -55,6 +55,9 @@ public static class BallBuilder
         player._spatterRenderer = SplatTemplate;
         player._jumpClip = SoundBank.Bounce;
         player._dieClip = SoundBank.Death;
+        // A bounce rises about one ring's spacing (2.6 of 3 units) and lasts about half a second.
+        player._jumpSpeed = 22.2f;
+        player._maxVel = 24f;
         player._maxSweep = 40f;
         return player;
     }

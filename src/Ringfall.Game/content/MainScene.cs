@@ -18,8 +18,8 @@ public static class MainScene
 {
     public const string Name = "Main";
 
-    /// <summary>World gravity: strong, so a bounce lasts about half a second and rises most of a ring's spacing.</summary>
-    public static readonly Vector3 Gravity = new(0f, -62f, 0f);
+    /// <summary>World gravity: strong, so that a bounce lasts about half a second.</summary>
+    public static readonly Vector3 Gravity = new(0f, -72f, 0f);
 
     public static void Build(Host host, GameAssets assets)
     {
