@@ -26,6 +26,11 @@ internal static class PlayBenchmarks
         return host;
     }
 
+    /// <summary>
+    /// Every frame of autoplay on level 10 that starts while the level is being played, across the restarts after a
+    /// death, until the level is won or 120 s of game time have passed. The first frame of each fresh scene is left
+    /// out: it builds the tower.
+    /// </summary>
     private static void RunPlay(BenchReport report)
     {
         var dir = Directory.CreateTempSubdirectory("ringfall-bench-").FullName;
@@ -34,15 +39,29 @@ internal static class PlayBenchmarks
         // Warm up the JIT on a first play-through of part of the level.
         for (int i = 0; i < 600; i++) host.Step(Dt);
 
+        bool won = false;
+        Action<bool> over = w => won |= w;
+        LevelManager.LevelOver += over;
         host = NewGame(10, dir);
-        host.Step(Dt);
         var times = new List<double>(8000);
         long allocated = 0;
+        int restarts = 0;
         var sw = new Stopwatch();
-        for (int frame = 0; frame < 60 * 120; frame++)
+        Ringfall.Runtime.Scene.SceneInstance? scene = null;
+        for (int frame = 0; frame < 60 * 120 && !won; frame++)
         {
+            var active = host.Scenes.Active;
+            bool fresh = active != scene;
+            if (fresh && scene is not null) restarts++;
+            scene = active;
             var level = LevelManager.Instance;
-            if (level is null || level.CurrentState != LevelManager.State.Playing || level.Level != 10) break;
+            bool measured = !fresh && level is not null && level.IsAlive && level.Level == 10 &&
+                            level.CurrentState == LevelManager.State.Playing;
+            if (!measured)
+            {
+                host.Step(Dt);
+                continue;
+            }
             long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Step(Dt);
@@ -50,10 +69,13 @@ internal static class PlayBenchmarks
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             times.Add(sw.Elapsed.TotalMilliseconds * 1000.0);
         }
+        LevelManager.LevelOver -= over;
         times.Sort();
         report.Add("play.frame_cpu.us", times[times.Count / 2], "us");
         report.Add("play.frame_alloc.bytes", allocated / (double)times.Count, "bytes");
         report.Add("play.frames_measured", times.Count, "frames");
+        report.Add("play.restarts", restarts, "restarts");
+        report.Add("play.won", won ? 1 : 0, "flag");
         Directory.Delete(dir, recursive: true);
     }
 
