@@ -11,6 +11,7 @@ namespace Ringfall.Bench;
 internal static class PlayBenchmarks
 {
     private const float Dt = 1f / 60f;
+    private const int WarmUpMilliseconds = 2500;
 
     public static void Run(BenchReport report)
     {
@@ -34,15 +35,20 @@ internal static class PlayBenchmarks
     private static void RunPlay(BenchReport report)
     {
         var dir = Directory.CreateTempSubdirectory("ringfall-bench-").FullName;
-        var host = NewGame(10, dir);
-        host.Step(Dt);
-        // Warm up the JIT on a first play-through of part of the level.
-        for (int i = 0; i < 600; i++) host.Step(Dt);
+        // Whole play-throughs for long enough that the tiered JIT has promoted the frame's code: the measured play
+        // lasts only a few hundred milliseconds, shorter than the delay before tier-up.
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < WarmUpMilliseconds)
+        {
+            var warmHost = NewGame(10, dir);
+            for (int i = 0; i < 1200; i++) warmHost.Step(Dt);
+        }
+        Thread.Sleep(200);
 
         bool won = false;
         Action<bool> over = w => won |= w;
         LevelManager.LevelOver += over;
-        host = NewGame(10, dir);
+        var host = NewGame(10, dir);
         var times = new List<double>(8000);
         long allocated = 0;
         int restarts = 0;
@@ -79,12 +85,24 @@ internal static class PlayBenchmarks
         Directory.Delete(dir, recursive: true);
     }
 
+    private static void BuildLevel100(Host host)
+    {
+        host.Scenes.LoadNow(MainScene.Name);
+        var creator = host.FindFirst<LevelCreator>()!;
+        creator.Level = 100;
+        creator.Init();
+    }
+
     private static void RunLevelBuild(BenchReport report)
     {
         var dir = Directory.CreateTempSubdirectory("ringfall-bench-").FullName;
         var host = NewGame(100, dir);
         var samples = new double[41];
         var sw = new Stopwatch();
+        // As above: builds until the JIT has settled, then the measured ones.
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < WarmUpMilliseconds) BuildLevel100(host);
+        Thread.Sleep(200);
         for (int i = 0; i < samples.Length; i++)
         {
             // A fresh level scene each time: its builder has not built yet (that happens when the level first runs).
