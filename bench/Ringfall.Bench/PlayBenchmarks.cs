@@ -11,6 +11,7 @@ namespace Ringfall.Bench;
 internal static class PlayBenchmarks
 {
     private const float Dt = 1f / 60f;
+    private const int WarmUpMilliseconds = 2500;
 
     public static void Run(BenchReport report)
     {
@@ -26,23 +27,47 @@ internal static class PlayBenchmarks
         return host;
     }
 
+    /// <summary>
+    /// Every frame of autoplay on level 10 that starts while the level is being played, across the restarts after a
+    /// death, until the level is won or 120 s of game time have passed. The first frame of each fresh scene is left
+    /// out: it builds the tower.
+    /// </summary>
     private static void RunPlay(BenchReport report)
     {
         var dir = Directory.CreateTempSubdirectory("ringfall-bench-").FullName;
-        var host = NewGame(10, dir);
-        host.Step(Dt);
-        // Warm up the JIT on a first play-through of part of the level.
-        for (int i = 0; i < 600; i++) host.Step(Dt);
+        // Whole play-throughs for long enough that the tiered JIT has promoted the frame's code: the measured play
+        // lasts only a few hundred milliseconds, shorter than the delay before tier-up.
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < WarmUpMilliseconds)
+        {
+            var warmHost = NewGame(10, dir);
+            for (int i = 0; i < 1200; i++) warmHost.Step(Dt);
+        }
+        Thread.Sleep(200);
 
-        host = NewGame(10, dir);
-        host.Step(Dt);
+        bool won = false;
+        Action<bool> over = w => won |= w;
+        LevelManager.LevelOver += over;
+        var host = NewGame(10, dir);
         var times = new List<double>(8000);
         long allocated = 0;
+        int restarts = 0;
         var sw = new Stopwatch();
-        for (int frame = 0; frame < 60 * 120; frame++)
+        Ringfall.Runtime.Scene.SceneInstance? scene = null;
+        for (int frame = 0; frame < 60 * 120 && !won; frame++)
         {
+            var active = host.Scenes.Active;
+            bool fresh = active != scene;
+            if (fresh && scene is not null) restarts++;
+            scene = active;
             var level = LevelManager.Instance;
-            if (level is null || level.CurrentState != LevelManager.State.Playing || level.Level != 10) break;
+            bool measured = !fresh && level is not null && level.IsAlive && level.Level == 10 &&
+                            level.CurrentState == LevelManager.State.Playing;
+            if (!measured)
+            {
+                host.Step(Dt);
+                continue;
+            }
             long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Step(Dt);
@@ -50,11 +75,22 @@ internal static class PlayBenchmarks
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             times.Add(sw.Elapsed.TotalMilliseconds * 1000.0);
         }
+        LevelManager.LevelOver -= over;
         times.Sort();
         report.Add("play.frame_cpu.us", times[times.Count / 2], "us");
         report.Add("play.frame_alloc.bytes", allocated / (double)times.Count, "bytes");
         report.Add("play.frames_measured", times.Count, "frames");
+        report.Add("play.restarts", restarts, "restarts");
+        report.Add("play.won", won ? 1 : 0, "flag");
         Directory.Delete(dir, recursive: true);
+    }
+
+    private static void BuildLevel100(Host host)
+    {
+        host.Scenes.LoadNow(MainScene.Name);
+        var creator = host.FindFirst<LevelCreator>()!;
+        creator.Level = 100;
+        creator.Init();
     }
 
     private static void RunLevelBuild(BenchReport report)
@@ -63,6 +99,10 @@ internal static class PlayBenchmarks
         var host = NewGame(100, dir);
         var samples = new double[41];
         var sw = new Stopwatch();
+        // As above: builds until the JIT has settled, then the measured ones.
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < WarmUpMilliseconds) BuildLevel100(host);
+        Thread.Sleep(200);
         for (int i = 0; i < samples.Length; i++)
         {
             // A fresh level scene each time: its builder has not built yet (that happens when the level first runs).

@@ -87,11 +87,12 @@ public sealed class Stage : Component
 
     private void Throw()
     {
-        foreach (var c in GameObject.GetComponentsInChildren<Collider>()) c.Enabled = false;
-        var pieces = new List<Transform>(Transform.Children);
+        SwitchOffColliders(GameObject);
         var up = Vector3.UnitY;
-        foreach (var piece in pieces)
+        // Each piece leaves the ring as it goes, so the next one is always first: no copy of the child list.
+        while (Transform.ChildCount > 0)
         {
+            var piece = Transform.GetChild(0);
             piece.SetParent(null, keepWorldPlacement: true);
             var body = piece.GameObject.AddComponent<Rigidbody>();
             var forward = piece.Forward;
@@ -99,6 +100,17 @@ public sealed class Stage : Component
             body.AngularVelocity = 2f * Vector3.Cross(-up, forward);
             Host.Destroy(piece.GameObject, 1.5f);
         }
+    }
+
+    /// <summary>The colliders on the active part of the subtree, parents before children, switched off without a list.</summary>
+    private static void SwitchOffColliders(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c && c.IsAlive) c.Enabled = false;
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) SwitchOffColliders(children[i].GameObject);
     }
 
     private IEnumerator<Wait> DamageCor()

@@ -27,7 +27,8 @@ public sealed class Host
 {
     private readonly IInputSource _inputSource;
     private readonly IFrameRenderer? _renderer;
-    private readonly List<Action> _endOfFrameDestroys = new();
+    private List<(GameObject? Go, Component? C)> _endOfFrameDestroys = new();
+    private List<(GameObject? Go, Component? C)> _endOfFrameBatch = new();
     private readonly List<(double At, GameObject? Go, Component? C)> _delayedDestroys = new();
     private float _accumulator;
 
@@ -94,7 +95,9 @@ public sealed class Host
         _inputSource.Poll(Input);
         UI.ProcessPointer(Input);
 
-        Lifecycle.RunStarts();
+        // First runs build things (a level builds its tower); their broad-phase indexes are built in the same frame,
+        // not by whichever later frame happens to run the next physics step.
+        if (Lifecycle.RunStarts()) Physics.Refresh();
         _accumulator += dt;
         int steps = 0;
         float step = Time.FixedStep;
@@ -111,7 +114,7 @@ public sealed class Host
             steps++;
         }
 
-        Lifecycle.RunStarts();
+        if (Lifecycle.RunStarts()) Physics.Refresh();
         Lifecycle.RunUpdates();
         Routines.ResumeFrame();
         Audio.Update();
@@ -191,9 +194,9 @@ public sealed class Host
     /// <summary>Destroys a component at once.</summary>
     public void Destroy(Component component) => Lifecycle.Destroy(component);
 
-    public void DestroyAtEndOfFrame(GameObject go) => _endOfFrameDestroys.Add(() => Destroy(go));
+    public void DestroyAtEndOfFrame(GameObject go) => _endOfFrameDestroys.Add((go, null));
 
-    public void DestroyAtEndOfFrame(Component component) => _endOfFrameDestroys.Add(() => Destroy(component));
+    public void DestroyAtEndOfFrame(Component component) => _endOfFrameDestroys.Add((null, component));
 
     /// <summary>Destroys an object at the end of the first frame in which <paramref name="seconds"/> of game time have passed.</summary>
     public void Destroy(GameObject go, float seconds) => _delayedDestroys.Add((Time.GameTimeExact + seconds, go, null));
@@ -232,9 +235,17 @@ public sealed class Host
     {
         if (_endOfFrameDestroys.Count > 0)
         {
-            var batch = _endOfFrameDestroys.ToArray();
-            _endOfFrameDestroys.Clear();
-            foreach (var destroy in batch) destroy();
+            // Destroy handlers may queue more for the next frame; they go to the other list.
+            var batch = _endOfFrameDestroys;
+            _endOfFrameDestroys = _endOfFrameBatch;
+            _endOfFrameBatch = batch;
+            for (int i = 0; i < batch.Count; i++)
+            {
+                var (go, c) = batch[i];
+                if (go is not null) Destroy(go);
+                if (c is not null) Destroy(c);
+            }
+            batch.Clear();
         }
         if (_delayedDestroys.Count == 0) return;
         double now = Time.GameTimeExact;

@@ -90,6 +90,12 @@ public sealed class PhysicsWorld
         node.MarkTransformDirty();
     }
 
+    /// <summary>Brings the broad phase up to date now rather than at the next query or step.</summary>
+    internal void Refresh()
+    {
+        if (_world.NeedsRefresh) _world.Refresh();
+    }
+
     internal void Step(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].Integrate(Gravity, dt);

@@ -16,8 +16,12 @@ public sealed class Lifecycle
     private readonly DispatchList _fixedUpdates = new(isFixed: true);
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
-    private readonly List<Component> _suspended = new();
-    private readonly List<GameObject> _built = new();
+    private List<Component> _suspended = new();
+    private List<GameObject> _built = new();
+    // A finished build's lists are handed over whole and replaced from these pools, so handlers that build again
+    // start on empty lists and no copy is made per instantiation.
+    private readonly Stack<List<Component>> _suspendedPool = new();
+    private readonly Stack<List<GameObject>> _builtPool = new();
     private long _sequence;
     private int _buildDepth;
 
@@ -42,14 +46,24 @@ public sealed class Lifecycle
     private void EndBuild()
     {
         if (--_buildDepth > 0) return;
-        var built = _built.ToArray();
-        _built.Clear();
-        foreach (var go in built)
+        var built = _built;
+        _built = _builtPool.Count > 0 ? _builtPool.Pop() : new List<GameObject>();
+        for (int i = 0; i < built.Count; i++)
+        {
+            var go = built[i];
             if (go.Transform.Parent is null && !go.IsAsset) UpdateActivity(go, callHandlers: false);
-        var batch = _suspended.ToArray();
-        _suspended.Clear();
-        foreach (var c in batch)
+        }
+        built.Clear();
+        _builtPool.Push(built);
+        var batch = _suspended;
+        _suspended = _suspendedPool.Count > 0 ? _suspendedPool.Pop() : new List<Component>();
+        for (int i = 0; i < batch.Count; i++)
+        {
+            var c = batch[i];
             if (!c.GameObject.IsAsset) Refresh(c);
+        }
+        batch.Clear();
+        _suspendedPool.Push(batch);
     }
 
     internal void Register(GameObject go)
@@ -137,10 +151,10 @@ public sealed class Lifecycle
         for (int i = 0; i < children.Count; i++) UpdateActivity(children[i].GameObject, callHandlers);
     }
 
-    /// <summary>First-run calls for components activated since the last pass, in creation order.</summary>
-    internal void RunStarts()
+    /// <summary>First-run calls for components activated since the last pass, in creation order; false when there were none.</summary>
+    internal bool RunStarts()
     {
-        if (_pendingStart.Count == 0) return;
+        if (_pendingStart.Count == 0) return false;
         _startBatch.AddRange(_pendingStart);
         _pendingStart.Clear();
         _startBatch.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
@@ -152,6 +166,7 @@ public sealed class Lifecycle
             Call(c, static x => x.OnStart(), "OnStart");
         }
         _startBatch.Clear();
+        return true;
     }
 
     internal void RunUpdates() => _updates.Run(_host.Log);
