@@ -38,32 +38,23 @@ internal sealed class DispatchList
         else _pending.Remove(c);
     }
 
-    /// <summary>Calls every listed component that has started. Exceptions are logged and the pass goes on.</summary>
+    /// <summary>Calls every listed component (all have started). Exceptions are logged and the pass goes on.</summary>
     public void Run(Log log)
     {
         _iterating = true;
         int i = 0;
-        int n = _count;
-        var items = _items;
-        while (i < n)
+        var items = new ReadOnlySpan<Component?>(_items, 0, _count);
+        while (i < items.Length)
         {
             try
             {
                 if (_fixed)
                 {
-                    for (; i < n; i++)
-                    {
-                        var c = items[i];
-                        if (c is not null && c.Started) c.OnFixedUpdate();
-                    }
+                    for (; i < items.Length; i++) items[i]?.OnFixedUpdate();
                 }
                 else
                 {
-                    for (; i < n; i++)
-                    {
-                        var c = items[i];
-                        if (c is not null && c.Started) c.OnUpdate();
-                    }
+                    for (; i < items.Length; i++) items[i]?.OnUpdate();
                 }
             }
             catch (Exception ex)

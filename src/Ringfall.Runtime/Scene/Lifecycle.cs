@@ -97,13 +97,12 @@ public sealed class Lifecycle
             should = c.Enabled && c.GameObject.ActiveInHierarchyFlag;
         }
         if (should == c.IsActiveNow) return;
-        var kinds = Overrides.GetOrAdd(c.GetType(), Inspect);
         if (should)
         {
             c.IsActiveNow = true;
-            if (kinds.Update) _updates.Add(c);
-            if (kinds.Fixed) _fixedUpdates.Add(c);
-            if (!c.Started) _pendingStart.Add(c);
+            // Components join the per-frame lists once started, so the dispatch loop needs no check.
+            if (c.Started) Dispatch(c);
+            else _pendingStart.Add(c);
             Call(c, static x => x.OnActivate(), "OnActivate");
         }
         else
@@ -114,6 +113,13 @@ public sealed class Lifecycle
             _host.Routines.StopAll(c);
             Call(c, static x => x.OnDeactivate(), "OnDeactivate");
         }
+    }
+
+    private void Dispatch(Component c)
+    {
+        var kinds = Overrides.GetOrAdd(c.GetType(), Inspect);
+        if (kinds.Update) _updates.Add(c);
+        if (kinds.Fixed) _fixedUpdates.Add(c);
     }
 
     internal void RefreshHierarchy(GameObject go) => UpdateActivity(go, callHandlers: true);
@@ -164,6 +170,7 @@ public sealed class Lifecycle
             if (!c.IsActiveNow) continue;
             c.Started = true;
             Call(c, static x => x.OnStart(), "OnStart");
+            if (c.IsActiveNow && !c.DestroyedFlag) Dispatch(c);
         }
         _startBatch.Clear();
         return true;
