@@ -3,7 +3,8 @@ namespace Ringfall.Runtime.Scene;
 /// <summary>A named node of a scene: a transform, components, a tag, a physics layer and an active flag.</summary>
 public sealed class GameObject
 {
-    private readonly List<Component> _components = new(2);
+    // Room for a tile's renderer and collider plus the body a thrown piece gets, so a throw does not regrow the list.
+    private readonly List<Component> _components = new(4);
     private int _layer;
     internal bool DestroyedFlag;
     internal bool IsAsset;
