@@ -38,12 +38,12 @@ public static class SkinMeshes
             {
                 float phi = 2f * MathF.PI * j / segments;
                 var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
-                grid[i, j] = b.Add(n * RADIUS, n);
+                grid[i, j] = b.AddVertex(n * RADIUS, n);
             }
         }
         for (int i = 0; i < rings; i++)
             for (int j = 0; j < segments; j++)
-                b.Quad(grid[i, j], grid[i, j + 1], grid[i + 1, j + 1], grid[i + 1, j]);
+                b.AddQuad(grid[i, j], grid[i, j + 1], grid[i + 1, j + 1], grid[i + 1, j]);
         return b.Build("Sphere");
     }
 
@@ -69,11 +69,11 @@ public static class SkinMeshes
                         var q = Compose(axis, sign * outer, coords[u], coords[v]);
                         var inner = Vector3.Clamp(q, new Vector3(-half), new Vector3(half));
                         var dir = Vector3.Normalize(q - inner);
-                        grid[u, v] = b.Add(inner + dir * corner, dir);
+                        grid[u, v] = b.AddVertex(inner + dir * corner, dir);
                     }
                 for (int u = 0; u + 1 < n; u++)
                     for (int v = 0; v + 1 < n; v++)
-                        b.Quad(grid[u, v], grid[u + 1, v], grid[u + 1, v + 1], grid[u, v + 1]);
+                        b.AddQuad(grid[u, v], grid[u + 1, v], grid[u + 1, v + 1], grid[u, v + 1]);
             }
         return b.Build("RoundedCube");
     }
@@ -109,10 +109,10 @@ public static class SkinMeshes
             var ac = OnBall(a + c);
             var cd = OnBall(c + d);
             var da = OnBall(d + a);
-            b.Facet(a, ac, da, Vector3.Zero);
-            b.Facet(ac, c, cd, Vector3.Zero);
-            b.Facet(da, cd, d, Vector3.Zero);
-            b.Facet(ac, cd, da, Vector3.Zero);
+            b.AddFacet(a, ac, da, Vector3.Zero);
+            b.AddFacet(ac, c, cd, Vector3.Zero);
+            b.AddFacet(da, cd, d, Vector3.Zero);
+            b.AddFacet(ac, cd, da, Vector3.Zero);
         }
         return b.Build("Gem");
     }
@@ -132,12 +132,12 @@ public static class SkinMeshes
             {
                 float theta = 2f * MathF.PI * j / sides;
                 var n = radial * MathF.Cos(theta) + Vector3.UnitZ * MathF.Sin(theta);
-                grid[i, j] = b.Add(radial * major + n * minor, n);
+                grid[i, j] = b.AddVertex(radial * major + n * minor, n);
             }
         }
         for (int i = 0; i < segments; i++)
             for (int j = 0; j < sides; j++)
-                b.Quad(grid[i, j], grid[i + 1, j], grid[i + 1, j + 1], grid[i, j + 1]);
+                b.AddQuad(grid[i, j], grid[i + 1, j], grid[i + 1, j + 1], grid[i, j + 1]);
         return b.Build("Donut");
     }
 
@@ -157,12 +157,12 @@ public static class SkinMeshes
             {
                 float phi = 2f * MathF.PI * j / segments;
                 var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
-                grid[r, j] = b.Add(n * radius + new Vector3(0f, offset, 0f), n);
+                grid[r, j] = b.AddVertex(n * radius + new Vector3(0f, offset, 0f), n);
             }
         }
         for (int r = 0; r + 1 < rows; r++)
             for (int j = 0; j < segments; j++)
-                b.Quad(grid[r, j], grid[r, j + 1], grid[r + 1, j + 1], grid[r + 1, j]);
+                b.AddQuad(grid[r, j], grid[r, j + 1], grid[r + 1, j + 1], grid[r + 1, j]);
         return b.Build("Capsule");
     }
 
@@ -184,10 +184,10 @@ public static class SkinMeshes
         for (int s = -1; s <= 1; s += 2)
         {
             var n = new Vector3(0f, 0f, s);
-            int centre = b.Add(new Vector3(0f, 0f, s * z), n);
+            int centre = b.AddVertex(new Vector3(0f, 0f, s * z), n);
             var ring = new int[points];
-            for (int i = 0; i < points; i++) ring[i] = b.Add(new Vector3(outline[i], s * z), n);
-            for (int i = 0; i < points; i++) b.Triangle(centre, ring[i], ring[(i + 1) % points]);
+            for (int i = 0; i < points; i++) ring[i] = b.AddVertex(new Vector3(outline[i], s * z), n);
+            for (int i = 0; i < points; i++) b.AddTriangle(centre, ring[i], ring[(i + 1) % points]);
         }
         var front = new int[points];
         var back = new int[points];
@@ -197,13 +197,13 @@ public static class SkinMeshes
             var side = Vector2.Normalize(new Vector2(tangent.Y, -tangent.X));
             if (Vector2.Dot(side, outline[i]) < 0f) side = -side;
             var n = new Vector3(side, 0f);
-            front[i] = b.Add(new Vector3(outline[i], z), n);
-            back[i] = b.Add(new Vector3(outline[i], -z), n);
+            front[i] = b.AddVertex(new Vector3(outline[i], z), n);
+            back[i] = b.AddVertex(new Vector3(outline[i], -z), n);
         }
         for (int i = 0; i < points; i++)
         {
             int j = (i + 1) % points;
-            b.Quad(front[i], front[j], back[j], back[i]);
+            b.AddQuad(front[i], front[j], back[j], back[i]);
         }
         return b.Build(name);
     }

@@ -9,7 +9,20 @@ public class StaticBatchesTests
     private readonly Host _host = new(new HostOptions { Seed = 1 });
     private readonly StaticBatches _batches = new();
     private readonly Material _stone = new("stone", Color.White);
-    private readonly Mesh _tile = Shapes.AnnularSector(0.5f, 2f, 0.3f, 0f, 30f, 2);
+    private readonly Mesh _tile = Wedge("tile", 2f);
+
+    /// <summary>A flat 30° slice of a ring from radius 0.5 to <paramref name="outer"/>, like a tile's top.</summary>
+    private static Mesh Wedge(string name, float outer)
+    {
+        static Vector3 At(float degrees, float r) =>
+            new(MathF.Sin(degrees * MathF.PI / 180f) * r, 0f, MathF.Cos(degrees * MathF.PI / 180f) * r);
+        var b = new MeshBuilder();
+        int v0 = b.AddVertex(At(0f, 0.5f), Vector3.UnitY), v1 = b.AddVertex(At(0f, outer), Vector3.UnitY);
+        int v2 = b.AddVertex(At(30f, outer), Vector3.UnitY), v3 = b.AddVertex(At(30f, 0.5f), Vector3.UnitY);
+        b.AddQuad(v0, v1, v2, v3);
+        return b.Build(name);
+    }
+
     private readonly GameObject _ring;
     private readonly List<MeshRenderer> _tiles = new();
 
@@ -62,7 +75,7 @@ public class StaticBatchesTests
         { "destroyed", (r, h) => h.Destroy(r.GameObject), 11 },
         { "no longer static", (r, _) => r.Static = false, 11 },
         { "moved", (r, _) => r.Transform.LocalPosition += Vector3.UnitY, 12 },
-        { "new mesh", (r, _) => r.Mesh = Shapes.AnnularSector(0.5f, 2f, 0.3f, 0f, 30f, 3), 12 },
+        { "new mesh", (r, _) => r.Mesh = Wedge("other tile", 2.5f), 12 },
     };
 
     [Theory]

@@ -110,8 +110,8 @@ public static class TowerMeshes
         for (int s = 0; s < stacks; s++)
             for (int i = 0; i < slices; i++)
             {
-                if (s > 0) b.AddSmoothTriangle(rows[s][i], rows[s][i + 1], rows[s + 1][i + 1]);
-                if (s < stacks - 1) b.AddSmoothTriangle(rows[s][i], rows[s + 1][i + 1], rows[s + 1][i]);
+                if (s > 0) b.AddTriangle(rows[s][i], rows[s][i + 1], rows[s + 1][i + 1]);
+                if (s < stacks - 1) b.AddTriangle(rows[s][i], rows[s + 1][i + 1], rows[s + 1][i]);
             }
         return b.Build(name);
     }
