@@ -28,8 +28,8 @@ public static class BallBuilder
         var model = host.CreateObject("Model", ball.Transform);
         var trailObject = host.CreateObject("Trail", ball.Transform);
         var trail = trailObject.AddComponent<TrailRenderer>();
-        trail.Lifetime = 0.28f;
-        trail.StartWidth = 0.5f;
+        trail.Lifetime = 0.16f;
+        trail.StartWidth = 0.46f;
         trail.EndWidth = 0.05f;
 
         var particlesObject = host.CreateObject("Bounce particles", ball.Transform);

@@ -62,6 +62,10 @@ public static class MainScene
         camera.FieldOfView = 52f;
         camera.Far = 120f;
         var follower = go.AddComponent<CameraFollower>();
+        // Quick enough that a ball falling at full speed stays in the upper middle of the screen.
+        follower._lerbStrength = 11f;
+        follower._yBound = 2.5f;
+        follower._offset = -4.5f;
         // Above and in front of the ball, looking down past it onto the next rings.
         var eye = new Vector3(0f, followY - follower._offset, 10.5f);
         go.Transform.Position = eye;
