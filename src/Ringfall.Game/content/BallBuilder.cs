@@ -43,6 +43,8 @@ public static class BallBuilder
         var glowRenderer = glow.AddComponent<MeshRenderer>();
         glowRenderer.Mesh = GlowMesh;
         glowRenderer.SharedMaterial = new Material("Boost glow", new Color(1f, 0.45f, 0.2f, 0.35f)) { Unlit = true };
+        // The boost's whoosh rides on the glow, which the ball switches on when the boost starts.
+        glow.AddComponent<SoundOnActivate>()._clip = SoundBank.Boost;
         glow.SetActive(false);
 
         var player = ball.AddComponent<Player>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Game.Play;
 using Ringfall.Game.Tests.Fixtures;
 using Ringfall.Runtime;
+using Ringfall.Runtime.Audio;
 using Ringfall.Runtime.Input;
 
 namespace Ringfall.Game.Tests.Play;
@@ -141,6 +142,21 @@ public class PlayerTests
         t.Ball.Boosted = false;
         Assert.Equal(color, t.Ball.Color);
         Assert.All(t.Ball._boostedEffects, e => Assert.False(e.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_boost_start_whooshes_only_while_sound_is_on(bool sound, int whooshes)
+    {
+        using var t = TestLevel.Create();
+        t.Game.Step();
+        Ringfall.Game.Audio.AudioManager.IsSoundEnable = sound;
+        var device = (SilentAudioDevice)t.Game.Host.Audio.Device;
+        device.OneShots.Clear();
+        t.Ball.Boosted = true;
+        t.Ball.Boosted = false;
+        Assert.Equal(whooshes, device.OneShots.Count(s => s.Clip == Ringfall.Game.Audio.SoundBank.Boost));
     }
 
     private static void AssertColor(Color expected, Color actual)
