@@ -8,8 +8,8 @@ using static Raylib_cs.Raylib;
 namespace Ringfall.Raylib;
 
 /// <summary>
-/// The picture behind the scene and the see-through things in it: world sprites, trails and particles, drawn
-/// after the meshes without writing depth and from both sides.
+/// The see-through things in the scene: world sprites, trails and particles, drawn after the meshes without
+/// writing depth and from both sides.
 /// </summary>
 internal sealed class EffectsDrawer
 {
@@ -20,20 +20,6 @@ internal sealed class EffectsDrawer
     {
         _textures = textures;
         _dot = dot;
-    }
-
-    /// <summary>The first active background sprite, stretched over the view.</summary>
-    public void DrawBackground(RenderRegistry registry, Viewport view)
-    {
-        var sprites = registry.Sprites;
-        for (int i = 0; i < sprites.Count; i++)
-        {
-            var s = sprites[i];
-            if (s is not { IsBackground: true, Sprite: { } sprite }) continue;
-            var tex = _textures.Get(sprite.Texture);
-            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0, s.Color.ToRaylib());
-            return;
-        }
     }
 
     public void DrawWorld(RenderRegistry registry, RCamera camera)

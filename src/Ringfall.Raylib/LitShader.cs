@@ -5,8 +5,9 @@ using static Raylib_cs.Raylib;
 namespace Ringfall.Raylib;
 
 /// <summary>
-/// The one material every mesh draws with: a soft directional light (wrapped diffuse, a faint highlight and rim)
-/// plus ambient, or flat colour for unlit materials. Raylib binds the standard attribute and matrix names itself.
+/// The one shader every mesh draws with: a soft directional light (wrapped diffuse, a faint highlight and rim)
+/// plus ambient, or flat colour for unlit materials. Raylib binds the standard attribute names itself; the matrices
+/// and colour are set here per mesh.
 /// </summary>
 internal sealed unsafe class LitShader
 {
@@ -52,8 +53,9 @@ internal sealed unsafe class LitShader
         }
         """;
 
-    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _unlit;
+    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _unlit, _colDiffuse, _matModel, _matNormal, _mvp;
     private float _lastUnlit = -1;
+    private Matrix4x4 _viewProjection;
     private Material _material;
 
     public LitShader()
@@ -64,6 +66,10 @@ internal sealed unsafe class LitShader
         _ambient = GetShaderLocation(Shader, "ambient");
         _viewPos = GetShaderLocation(Shader, "viewPos");
         _unlit = GetShaderLocation(Shader, "unlit");
+        _colDiffuse = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        _matModel = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        _matNormal = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        _mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
         _material = LoadMaterialDefault();
         _material.Shader = Shader;
     }
@@ -81,15 +87,50 @@ internal sealed unsafe class LitShader
         _lastUnlit = -1;
     }
 
-    /// <summary>Draws a mesh in a colour; <paramref name="world"/> is a row-vector (System.Numerics) matrix.</summary>
+    /// <summary>
+    /// Binds the shader for a run of <see cref="Draw"/> calls under the current 3D matrices; <see cref="End"/>
+    /// unbinds it. Raylib's DrawMesh switches the program and binds a texture on every call, which a software
+    /// driver pays for with a full state revalidation per mesh.
+    /// </summary>
+    public void Begin()
+    {
+        // Raylib's matrices are the transpose of System.Numerics' (row vectors).
+        _viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(Shader.Id);
+    }
+
+    /// <summary>Draws an uploaded mesh in a colour; <paramref name="world"/> is a row-vector (System.Numerics) matrix.</summary>
     public void Draw(Mesh mesh, in Matrix4x4 world, Runtime.Color color, bool unlit)
     {
         float u = unlit ? 1f : 0f;
         if (u != _lastUnlit)
         {
-            SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float);
+            Rlgl.SetUniform(_unlit, &u, (int)ShaderUniformDataType.Float, 1);
             _lastUnlit = u;
         }
+        var rgba = new Vector4(color.R, color.G, color.B, color.A);
+        Rlgl.SetUniform(_colDiffuse, &rgba, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniformMatrix(_matModel, Matrix4x4.Transpose(world));
+        // The normal matrix is the inverse transpose of the model matrix: transposed once more for Raylib.
+        Matrix4x4.Invert(world, out var inverse);
+        Rlgl.SetUniformMatrix(_matNormal, inverse);
+        Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(world * _viewProjection));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Draws one mesh with Raylib's own DrawMesh, outside Begin/End: the benchmark's naive baseline.</summary>
+    public void DrawAlone(Mesh mesh, in Matrix4x4 world, Runtime.Color color, bool unlit)
+    {
+        float u = unlit ? 1f : 0f;
+        SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float);
+        _lastUnlit = u;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
     }

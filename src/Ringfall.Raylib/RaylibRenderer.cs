@@ -22,6 +22,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     private readonly GuideDrawer _guides = new();
     private readonly Dictionary<int, RenderTexture2D> _targets = new();
     private LitShader? _shader;
+    private BackdropDrawer? _backdrop;
     private Fonts? _fonts;
     private SceneDrawer? _scene;
     private EffectsDrawer? _effects;
@@ -51,7 +52,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         host.UI.TextMeasurer = _fonts;
         _dot = MakeDot();
         _effects = new EffectsDrawer(_textures, _dot);
-        _scene = new SceneDrawer(_shader, _meshes, _effects);
+        _backdrop = new BackdropDrawer();
+        if (!_backdrop.IsValid) host.Log.Error("The background shader did not compile.");
+        _scene = new SceneDrawer(_shader, _meshes, _effects, _backdrop);
         _ui = new UIDrawer(_textures, _fonts);
         _canvasSize = host.Screen;
     }
@@ -86,11 +89,18 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         if (view.Width < window.X || view.Height < window.Y) ClearBackground(BarColor.ToRaylib());
         BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         ClearBackground((main?.ClearColor ?? Runtime.Color.Black).ToRaylib());
-        _effects!.DrawBackground(host.Rendering, view);
+        var background = BackdropDrawer.Find(host.Rendering);
         if (main is not null)
         {
-            scene.Draw(host, _batches, main, view, (int)window.Y, guides);
+            scene.Draw(host, _batches, main, view, (int)window.Y, background, guides);
             calls += scene.DrawCalls;
+        }
+        else if (background is not null)
+        {
+            // No 3D pass to put it behind: fill the letterbox (depth testing is off outside 3D mode).
+            Rlgl.Viewport(view.X, (int)window.Y - view.Y - view.Height, view.Width, view.Height);
+            _backdrop!.Draw(background);
+            Rlgl.Viewport(0, 0, (int)window.X, (int)window.Y);
         }
         host.UI.Layout();
         _ui!.Draw(host.UI, box);
@@ -111,6 +121,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         foreach (var rt in _targets.Values) UnloadRenderTexture(rt);
         _targets.Clear();
         UnloadTexture(_dot);
+        _backdrop!.Unload();
         _shader!.Unload();
         _host = null;
     }
@@ -125,7 +136,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         BeginTextureMode(rt);
         BeginCanvasBlend();
         ClearBackground(camera.ClearColor.ToRaylib());
-        _scene!.Draw(host, _batches, camera, new Viewport(0, 0, target.Width, target.Height), target.Height, null);
+        _scene!.Draw(host, _batches, camera, new Viewport(0, 0, target.Width, target.Height), target.Height, null, null);
         EndBlendMode();
         EndTextureMode();
         Captures.TakeTarget(host.Log, rt, target);

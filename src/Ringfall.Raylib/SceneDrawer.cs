@@ -21,10 +21,17 @@ internal sealed class SceneDrawer
     private readonly LitShader _shader;
     private readonly GpuMeshes _meshes;
     private readonly EffectsDrawer _effects;
+    private readonly BackdropDrawer _backdrop;
     private readonly Material _fallback = new("Default", Color.White);
+    // The visible meshes of one pass and their distances, reused every frame.
+    private Item[] _items = new Item[64];
+    private float[] _keys = new float[64];
+    private int[] _order = new int[64];
+    private int _queued;
 
-    public SceneDrawer(LitShader shader, GpuMeshes meshes, EffectsDrawer effects)
+    public SceneDrawer(LitShader shader, GpuMeshes meshes, EffectsDrawer effects, BackdropDrawer backdrop)
     {
+        _backdrop = backdrop;
         _shader = shader;
         _meshes = meshes;
         _effects = effects;
@@ -35,8 +42,12 @@ internal sealed class SceneDrawer
 
     public int DrawCalls { get; private set; }
 
-    /// <summary>Draws the camera's view into <paramref name="view"/> of a target <paramref name="targetHeight"/> pixels high.</summary>
-    public void Draw(Host host, StaticBatches batches, RCamera camera, Viewport view, int targetHeight, Runtime.Guides.GuideDrawer? guides)
+    /// <summary>
+    /// Draws the camera's view into <paramref name="view"/> of a target <paramref name="targetHeight"/> pixels high,
+    /// with <paramref name="background"/> (if any) behind the meshes.
+    /// </summary>
+    public void Draw(Host host, StaticBatches batches, RCamera camera, Viewport view, int targetHeight, SpriteRenderer? background,
+        Runtime.Guides.GuideDrawer? guides)
     {
         DrawCalls = 0;
         var t = camera.Transform;
@@ -55,8 +66,9 @@ internal sealed class SceneDrawer
         double top = camera.Near * Math.Tan(camera.FieldOfView * Math.PI / 360.0);
         Rlgl.Frustum(-top * aspect, top * aspect, -top, top, camera.Near, camera.Far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        DrawMeshes(host.Rendering, batches, frustum, translucent: false);
-        DrawMeshes(host.Rendering, batches, frustum, translucent: true);
+        DrawMeshes(host.Rendering, batches, frustum, position, translucent: false);
+        if (background is not null) DrawBackdrop(background);
+        DrawMeshes(host.Rendering, batches, frustum, position, translucent: true);
         _effects.DrawWorld(host.Rendering, camera);
         if (guides is not null)
         {
@@ -70,6 +82,16 @@ internal sealed class SceneDrawer
         Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
     }
 
+    /// <summary>After the opaque meshes, so only the pixels they left empty are coloured.</summary>
+    private void DrawBackdrop(SpriteRenderer background)
+    {
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthMask();
+        _backdrop.Draw(background);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+    }
+
     private void SetLight(RenderRegistry registry, Vector3 viewPosition)
     {
         var light = registry.Lights.First;
@@ -78,11 +100,12 @@ internal sealed class SceneDrawer
         _shader.SetFrame(direction, new Vector3(color.R, color.G, color.B), light?.Ambient ?? 0.4f, viewPosition);
     }
 
-    private void DrawMeshes(RenderRegistry registry, StaticBatches batches, in Frustum frustum, bool translucent)
+    private void DrawMeshes(RenderRegistry registry, StaticBatches batches, in Frustum frustum, Vector3 eye, bool translucent)
     {
         // Blending makes a software rasteriser read back every pixel it writes; opaque meshes need none.
         if (translucent) Rlgl.DisableDepthMask();
         else Rlgl.DisableColorBlend();
+        _queued = 0;
         if (!Naive)
         {
             var list = batches.Batches;
@@ -92,9 +115,10 @@ internal sealed class SceneDrawer
                 var color = batch.Material.Color;
                 if (color.A < 0.999f != translucent) continue;
                 var world = batch.World;
-                if (!frustum.Intersects(batch.LocalBounds.Transformed(world))) continue;
+                var box = batch.LocalBounds.Transformed(world);
+                if (!frustum.Intersects(box)) continue;
                 var parts = batch.Parts;
-                for (int p = 0; p < parts.Count; p++) Draw(parts[p], world, color, batch.Material.Unlit);
+                for (int p = 0; p < parts.Count; p++) Queue(parts[p], world, color, batch.Material.Unlit, box, eye);
             }
         }
         var renderers = registry.MeshRenderers;
@@ -105,9 +129,15 @@ internal sealed class SceneDrawer
             var material = r.SharedMaterial ?? _fallback;
             if (material.Color.A < 0.999f != translucent) continue;
             var world = r.Transform.LocalToWorld;
-            if (!Naive && !frustum.Intersects(mesh.Bounds.Transformed(world))) continue;
-            Draw(mesh, world, material.Color, material.Unlit);
+            var box = mesh.Bounds.Transformed(world);
+            if (!Naive && !frustum.Intersects(box)) continue;
+            Queue(mesh, world, material.Color, material.Unlit, box, eye);
         }
+        if (Naive)
+        {
+            for (int i = 0; i < _queued; i++) DrawAlone(_items[i]);
+        }
+        else DrawQueued(translucent);
         if (translucent)
         {
             Rlgl.DrawRenderBatchActive();
@@ -116,9 +146,47 @@ internal sealed class SceneDrawer
         else Rlgl.EnableColorBlend();
     }
 
-    private void Draw(Mesh mesh, in Matrix4x4 world, Color color, bool unlit)
+    private void DrawQueued(bool translucent)
     {
-        _shader.Draw(_meshes.Get(mesh), world, color, unlit);
+        _shader.Begin();
+        // Opaque meshes nearest first: hidden pixels then fail the depth test before they are shaded and written.
+        if (!translucent)
+        {
+            for (int i = 0; i < _queued; i++) _order[i] = i;
+            Array.Sort(_keys, _order, 0, _queued);
+            for (int i = 0; i < _queued; i++) Draw(_items[_order[i]]);
+        }
+        else
+            for (int i = 0; i < _queued; i++) Draw(_items[i]);
+        _shader.End();
+    }
+
+    private void Queue(Mesh mesh, in Matrix4x4 world, Color color, bool unlit, in Bounds box, Vector3 eye)
+    {
+        if (_queued == _items.Length)
+        {
+            Array.Resize(ref _items, _queued * 2);
+            Array.Resize(ref _keys, _queued * 2);
+            Array.Resize(ref _order, _queued * 2);
+        }
+        _items[_queued] = new Item(mesh, world, color, unlit);
+        // Squared distance from the eye to the box: a long rod counts from its nearest part, not its middle.
+        var nearest = Vector3.Clamp(eye, box.Min, box.Max);
+        _keys[_queued] = Vector3.DistanceSquared(eye, nearest);
+        _queued++;
+    }
+
+    private void Draw(in Item item)
+    {
+        _shader.Draw(_meshes.Get(item.Mesh), item.World, item.Color, item.Unlit);
         DrawCalls++;
     }
+
+    private void DrawAlone(in Item item)
+    {
+        _shader.DrawAlone(_meshes.Get(item.Mesh), item.World, item.Color, item.Unlit);
+        DrawCalls++;
+    }
+
+    private readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Color, bool Unlit);
 }

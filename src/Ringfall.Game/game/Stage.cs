@@ -94,6 +94,8 @@ public sealed class Stage : Component
         {
             var piece = Transform.GetChild(0);
             piece.SetParent(null, keepWorldPlacement: true);
+            // A flying piece moves every frame: as a static renderer it would merge its batch again each frame.
+            foreach (var r in piece.GameObject.GetComponentsInChildren<MeshRenderer>()) r.Static = false;
             var body = piece.GameObject.AddComponent<Rigidbody>();
             var forward = piece.Forward;
             body.Velocity = forward * 10f + up * -3f;

@@ -9,6 +9,7 @@ public sealed class MeshRenderer : Scene.Component
 {
     private Material? _own;
     private Mesh? _mesh;
+    private Mesh? _staticMesh;
     private Material? _shared;
     private bool _static;
 
@@ -17,6 +18,20 @@ public sealed class MeshRenderer : Scene.Component
         get => _mesh;
         set { if (_mesh != value) { _mesh = value; Changed(); } }
     }
+
+    /// <summary>
+    /// The mesh merged into the static batch instead of <see cref="Mesh"/>, or null for that one. It may leave out
+    /// faces no camera sees while the renderer stays in place; drawn alone (no longer static, or with its own
+    /// material) the renderer shows <see cref="Mesh"/>.
+    /// </summary>
+    public Mesh? StaticMesh
+    {
+        get => _staticMesh;
+        set { if (_staticMesh != value) { _staticMesh = value; Changed(); } }
+    }
+
+    /// <summary>The mesh a static batch merges for this renderer.</summary>
+    public Mesh? MergedMesh => _staticMesh ?? _mesh;
 
     public Material? SharedMaterial
     {

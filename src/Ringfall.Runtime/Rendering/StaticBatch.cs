@@ -44,7 +44,7 @@ public sealed class StaticBatch
         {
             var m = members[i];
             var t = m.Renderer.Transform;
-            if (t.Parent != Parent || t.LocalVersion != m.LocalVersion || m.Renderer.Mesh?.Id != m.MeshId) return true;
+            if (t.Parent != Parent || t.LocalVersion != m.LocalVersion || m.Renderer.MergedMesh?.Id != m.MeshId) return true;
         }
         return false;
     }
@@ -56,7 +56,7 @@ public sealed class StaticBatch
         {
             var r = renderers[i];
             var m = Members[i];
-            if (m.Renderer != r || m.LocalVersion != r.Transform.LocalVersion || m.MeshId != r.Mesh!.Id) return false;
+            if (m.Renderer != r || m.LocalVersion != r.Transform.LocalVersion || m.MeshId != r.MergedMesh!.Id) return false;
         }
         return true;
     }
@@ -67,27 +67,40 @@ public sealed class StaticBatch
         retired.AddRange(PartList);
         PartList.Clear();
         Members.Clear();
-        foreach (var r in renderers) Members.Add(new Member(r, r.Transform.LocalVersion, r.Mesh!.Id));
+        foreach (var r in renderers) Members.Add(new Member(r, r.Transform.LocalVersion, r.MergedMesh!.Id));
+
+        var triangles = new List<Triangle>();
+        foreach (var r in renderers)
+        {
+            var mesh = r.MergedMesh!;
+            var m = r.Transform.LocalMatrix;
+            Matrix4x4.Invert(m, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var idx = mesh.Indices;
+            for (int i = 0; i < idx.Length; i += 3)
+                triangles.Add(new Triangle(Corner(idx[i]), Corner(idx[i + 1]), Corner(idx[i + 2])));
+
+            (Vector3, Vector3) Corner(int v) => (Vector3.Transform(mesh.Vertices[v], m),
+                Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[v], normalMatrix)));
+        }
+        var dropped = TouchingFaces(triangles);
 
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var indices = new List<ushort>();
         var welded = new Dictionary<(Vector3, Vector3), ushort>();
-        foreach (var r in renderers)
+        for (int i = 0; i < triangles.Count; i++)
         {
-            var mesh = r.Mesh!;
-            if (vertices.Count + mesh.Vertices.Length > ushort.MaxValue)
+            if (dropped[i]) continue;
+            var t = triangles[i];
+            if (vertices.Count + 3 > ushort.MaxValue)
             {
                 Flush(vertices, normals, indices);
                 welded.Clear();
             }
-            var m = r.Transform.LocalMatrix;
-            Matrix4x4.Invert(m, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            foreach (var index in mesh.Indices)
+            for (int k = 0; k < 3; k++)
             {
-                var p = Vector3.Transform(mesh.Vertices[index], m);
-                var n = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[index], normalMatrix));
+                var (p, n) = t[k];
                 // Shared corners (within a mesh and between neighbouring members) become one vertex: the software
                 // rasteriser's vertex stage runs on the drawing thread, so every vertex saved is frame time.
                 var key = (Quantize(p), Quantize(n));
@@ -106,6 +119,43 @@ public sealed class StaticBatch
         for (int i = 1; i < PartList.Count; i++) bounds = bounds.Union(PartList[i].Bounds);
         LocalBounds = bounds;
         Revision++;
+    }
+
+    /// <summary>
+    /// Marks pairs of triangles on the same three corners facing opposite ways: the touching end faces of two
+    /// neighbouring members lie inside their union, so nothing can see them, yet each costs vertex and pixel work.
+    /// </summary>
+    private static bool[] TouchingFaces(List<Triangle> triangles)
+    {
+        var dropped = new bool[triangles.Count];
+        var open = new Dictionary<(Vector3, Vector3, Vector3), int>();
+        for (int i = 0; i < triangles.Count; i++)
+        {
+            var key = triangles[i].SortedCorners();
+            if (open.Remove(key, out int other) && Vector3.Dot(triangles[other].Facing, triangles[i].Facing) < 0)
+                dropped[other] = dropped[i] = true;
+            else open[key] = i;
+        }
+        return dropped;
+    }
+
+    /// <summary>A member's triangle in the parent's space: corners with their normals.</summary>
+    private readonly record struct Triangle((Vector3 P, Vector3 N) A, (Vector3 P, Vector3 N) B, (Vector3 P, Vector3 N) C)
+    {
+        public (Vector3 P, Vector3 N) this[int k] => k == 0 ? A : k == 1 ? B : C;
+
+        public Vector3 Facing => Vector3.Cross(B.P - A.P, C.P - A.P);
+
+        public (Vector3, Vector3, Vector3) SortedCorners()
+        {
+            Vector3 a = Quantize(A.P), b = Quantize(B.P), c = Quantize(C.P);
+            if (Before(b, a)) (a, b) = (b, a);
+            if (Before(c, b)) (b, c) = (c, b);
+            if (Before(b, a)) (a, b) = (b, a);
+            return (a, b, c);
+        }
+
+        private static bool Before(Vector3 p, Vector3 q) => p.X != q.X ? p.X < q.X : p.Y != q.Y ? p.Y < q.Y : p.Z < q.Z;
     }
 
     private static Vector3 Quantize(Vector3 v) =>

@@ -34,6 +34,21 @@ public sealed class Texture
         return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
     }
 
+    /// <summary>
+    /// The colour a bilinear, edge-clamped lookup finds at (<paramref name="u"/>, <paramref name="v"/>), both 0–1
+    /// across the whole image from the top left, as when the texture is stretched over a rectangle.
+    /// </summary>
+    public Color Sample(float u, float v)
+    {
+        float x = Math.Clamp(u * Width - 0.5f, 0f, Width - 1f), y = Math.Clamp(v * Height - 0.5f, 0f, Height - 1f);
+        int x0 = (int)x, y0 = (int)y;
+        int x1 = Math.Min(x0 + 1, Width - 1), y1 = Math.Min(y0 + 1, Height - 1);
+        float fx = x - x0, fy = y - y0;
+        var top = Color.Lerp(GetPixel(x0, y0), GetPixel(x1, y0), fx);
+        var bottom = Color.Lerp(GetPixel(x0, y1), GetPixel(x1, y1), fx);
+        return Color.Lerp(top, bottom, fy);
+    }
+
     public void SetPixel(int x, int y, Color c)
     {
         int i = (y * Width + x) * 4;

@@ -42,7 +42,7 @@ public class RingCatalogueTests
     public void Ring_tiles_face_outwards_and_their_triangles_agree_with_their_normals()
     {
         var kit = new TowerKit(RingCatalogue.Load(Path.Combine(AssetsDirectory, "rings.json")));
-        foreach (var mesh in new[] { kit.PlatformTile, kit.HazardTile, kit.Finish, kit.Rod, kit.Pickup })
+        foreach (var mesh in new[] { kit.PlatformTile, kit.HazardTile, kit.PlatformTileInPlace, kit.HazardTileInPlace, kit.Finish, kit.Rod, kit.Pickup })
         {
             for (int t = 0; t < mesh.Indices.Length; t += 3)
             {
@@ -56,5 +56,27 @@ public class RingCatalogueTests
         }
         var bounds = kit.PlatformTile.Bounds;
         Assert.True(bounds.Center.Z > 0, "a tile centred on angle 0 lies towards +z");
+    }
+
+    [Fact]
+    public void A_tile_in_place_keeps_every_face_a_camera_above_sees_and_drops_the_bottom_and_the_inner_wall()
+    {
+        var kit = new TowerKit(RingCatalogue.Load(Path.Combine(AssetsDirectory, "rings.json")));
+        float inner = kit.Catalogue.Geometry.InnerRadius;
+        foreach (var (full, inPlace) in new[] { (kit.PlatformTile, kit.PlatformTileInPlace), (kit.HazardTile, kit.HazardTileInPlace) })
+        {
+            Assert.Equal(full.Bounds, inPlace.Bounds);
+            Assert.DoesNotContain(inPlace.Normals, n => n.Y < -0.99f);
+            for (int i = 0; i < inPlace.Vertices.Length; i++)
+            {
+                var p = inPlace.Vertices[i];
+                var radial = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(p.X, 0f, p.Z));
+                bool onInnerWall = MathF.Abs(new System.Numerics.Vector2(p.X, p.Z).Length() - inner) < 1e-4f
+                    && System.Numerics.Vector3.Dot(inPlace.Normals[i], radial) < -0.99f;
+                Assert.False(onInnerWall, $"{inPlace.Name}: vertex {i} belongs to an inner wall");
+            }
+            Assert.True(inPlace.TriangleCount < full.TriangleCount);
+            Assert.Contains(full.Normals, n => n.Y < -0.99f);
+        }
     }
 }

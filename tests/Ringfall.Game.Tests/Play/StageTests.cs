@@ -19,7 +19,7 @@ public class StageTests
             var piece = game.Host.CreateObject($"Piece {i}", ring.Transform);
             piece.Transform.LocalRotation = Transform.AngleAxis(i * 120f, Vector3.UnitY);
             piece.AddComponent<SectorCollider>();
-            piece.AddComponent<MeshRenderer>();
+            piece.AddComponent<MeshRenderer>().Static = true;
             var nested = game.Host.CreateObject("Nested", piece.Transform);
             nested.AddComponent<BoxCollider>();
         }
@@ -43,6 +43,7 @@ public class StageTests
         foreach (var piece in pieces)
         {
             Assert.Null(piece.Parent);
+            Assert.False(piece.GameObject.GetComponent<MeshRenderer>()!.Static, "a flying piece is no static renderer");
             var body = piece.GameObject.GetComponent<Rigidbody>()!;
             Assert.Equal(piece.Forward * 10f - Vector3.UnitY * 3f, body.Velocity);
             Assert.Equal(2f * Vector3.Cross(piece.Forward, Vector3.UnitY), body.AngularVelocity);

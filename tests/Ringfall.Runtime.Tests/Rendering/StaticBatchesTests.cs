@@ -46,7 +46,8 @@ public class StaticBatchesTests
         Assert.Same(_ring.Transform, batch.Parent);
         Assert.Equal(12, batch.MemberCount);
         var part = Assert.Single(batch.Parts);
-        Assert.Equal(12 * _tile.Indices.Length, part.Indices.Length);
+        // A closed circle of tiles: every end face touches a neighbour's and both are left out.
+        Assert.Equal(12 * (_tile.Indices.Length - 2 * 6), part.Indices.Length);
         Assert.InRange(part.Vertices.Length, 1, 12 * _tile.Vertices.Length - 1);
         Assert.Equal(2f, batch.LocalBounds.Max.X, 3);
         Assert.Equal(-2f, batch.LocalBounds.Min.Z, 3);
@@ -105,5 +106,31 @@ public class StaticBatchesTests
         Assert.Equal(2, _batches.Batches.Count);
         Assert.Equal(2, _batches.Batches.Single(b => b.Material == danger).MemberCount);
         Assert.Equal(10, _batches.Batches.Single(b => b.Material == _stone).MemberCount);
+    }
+
+    [Fact]
+    public void End_faces_stay_where_no_neighbour_touches_them()
+    {
+        _host.Destroy(_tiles[5].GameObject);
+        _host.Step(0.02f);
+        _batches.Refresh(_host.Rendering);
+        var part = _batches.Batches[0].Parts[0];
+        // Eleven tiles in a row keep the two ends beside the gap.
+        Assert.Equal(11 * (_tile.Indices.Length - 2 * 6) + 2 * 6, part.Indices.Length);
+    }
+
+    [Fact]
+    public void A_static_mesh_is_merged_in_place_of_the_mesh_and_a_change_of_it_merges_again()
+    {
+        _batches.Refresh(_host.Rendering);
+        int revision = _batches.Batches[0].Revision;
+        var flat = new Mesh("flat", [new(0, 0, 1), new(1, 0, 1), new(0, 0, 2)], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 2, 1]);
+        foreach (var t in _tiles) t.StaticMesh = flat;
+        Assert.Same(flat, _tiles[0].MergedMesh);
+        Assert.Same(_tile, _tiles[0].Mesh);
+        Assert.True(_batches.Refresh(_host.Rendering));
+        var batch = _batches.Batches[0];
+        Assert.Equal(revision + 1, batch.Revision);
+        Assert.Equal(12 * 3, batch.Parts[0].Indices.Length);
     }
 }

@@ -15,9 +15,11 @@ public static class TowerMeshes
     /// <summary>
     /// An extruded annular sector from <paramref name="fromDeg"/> to <paramref name="toDeg"/>, top at
     /// <paramref name="top"/>, with a chamfered outer top edge; closed at its ends unless it is a full ring.
+    /// <paramref name="inPlace"/> leaves out the bottom and the inner wall: no camera above the ring sees them
+    /// while the sector sits on a rod as thick as <paramref name="inner"/>.
     /// </summary>
     public static Mesh Sector(string name, float inner, float outer, float fromDeg, float toDeg, float bottom, float top,
-        float chamfer, int segments)
+        float chamfer, int segments, bool inPlace = false)
     {
         var b = new MeshBuilder();
         bool full = toDeg - fromDeg >= 359.999f;
@@ -42,8 +44,11 @@ public static class TowerMeshes
         var chamferNormal = (Func<Vector3, Vector3>)(r => Vector3.Normalize(r + up));
         b.AddStrip(Row(rim, top, chamferNormal), Row(outer, top - chamfer, chamferNormal));
         b.AddStrip(Row(outer, top - chamfer, r => r), Row(outer, bottom, r => r));
-        b.AddStrip(Row(outer, bottom, _ => -up), Row(inner, bottom, _ => -up));
-        b.AddStrip(Row(inner, bottom, r => -r), Row(inner, top, r => -r));
+        if (!inPlace)
+        {
+            b.AddStrip(Row(outer, bottom, _ => -up), Row(inner, bottom, _ => -up));
+            b.AddStrip(Row(inner, bottom, r => -r), Row(inner, top, r => -r));
+        }
 
         if (!full)
         {

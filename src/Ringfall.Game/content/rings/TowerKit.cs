@@ -17,7 +17,7 @@ public sealed class TowerKit
     /// <summary>Distance from the rod's axis to the ball's centre.</summary>
     public const float BallRadius = 1.6f;
 
-    private const int SegmentsPerSlot = 3;
+    private const int SegmentsPerSlot = 2;
 
     public TowerKit(RingCatalogue catalogue)
     {
@@ -26,6 +26,8 @@ public sealed class TowerKit
         float half = 180f / g.Slots;
         PlatformTile = TowerMeshes.Sector("Platform tile", g.InnerRadius, g.OuterRadius, -half, half, -g.Thickness, 0f, 0.08f, SegmentsPerSlot);
         HazardTile = TowerMeshes.Sector("Hazard tile", g.InnerRadius, g.OuterRadius + 0.04f, -half, half, -g.Thickness, g.HazardRise, 0.06f, SegmentsPerSlot);
+        PlatformTileInPlace = TowerMeshes.Sector("Platform tile in place", g.InnerRadius, g.OuterRadius, -half, half, -g.Thickness, 0f, 0.08f, SegmentsPerSlot, inPlace: true);
+        HazardTileInPlace = TowerMeshes.Sector("Hazard tile in place", g.InnerRadius, g.OuterRadius + 0.04f, -half, half, -g.Thickness, g.HazardRise, 0.06f, SegmentsPerSlot, inPlace: true);
         Finish = TowerMeshes.Sector("Finish", g.InnerRadius, g.OuterRadius + 0.15f, 0f, 360f, -g.Thickness * 1.5f, 0f, 0.1f, 72);
         Rod = TowerMeshes.Rod(g.InnerRadius, 40);
         Pickup = TowerMeshes.Sphere("Boost pickup", 0.28f, 12, 8);
@@ -41,6 +43,10 @@ public sealed class TowerKit
     public Material RodMaterial { get; } = new("Rod", Color.White);
     public Mesh PlatformTile { get; }
     public Mesh HazardTile { get; }
+
+    /// <summary>The tiles as merged while their ring stands on the rod: without the faces nobody sees there.</summary>
+    public Mesh PlatformTileInPlace { get; }
+    public Mesh HazardTileInPlace { get; }
     public Mesh Finish { get; }
     public Mesh Rod { get; }
     public Mesh Pickup { get; }
@@ -74,6 +80,7 @@ public sealed class TowerKit
         tile.Transform.LocalRotation = Transform.AngleAxis(slot * SlotAngle, Vector3.UnitY);
         var renderer = tile.AddComponent<MeshRenderer>();
         renderer.Mesh = hazard ? HazardTile : PlatformTile;
+        renderer.StaticMesh = hazard ? HazardTileInPlace : PlatformTileInPlace;
         renderer.SharedMaterial = hazard ? EnemyMaterial : PlatformMaterial;
         renderer.Static = true;
         var collider = tile.AddComponent<SectorCollider>();
