@@ -11,15 +11,24 @@ public class StaticBatchesTests
     private readonly Material _stone = new("stone", Color.White);
     private readonly Mesh _tile = Wedge("tile", 2f);
 
-    /// <summary>A flat 30° slice of a ring from radius 0.5 to <paramref name="outer"/>, like a tile's top.</summary>
+    /// <summary>
+    /// A closed 30° tile of a ring from radius 0.5 to <paramref name="outer"/>: top, bottom, outer and inner walls
+    /// and two end faces, each face with its own four corners.
+    /// </summary>
     private static Mesh Wedge(string name, float outer)
     {
-        static Vector3 At(float degrees, float r) =>
-            new(MathF.Sin(degrees * MathF.PI / 180f) * r, 0f, MathF.Cos(degrees * MathF.PI / 180f) * r);
+        static Vector3 At(float degrees, float r, float y) =>
+            new(MathF.Sin(degrees * MathF.PI / 180f) * r, y, MathF.Cos(degrees * MathF.PI / 180f) * r);
         var b = new MeshBuilder();
-        int v0 = b.AddVertex(At(0f, 0.5f), Vector3.UnitY), v1 = b.AddVertex(At(0f, outer), Vector3.UnitY);
-        int v2 = b.AddVertex(At(30f, outer), Vector3.UnitY), v3 = b.AddVertex(At(30f, 0.5f), Vector3.UnitY);
-        b.AddQuad(v0, v1, v2, v3);
+        void Face(Vector3 a, Vector3 c, Vector3 d, Vector3 e, Vector3 normal) =>
+            b.AddQuad(b.AddVertex(a, normal), b.AddVertex(c, normal), b.AddVertex(d, normal), b.AddVertex(e, normal), normal);
+        Vector3 Radial(float degrees) => At(degrees, 1f, 0f);
+        Face(At(0, 0.5f, 0), At(0, outer, 0), At(30, outer, 0), At(30, 0.5f, 0), Vector3.UnitY);
+        Face(At(0, 0.5f, -0.3f), At(0, outer, -0.3f), At(30, outer, -0.3f), At(30, 0.5f, -0.3f), -Vector3.UnitY);
+        Face(At(0, outer, 0), At(30, outer, 0), At(30, outer, -0.3f), At(0, outer, -0.3f), Radial(15));
+        Face(At(0, 0.5f, 0), At(30, 0.5f, 0), At(30, 0.5f, -0.3f), At(0, 0.5f, -0.3f), -Radial(15));
+        Face(At(0, 0.5f, 0), At(0, outer, 0), At(0, outer, -0.3f), At(0, 0.5f, -0.3f), -Radial(90));
+        Face(At(30, 0.5f, 0), At(30, outer, 0), At(30, outer, -0.3f), At(30, 0.5f, -0.3f), Radial(120));
         return b.Build(name);
     }
 
