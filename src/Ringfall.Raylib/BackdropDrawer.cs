@@ -13,10 +13,10 @@ namespace Ringfall.Raylib;
 /// </summary>
 internal sealed unsafe class BackdropDrawer
 {
-    // Enough to follow the soft gradient and vignette within a shade or two; every extra triangle is rasteriser
-    // setup on many tiles.
-    private const int Columns = 4;
-    private const int Rows = 8;
+    // Enough to follow the soft gradient and its bright middle; each of these screen-sized triangles is set up and
+    // binned on dozens of rasteriser tiles, so a 4×8 grid cost ~0.1 × an empty frame more than this one.
+    private const int Columns = 2;
+    private const int Rows = 4;
 
     // Positions are already in clip space: z = w puts every fragment at depth 1, behind everything drawn.
     private const string Vertex = """
