@@ -65,11 +65,11 @@ public static class MainScene
         // Quick enough that a ball falling at full speed stays in the upper middle of the screen.
         follower._lerbStrength = 11f;
         follower._yBound = 2.5f;
-        follower._offset = -4.5f;
-        // Above and in front of the ball, looking down past it onto the next rings.
-        var eye = new Vector3(0f, followY - follower._offset, 10.5f);
+        follower._offset = -5.6f;
+        // High enough that the top of a bounce stays clear of the score, looking down past the ball at the rings below.
+        var eye = new Vector3(0f, followY - follower._offset, 10.8f);
         go.Transform.Position = eye;
-        go.Transform.Rotation = Orientation.LookRotation(new Vector3(0f, eye.Y - 6.1f, 0f) - eye, Vector3.UnitY);
+        go.Transform.Rotation = Orientation.LookRotation(new Vector3(0f, eye.Y - 7.3f, 0f) - eye, Vector3.UnitY);
         return follower;
     }
 
