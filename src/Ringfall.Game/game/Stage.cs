@@ -65,8 +65,7 @@ public sealed class Stage : Component
     /// <summary>A boosted ball smashed the ring: its pieces take the ball's colour before they fly.</summary>
     public void Break()
     {
-        var renderers = GameObject.GetComponentsInChildren<MeshRenderer>();
-        foreach (var r in renderers) r.Material.Color = BallColorOr(NoControllerBreakColor);
+        Paint(GameObject, BallColorOr(NoControllerBreakColor));
         Throw();
         IsBroke = true;
     }
@@ -113,6 +112,17 @@ public sealed class Stage : Component
             if (components[i] is Collider c && c.IsAlive) c.Enabled = false;
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) SwitchOffColliders(children[i].GameObject);
+    }
+
+    /// <summary>The renderers on the active part of the subtree get their own material in the colour, walked without a list.</summary>
+    private static void Paint(GameObject go, Color color)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer r && r.IsAlive) r.Material.Color = color;
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Paint(children[i].GameObject, color);
     }
 
     /// <summary>The renderers on the active part of the subtree stop being static, walked without a list.</summary>
