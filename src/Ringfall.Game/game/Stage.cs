@@ -65,8 +65,7 @@ public sealed class Stage : Component
     /// <summary>A boosted ball smashed the ring: its pieces take the ball's colour before they fly.</summary>
     public void Break()
     {
-        var renderers = GameObject.GetComponentsInChildren<MeshRenderer>();
-        foreach (var r in renderers) r.Material.Color = BallColorOr(NoControllerBreakColor);
+        Paint(GameObject, BallColorOr(NoControllerBreakColor));
         Throw();
         IsBroke = true;
     }
@@ -95,7 +94,7 @@ public sealed class Stage : Component
             var piece = Transform.GetChild(0);
             piece.SetParent(null, keepWorldPlacement: true);
             // A flying piece moves every frame: as a static renderer it would merge its batch again each frame.
-            foreach (var r in piece.GameObject.GetComponentsInChildren<MeshRenderer>()) r.Static = false;
+            MakeRenderersDynamic(piece.GameObject);
             var body = piece.GameObject.AddComponent<Rigidbody>();
             var forward = piece.Forward;
             body.Velocity = forward * 10f + up * -3f;
@@ -113,6 +112,28 @@ public sealed class Stage : Component
             if (components[i] is Collider c && c.IsAlive) c.Enabled = false;
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) SwitchOffColliders(children[i].GameObject);
+    }
+
+    /// <summary>The renderers on the active part of the subtree get their own material in the colour, walked without a list.</summary>
+    private static void Paint(GameObject go, Color color)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer r && r.IsAlive) r.Material.Color = color;
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Paint(children[i].GameObject, color);
+    }
+
+    /// <summary>The renderers on the active part of the subtree stop being static, walked without a list.</summary>
+    private static void MakeRenderersDynamic(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer r && r.IsAlive) r.Static = false;
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MakeRenderersDynamic(children[i].GameObject);
     }
 
     private IEnumerator<Wait> DamageCor()

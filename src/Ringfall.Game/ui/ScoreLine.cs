@@ -31,7 +31,12 @@ public sealed class ScoreLine : Component
         LevelManagerOnLevelStarted();
     }
 
-    private void LevelManagerOnScoreChanged(int score) => _scoreText.Value = score.ToString(CultureInfo.InvariantCulture);
+    // The event is static: a level of another host (tests, benchmarks) must not rewrite this line.
+    private void LevelManagerOnScoreChanged(int score)
+    {
+        if (LevelManager.CurrentFor(Host) is null) return;
+        _scoreText.Value = score.ToString(CultureInfo.InvariantCulture);
+    }
 
     private void LevelManagerOnLevelStarted()
     {

@@ -6,8 +6,8 @@ public sealed class SilentAudioDevice : IAudioDevice
     private readonly Dictionary<AudioSource, float[]> _remaining = new();
     private readonly List<AudioSource> _finished = new();
 
-    /// <summary>Clips played once, in order (for tests).</summary>
-    public List<(AudioClip Clip, float Volume)> OneShots { get; } = new();
+    /// <summary>Clips played once, in order (for tests). Sized for a level's bounces and scores, so play does not regrow it.</summary>
+    public List<(AudioClip Clip, float Volume)> OneShots { get; } = new(256);
 
     public void PlayOneShot(AudioClip clip, float volume) => OneShots.Add((clip, volume));
 

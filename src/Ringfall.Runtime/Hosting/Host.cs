@@ -29,7 +29,8 @@ public sealed class Host
     private readonly IFrameRenderer? _renderer;
     private List<(GameObject? Go, Component? C)> _endOfFrameDestroys = new();
     private List<(GameObject? Go, Component? C)> _endOfFrameBatch = new();
-    private readonly List<(double At, GameObject? Go, Component? C)> _delayedDestroys = new();
+    // Sized for the pieces of a few thrown rings in flight, so passing rings does not regrow it.
+    private readonly List<(double At, GameObject? Go, Component? C)> _delayedDestroys = new(64);
     private float _accumulator;
 
     public Host(HostOptions? options = null)

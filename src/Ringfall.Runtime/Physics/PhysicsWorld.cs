@@ -8,7 +8,8 @@ public sealed class PhysicsWorld
 {
     private readonly Host _host;
     private readonly PhysicsNode _world = new(null);
-    private readonly List<Rigidbody> _bodies = new();
+    // Sized for the pieces of a few thrown rings in flight, so passing rings does not regrow it.
+    private readonly List<Rigidbody> _bodies = new(64);
     private readonly TriggerContacts _contacts;
 
     internal PhysicsWorld(Host host)

@@ -185,7 +185,7 @@ public sealed class Lifecycle
         if (go.ActiveSelf) go.SetActive(false);
         DestroyTree(go);
         var t = go.Transform;
-        if (t.Parent is not null) t.Parent.ChildList.Remove(t);
+        t.Parent?.RemoveChild(t);
         go.Scene?.Roots.Remove(go);
     }
 

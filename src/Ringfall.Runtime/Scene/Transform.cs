@@ -21,14 +21,18 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    internal readonly List<Transform> ChildList = new(0);
+    // Most transforms (tiles, splats, pieces) never get a child: the list is made for the first one.
+    private static readonly List<Transform> NoChildren = new(0);
+    private List<Transform>? _children;
+
+    /// <summary>The children in order; a shared empty list until the first child, so never modify it here.</summary>
+    internal List<Transform> ChildList => _children ?? NoChildren;
 
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private int _localVersion = 1;
     private int _cachedLocalVersion;
     private int _cachedParentVersion;
-    private Transform? _cachedParent;
     private int _worldVersion;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
@@ -137,9 +141,9 @@ public sealed class Transform
             lossy = LossyScale;
         }
 
-        _parent?.ChildList.Remove(this);
+        _parent?._children?.Remove(this);
         _parent = parent;
-        parent?.ChildList.Add(this);
+        if (parent is not null) (parent._children ??= new List<Transform>()).Add(this);
 
         if (keepWorldPlacement)
         {
@@ -162,14 +166,17 @@ public sealed class Transform
         GameObject.Host.Lifecycle.ParentChanged(this);
     }
 
+    internal void RemoveChild(Transform child) => _children?.Remove(child);
+
     private static float Safe(float v, float by) => by == 0 ? v : v / by;
 
     /// <summary>Moves this transform to the given place among its siblings.</summary>
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
-        _parent.ChildList.Remove(this);
-        _parent.ChildList.Insert(Math.Clamp(index, 0, _parent.ChildList.Count), this);
+        var siblings = _parent._children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         Changed();
     }
 
@@ -226,7 +233,7 @@ public sealed class Transform
     {
         int parentVersion = 0;
         if (_parent is not null) parentVersion = _parent.WorldVersion;
-        if (_cachedLocalVersion == _localVersion && _cachedParent == _parent && _cachedParentVersion == parentVersion && _worldVersion != 0)
+        if (_cachedLocalVersion == _localVersion && _cachedParentVersion == parentVersion && _worldVersion != 0)
             return;
         var local = LocalMatrix;
         if (_parent is null)
@@ -240,7 +247,6 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
         }
         _cachedLocalVersion = _localVersion;
-        _cachedParent = _parent;
         _cachedParentVersion = parentVersion;
         _worldVersion = NextVersion();
     }
