@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Ringfall.Runtime;
@@ -13,6 +14,10 @@ public sealed class PreferencesStore
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private readonly ArrayBufferWriter<byte> _buffer = new(256);
+    private readonly List<string> _keys = new();
+    private Utf8JsonWriter? _writer;
+    private string? _tempPath;
 
     /// <summary>A store kept only in memory (tests, benchmarks).</summary>
     public PreferencesStore(Log log)
@@ -104,17 +109,18 @@ public sealed class PreferencesStore
     private void Save()
     {
         if (FilePath is null) return;
-        var temp = FilePath + ".tmp";
+        _tempPath ??= FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var bytes = Serialize();
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var directory = Path.GetDirectoryName(FilePath)!;
+            if (!Directory.Exists(directory)) Directory.CreateDirectory(directory);
+            // Unbuffered: the file is written in one call, and a 4 KB buffer per write is waste.
+            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
             {
-                stream.Write(bytes);
+                stream.Write(Serialize());
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(_tempPath, FilePath, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -122,20 +128,24 @@ public sealed class PreferencesStore
         }
     }
 
-    private byte[] Serialize()
+    /// <summary>The file's bytes, keys in ordinal order; the buffers are reused from one write to the next.</summary>
+    private ReadOnlySpan<byte> Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        _buffer.ResetWrittenCount();
+        if (_writer is null) _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        else _writer.Reset(_buffer);
+        _keys.Clear();
+        _keys.AddRange(_values.Keys);
+        _keys.Sort(StringComparer.Ordinal);
+        _writer.WriteStartObject();
+        foreach (var key in _keys)
         {
-            writer.WriteStartObject();
-            foreach (var (key, value) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
-            {
-                if (value is int i) writer.WriteNumber(key, i);
-                else writer.WriteString(key, (string)value);
-            }
-            writer.WriteEndObject();
+            if (_values[key] is int i) _writer.WriteNumber(key, i);
+            else _writer.WriteString(key, (string)_values[key]);
         }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        _writer.WriteEndObject();
+        _writer.Flush();
+        _buffer.Write("\n"u8);
+        return _buffer.WrittenSpan;
     }
 }
