@@ -11,7 +11,8 @@ namespace Ringfall.Runtime.Physics;
 /// </summary>
 internal sealed class PhysicsNode
 {
-    private const int TreeThreshold = 8;
+    // A ring's dozen tiles are scanned faster than a tree is built and walked; only longer item lists get an index.
+    private const int TreeThreshold = 16;
 
     public readonly Transform? Transform;
     public PhysicsNode? Parent;
