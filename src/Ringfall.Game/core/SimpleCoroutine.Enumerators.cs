@@ -80,26 +80,12 @@ public sealed partial class SimpleCoroutine
         Func<float, float>? speed)
     {
         speed ??= static _ => 1f;
-        if (MathF.Abs(start - end) < float.Epsilon)
-        {
-            onFinished?.Invoke();
-            yield break;
-        }
-        float current = start;
-        while (true)
+        return Approach(start, end, onCallOnFrame, onFinished, current =>
         {
             float step = Step(speed(current), Platform.Time.FrameTime);
-            if (MathF.Abs(end - current) <= step) current = end;
-            else current += step * (end - current >= 0f ? 1f : -1f);
-            if (IsFinished(start, end, current))
-            {
-                onCallOnFrame?.Invoke(end);
-                onFinished?.Invoke();
-                yield break;
-            }
-            onCallOnFrame?.Invoke(current);
-            yield return Wait.NextFrame;
-        }
+            if (MathF.Abs(end - current) <= step) return end;
+            return current + step * (end - current >= 0f ? 1f : -1f);
+        });
     }
 
     /// <summary>The move-towards routine at a constant <paramref name="speed"/>, run as a nested routine.</summary>
@@ -112,7 +98,23 @@ public sealed partial class SimpleCoroutine
     /// Moves an angle in degrees the shorter way towards <paramref name="end"/>, snapping onto it once the remaining
     /// difference is below one step; the end test compares with <paramref name="end"/> itself, not modulo 360.
     /// </summary>
-    public static IEnumerator<Wait> MoveTowardsAngleEnumerator(float start, float end, Action<float>? onCallOnFrame, Action? onFinished, float speed)
+    public static IEnumerator<Wait> MoveTowardsAngleEnumerator(float start, float end, Action<float>? onCallOnFrame, Action? onFinished, float speed) =>
+        Approach(start, end, onCallOnFrame, onFinished, current =>
+        {
+            float maxDelta = speed * Platform.Time.FrameTime;
+            float delta = ShorterWay(current, end);
+            if (-maxDelta < delta && delta < maxDelta) return end;
+            float target = current + delta;
+            if (MathF.Abs(target - current) <= maxDelta) return target;
+            return current + maxDelta * (target - current >= 0f ? 1f : -1f);
+        });
+
+    /// <summary>
+    /// The loop both moves share: equal ends finish at once without a value callback; otherwise each step (the first
+    /// inside the start call) advances the value, and reaching or passing the end reports the end and finishes.
+    /// </summary>
+    private static IEnumerator<Wait> Approach(float start, float end, Action<float>? onCallOnFrame, Action? onFinished,
+        Func<float, float> advance)
     {
         if (MathF.Abs(start - end) < float.Epsilon)
         {
@@ -122,15 +124,7 @@ public sealed partial class SimpleCoroutine
         float current = start;
         while (true)
         {
-            float maxDelta = speed * Platform.Time.FrameTime;
-            float delta = ShorterWay(current, end);
-            if (-maxDelta < delta && delta < maxDelta) current = end;
-            else
-            {
-                float target = current + delta;
-                if (MathF.Abs(target - current) <= maxDelta) current = target;
-                else current += maxDelta * (target - current >= 0f ? 1f : -1f);
-            }
+            current = advance(current);
             if (IsFinished(start, end, current))
             {
                 onCallOnFrame?.Invoke(end);
