@@ -1,9 +1,7 @@
 using System.Numerics;
 using Ringfall.Game.Play;
 using Ringfall.Game.Shell;
-using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
-using Ringfall.Runtime.Physics;
 
 namespace Ringfall.Game.Tools;
 
