@@ -29,7 +29,7 @@ public sealed class TowerKit
         PlatformTileInPlace = TowerMeshes.Sector("Platform tile in place", g.InnerRadius, g.OuterRadius, -half, half, -g.Thickness, 0f, 0.08f, SegmentsPerSlot, inPlace: true);
         HazardTileInPlace = TowerMeshes.Sector("Hazard tile in place", g.InnerRadius, g.OuterRadius + 0.04f, -half, half, -g.Thickness, g.HazardRise, 0.06f, SegmentsPerSlot, inPlace: true);
         Finish = TowerMeshes.Sector("Finish", g.InnerRadius, g.OuterRadius + 0.15f, 0f, 360f, -g.Thickness * 1.5f, 0f, 0.1f, 72);
-        Rod = TowerMeshes.Rod(g.InnerRadius, 40);
+        Rod = TowerMeshes.Rod(g.InnerRadius, 20);
         Pickup = TowerMeshes.Sphere("Boost pickup", 0.28f, 12, 8);
         PickupMaterial = new Material("Boost pickup", new Color(1f, 0.86f, 0.25f)) { Unlit = true };
         StartRing = RingTemplate("Start ring", catalogue.StartRing, default);
