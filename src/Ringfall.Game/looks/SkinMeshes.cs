@@ -16,7 +16,7 @@ public static class SkinMeshes
     /// <summary>The shared mesh of <paramref name="shape"/>, made on first use.</summary>
     public static Mesh For(SkinShape shape) => Cache[(int)shape] ??= shape switch
     {
-        SkinShape.Sphere => Sphere(20, 12),
+        SkinShape.Sphere => Sphere(16, 10),
         SkinShape.RoundedCube => RoundedCube(0.3f, 0.16f),
         SkinShape.Gem => Gem(),
         SkinShape.Donut => Donut(0.33f, 0.17f, 32, 16),
