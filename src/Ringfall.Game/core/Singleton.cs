@@ -26,7 +26,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     protected override void OnCreate()
     {
         var current = _instance;
-        if (current is null || !current.IsAlive || current.Host != Host)
+        if (current is null || !current.IsAliveIn(Host))
         {
             _instance = (T)(object)this;
             Host.KeepOnLoad(GameObject);

@@ -62,7 +62,7 @@ public sealed class LevelManager : Component, IThemeSource
     internal static LevelManager? CurrentFor(Host host)
     {
         var instance = Instance;
-        return instance is not null && instance.IsAlive && instance.Host == host ? instance : null;
+        return instance is not null && instance.IsAliveIn(host) ? instance : null;
     }
 
     public Player Player => _player;

@@ -96,8 +96,9 @@ public sealed partial class Player : Component, IInitializable
         var input = Host.Input;
         float t = Math.Clamp(Host.Time.FrameTime * 50f, 0f, 1f);
         _currentSweep += (_targetSweep - _currentSweep) * t;
-        // Positive about +y in this right-handed world, so the side facing the camera follows the finger.
-        Rod!.Rotate(new Vector3(0f, _smoothingFactor * _currentSweep, 0f), Space.Self);
+        // Positive about +y in this right-handed world, so the side facing the camera follows the finger. A turn of
+        // nothing is skipped: it would only mark the tower's placement (and its physics bounds) changed.
+        if (_currentSweep != 0f) Rod!.Rotate(new Vector3(0f, _smoothingFactor * _currentSweep, 0f), Space.Self);
 
         float x = input.PointerPosition.X;
         if (input.PointerPressed) _lastPosition = x;

@@ -16,7 +16,7 @@ public static class ThemeSource
     public static bool TryGetTheme(Host host, out Theme theme)
     {
         var source = Current;
-        if (source is null || (source is Component c && (!c.IsAlive || c.Host != host)))
+        if (source is null || (source is Component c && !c.IsAliveIn(host)))
         {
             theme = default;
             return false;

@@ -41,6 +41,9 @@ public abstract class Component
     /// <summary>False once the component or its object was destroyed.</summary>
     public bool IsAlive => !DestroyedFlag;
 
+    /// <summary>Alive and part of <paramref name="host"/>'s world: a component of an earlier run counts as gone.</summary>
+    public bool IsAliveIn(Host host) => !DestroyedFlag && GameObject.Host == host;
+
     /// <summary>A disabled component gets no lifecycle calls except creation and destruction.</summary>
     public bool Enabled
     {
