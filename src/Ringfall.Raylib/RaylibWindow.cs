@@ -53,7 +53,7 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, or until <paramref name="quitAfter"/> seconds of
-    /// game time; the last frame then captures <paramref name="screenshot"/>. G toggles the guides.
+    /// game time; the last frame then captures <paramref name="screenshot"/>. G toggles the guides in developer mode.
     /// </summary>
     public void Run(Host host, float? quitAfter = null, string? screenshot = null)
     {
@@ -67,7 +67,7 @@ public sealed class RaylibWindow : IDisposable
             if (last && screenshot is not null) host.App.CaptureScreenshot(screenshot);
             host.Step(dt);
             if (first) ReportFirstFrame(host);
-            if (host.Input.KeyPressed(Key.G)) host.ShowGuides = !host.ShowGuides;
+            if (host.DeveloperMode && host.Input.KeyPressed(Key.G)) host.ShowGuides = !host.ShowGuides;
             first = false;
             if (last) break;
         }

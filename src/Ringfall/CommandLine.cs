@@ -12,6 +12,7 @@ public static class CommandLine
                                  (default: $XDG_DATA_HOME/ringfall or ~/.local/share/ringfall)
           --seed N               seed of the shared random source (same seed, same towers)
           --autoplay             let the bot play (demo mode)
+          --dev                  developer keys and overlays (B boost, G guides)
           --quit-after SECONDS   quit after this much game time
           --screenshot PATH      write a PNG of the screen just before quitting
           --help                 show this help
@@ -24,7 +25,7 @@ public static class CommandLine
         string? dataDir = null, screenshot = null;
         int? seed = null;
         float? quitAfter = null;
-        bool autoplay = false;
+        bool autoplay = false, dev = false;
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -42,6 +43,9 @@ public static class CommandLine
                     return CommandLineResult.ShowHelp();
                 case "--autoplay" when inline is null:
                     autoplay = true;
+                    break;
+                case "--dev" when inline is null:
+                    dev = true;
                     break;
                 case "--data-dir" or "--seed" or "--quit-after" or "--screenshot":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
@@ -67,7 +71,7 @@ public static class CommandLine
             }
         }
         return CommandLineResult.Ok(new LaunchOptions(
-            Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment, home)), seed, autoplay, quitAfter, screenshot));
+            Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment, home)), seed, autoplay, quitAfter, screenshot, dev));
     }
 
     /// <summary>The per-user data directory of this platform.</summary>

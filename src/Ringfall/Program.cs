@@ -42,6 +42,7 @@ var host = new Host(new HostOptions
     Input = Startup.InputFor(options, window.Input, new System.Numerics.Vector2(screen.ScreenWidth, screen.ScreenHeight)),
     Renderer = window.Renderer,
     Audio = window.Audio,
+    DeveloperMode = options.Dev,
 });
 host.Log.Sink = ConsoleLog.Write;
 window.Audio.Open(host.Log);

@@ -20,6 +20,13 @@ public class CommandLineTests
         Assert.Equal(new LaunchOptions(dataDir, seed, autoplay, quitAfter, screenshot), result.Options);
     }
 
+    [Fact]
+    public void Dev_turns_on_developer_mode()
+    {
+        Assert.True(Parse("--dev --autoplay").Options!.Dev);
+        Assert.False(Parse("--autoplay").Options!.Dev);
+    }
+
     [Theory]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'.")]
     [InlineData("level3", "Unknown option 'level3'.")]

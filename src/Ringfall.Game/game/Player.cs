@@ -108,7 +108,7 @@ public sealed partial class Player : Component, IInitializable
             _lastPosition = x;
         }
         if (input.PointerReleased) _targetSweep = 0f;
-        if (input.KeyPressed(Key.B)) Boosted = !Boosted;
+        if (Host.DeveloperMode && input.KeyPressed(Key.B)) Boosted = !Boosted;
     }
 
     protected override void OnFixedUpdate()

@@ -55,6 +55,7 @@ public sealed class Host
         App = new AppServices(options.Platform, options.ApplicationId, dataDir ?? Path.GetTempPath(),
             options.LinkOpener ?? new SystemLinkOpener(), Log);
         Screen = new Vector2(options.ScreenWidth, options.ScreenHeight);
+        DeveloperMode = options.DeveloperMode;
     }
 
     public Log Log { get; }
@@ -78,6 +79,9 @@ public sealed class Host
 
     /// <summary>Size of the portrait screen in pixels.</summary>
     public Vector2 Screen { get; }
+
+    /// <summary>Developer keys and overlays are live; without it a player cannot reach them.</summary>
+    public bool DeveloperMode { get; }
 
     /// <summary>Whether editor guides (debug lines) are drawn.</summary>
     public bool ShowGuides { get; set; }

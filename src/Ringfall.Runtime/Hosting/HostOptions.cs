@@ -17,6 +17,9 @@ public sealed class HostOptions
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
     public string ApplicationId { get; init; } = "games.ringfall";
 
+    /// <summary>Developer keys and overlays are live (the executable's <c>--dev</c>).</summary>
+    public bool DeveloperMode { get; init; }
+
     /// <summary>Size of the portrait screen in pixels, which pointer positions refer to.</summary>
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;

@@ -8,11 +8,11 @@ internal sealed class TestGame : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public TestGame(string? dataDirectory = null, PlatformKind platform = PlatformKind.Desktop, int seed = 1)
+    public TestGame(string? dataDirectory = null, PlatformKind platform = PlatformKind.Desktop, int seed = 1, bool developerMode = false)
     {
         OwnsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("ringfall-test-").FullName;
-        Host = new Host(new HostOptions { DataDirectory = DataDirectory, Seed = seed, Platform = platform });
+        Host = new Host(new HostOptions { DataDirectory = DataDirectory, Seed = seed, Platform = platform, DeveloperMode = developerMode });
         Platform.Bind(Host);
     }
 

@@ -25,9 +25,9 @@ internal sealed class TestLevel : IDisposable
     public LevelCreator Creator { get; private set; } = null!;
     public List<Stage> Rings { get; } = new();
 
-    public static TestLevel Create(int level = 1, int rings = 6, string pattern = Pattern, int startScore = 0, int seed = 1)
+    public static TestLevel Create(int level = 1, int rings = 6, string pattern = Pattern, int startScore = 0, int seed = 1, bool developerMode = false)
     {
-        var game = new TestGame(seed: seed);
+        var game = new TestGame(seed: seed, developerMode: developerMode);
         var assets = TestAssets.Create(pattern);
         game.Host.Preferences.SetInt("CurrentLevel", level);
         game.Host.Scenes.Register(MainScene.Name, h => MainScene.Build(h, assets));

@@ -112,10 +112,12 @@ public class PlayerTests
         Assert.Equal(t.Ball._smoothingFactor * t.Ball._maxSweep, YawDegrees(rod.LocalRotation) - before, 3);
     }
 
-    [Fact]
-    public void Key_B_toggles_the_boost_and_reports_it()
+    [Theory]
+    [InlineData(true, new[] { true, false })]
+    [InlineData(false, new bool[0])]
+    public void Key_B_toggles_the_boost_only_in_developer_mode(bool developerMode, bool[] expected)
     {
-        using var t = TestLevel.Create();
+        using var t = TestLevel.Create(developerMode: developerMode);
         t.Game.Step();
         var seen = new List<bool>();
         t.Ball.BoostedStageChanged += seen.Add;
@@ -123,7 +125,7 @@ public class PlayerTests
         t.Game.Step();
         Input(t).Tap(Key.B);
         t.Game.Step();
-        Assert.Equal(new[] { true, false }, seen);
+        Assert.Equal(expected, seen);
     }
 
     [Fact]
