@@ -168,11 +168,19 @@ public sealed class Host
         }
     }
 
+    /// <summary>
+    /// Builds a copy and returns its first active component of the kind, the root's first; a copy that shows none
+    /// (a holder without alternatives) throws <see cref="InvalidOperationException"/> once built.
+    /// </summary>
     public T Instantiate<T>(Template<T> template, Transform? parent = null) where T : Component =>
-        Instantiate((Template)template, parent).GetComponent<T>()!;
+        Shown<T>(template, Instantiate((Template)template, parent));
 
+    /// <summary>As <see cref="Instantiate{T}(Template{T}, Transform?)"/>, at a world position and rotation.</summary>
     public T Instantiate<T>(Template<T> template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
-        Instantiate((Template)template, position, rotation, parent).GetComponent<T>()!;
+        Shown<T>(template, Instantiate((Template)template, position, rotation, parent));
+
+    private static T Shown<T>(Template template, GameObject copy) where T : Component =>
+        copy.GetComponentInChildren<T>() ?? throw new InvalidOperationException($"The copy of '{template.Name}' shows no {typeof(T).Name}.");
 
     internal GameObject BuildAsset(Template template)
     {
