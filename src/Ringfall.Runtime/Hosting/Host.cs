@@ -145,6 +145,19 @@ public sealed class Host
         return go;
     }
 
+    /// <summary>One camera drawn into its target at once: by the window when it can, else cleared to the camera's colour.</summary>
+    internal void RenderCamera(Camera camera, Texture image)
+    {
+        if (_renderer is IOffscreenRenderer offscreen)
+        {
+            offscreen.RenderCamera(this, camera, image);
+            return;
+        }
+        var clear = camera.ClearColor;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++) image.SetPixel(x, y, clear);
+    }
+
     /// <summary>Builds a copy of a template; its components are created once the whole copy exists.</summary>
     public GameObject Instantiate(Template template, Transform? parent = null)
     {
