@@ -17,11 +17,15 @@ public sealed class ScreenShotManager : Singleton<ScreenShotManager>
     /// <summary>The screenshot's file name for a local time: the hour without a leading zero.</summary>
     public static string FileName(DateTime localTime) => string.Format(CultureInfo.InvariantCulture, FILE_NAME_FORMAT, localTime);
 
-    protected override void OnStart() => Host.Log.Message($"Data directory: {Host.App.PersistentDataPath}");
+    // A copy in a scene loaded again lives until the end of its first frame: it neither logs nor captures.
+    protected override void OnStart()
+    {
+        if (Instance == this) Host.Log.Message($"Data directory: {Host.App.PersistentDataPath}");
+    }
 
     protected override void OnUpdate()
     {
-        if (Host.Input.KeyPressed(Key.C)) StartRoutine(Capture());
+        if (Instance == this && Host.Input.KeyPressed(Key.C)) StartRoutine(Capture());
     }
 
     private IEnumerator<Wait> Capture()

@@ -72,6 +72,21 @@ public sealed class CaptureToolsTests : IDisposable
     }
 
     [Fact]
+    public void The_copy_in_a_scene_loaded_again_neither_logs_the_directory_nor_captures_a_second_time()
+    {
+        var host = NewHost();
+        host.Scenes.Register("Level", h => ToolsBuilder.AddScreenShotManager(h));
+        host.Scenes.LoadNow("Level");
+        host.Step(1f / 60f);
+        host.Scenes.Load("Level");
+        host.Step(1f / 60f);
+        _input.Tap(Key.C);
+        host.Step(1f / 60f);
+        Assert.Single(host.Log.Entries, e => e.Text.StartsWith("Data directory: "));
+        Assert.Single(host.Log.Entries, e => e.Text == "Screen Shot Captured");
+    }
+
+    [Fact]
     public void A_screenshot_the_window_could_not_write_is_not_reported_as_captured()
     {
         var host = NewHost();
