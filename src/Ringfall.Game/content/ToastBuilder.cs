@@ -23,7 +23,7 @@ public static class ToastBuilder
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
         rect.Pivot = new Vector2(0.5f, 0f);
         rect.AnchoredPosition = new Vector2(0f, 200f);
-        rect.SizeDelta = new Vector2(1000f, 110f);
+        rect.SizeDelta = new Vector2(1000f, ToastOverlay.Padding + ToastOverlay.LineHeight);
         var panel = strip.AddComponent<Image>();
         panel.CornerRadius = 36f;
         // The toast is for reading only; clicks go through to what lies below.
@@ -37,6 +37,7 @@ public static class ToastBuilder
         var overlay = root.AddComponent<ToastOverlay>();
         overlay._text = text;
         overlay._panel = panel;
+        overlay._strip = rect;
         panel.Color = overlay._panelColor;
         host.KeepOnLoad(root);
         root.SetActive(false);

@@ -37,13 +37,14 @@ public sealed class ObjectIconCreator : Component
             target.Release();
             target = null;
             File.WriteAllBytes(_iconName, PngEncoder.Encode(image));
-            PlatformUtils.ShowToast($"Icon saved: {_iconName}");
+            Host.Log.Message($"Icon written to {Path.GetFullPath(_iconName)}.");
+            PlatformUtils.ShowToast($"Icon saved: {Path.GetFileName(_iconName)}");
             return _iconName;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
             Host.Log.Error($"Icon '{_iconName}' not written: {ex.Message}");
-            PlatformUtils.ShowToast($"Icon not saved: {_iconName}");
+            PlatformUtils.ShowToast($"Icon not saved: {Path.GetFileName(_iconName)}");
             return "";
         }
         finally

@@ -119,7 +119,7 @@ public sealed class CaptureToolsTests : IDisposable
         Assert.Equal((width, height), (png.Width, png.Height));
         Assert.Equal(new byte[] { 51, 102, 153, 255 }, png.Rgba[..4]);
         Assert.Null(camera.Target);
-        Assert.Equal($"Icon saved: {creator._iconName}", Toast(host)!.Message);
+        Assert.Equal("Icon saved: icon.png", Toast(host)!.Message);
     }
 
     [Fact]

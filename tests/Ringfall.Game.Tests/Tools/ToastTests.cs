@@ -47,4 +47,21 @@ public class ToastTests
         Assert.Equal(1f, toast.Strength);
         Assert.True(toast.GameObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Messages_of_one_frame_stack_as_lines_of_one_toast_and_a_later_frame_replaces_them()
+    {
+        using var game = new TestGame();
+        PlatformUtils.ShowToast("Icon saved: icon.png");
+        PlatformUtils.ShowToast("Screenshot saved: a.png");
+        var toast = game.Host.FindFirst<ToastOverlay>()!;
+        Assert.Equal("Icon saved: icon.png\nScreenshot saved: a.png", toast.Message);
+        var strip = toast._strip!;
+        Assert.Equal(ToastOverlay.Padding + 2 * ToastOverlay.LineHeight, strip.SizeDelta.Y);
+
+        game.Step();
+        PlatformUtils.ShowToast("later");
+        Assert.Equal("later", toast.Message);
+        Assert.Equal(ToastOverlay.Padding + ToastOverlay.LineHeight, strip.SizeDelta.Y);
+    }
 }
