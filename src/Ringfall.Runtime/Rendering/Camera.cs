@@ -22,7 +22,11 @@ public sealed class Camera : Scene.Component
     /// <summary>Width in pixels of what the camera draws into: its target, else the host's screen.</summary>
     public int PixelWidth => Target?.Width ?? (int)Host.Screen.X;
 
-    /// <summary>Width ÷ height: the pixel size's unless set; a set value stays until <see cref="ResetAspect"/>.</summary>
+    /// <summary>
+    /// Width ÷ height of the view, by which off-screen renders such as icons size their target: the pixel size's
+    /// unless set; a set value stays until <see cref="ResetAspect"/>. The window draws the screen camera at the
+    /// letterbox's own aspect.
+    /// </summary>
     public float Aspect
     {
         get => _aspect ?? PixelWidth / (float)PixelHeight;
