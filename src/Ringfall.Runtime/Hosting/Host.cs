@@ -182,8 +182,8 @@ public sealed class Host
     }
 
     /// <summary>
-    /// Builds a copy and returns its first active component of the kind, the root's first; a copy that shows none
-    /// (a holder without alternatives) throws <see cref="InvalidOperationException"/> once built.
+    /// Builds a copy and returns the root's component of the kind, else the first one on an active object below
+    /// (the alternative a holder shows); a copy that shows none throws <see cref="InvalidOperationException"/> once built.
     /// </summary>
     public T Instantiate<T>(Template<T> template, Transform? parent = null) where T : Component =>
         Shown<T>(template, Instantiate((Template)template, parent));
@@ -193,7 +193,8 @@ public sealed class Host
         Shown<T>(template, Instantiate((Template)template, position, rotation, parent));
 
     private static T Shown<T>(Template template, GameObject copy) where T : Component =>
-        copy.GetComponentInChildren<T>() ?? throw new InvalidOperationException($"The copy of '{template.Name}' shows no {typeof(T).Name}.");
+        copy.GetComponent<T>() ?? copy.GetComponentInChildren<T>()
+        ?? throw new InvalidOperationException($"The copy of '{template.Name}' shows no {typeof(T).Name}.");
 
     internal GameObject BuildAsset(Template template)
     {
