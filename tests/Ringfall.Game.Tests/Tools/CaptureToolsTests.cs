@@ -32,11 +32,12 @@ public sealed class CaptureToolsTests : IDisposable
         }
     }
 
-    private Host NewHost(int width = 540, int height = 960)
+    private Host NewHost(int width = 540, int height = 960, bool developerMode = false)
     {
         var host = new Host(new HostOptions
         {
             DataDirectory = _dir, Seed = 1, Input = _input, Renderer = _window, ScreenWidth = width, ScreenHeight = height,
+            DeveloperMode = developerMode,
         });
         Platform.Bind(host);
         return host;
@@ -69,6 +70,22 @@ public sealed class CaptureToolsTests : IDisposable
         Assert.Equal(2, PngFile.Read(file).Width);
         Assert.Equal("Screen Shot Captured", host.Log.Entries[^1].Text);
         Assert.Equal($"Screenshot saved: {Path.GetFileName(file)}", Toast(host)!.Message);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_game_C_saves_a_screenshot_for_everyone_and_with_dev_also_the_ball_icon(bool developerMode)
+    {
+        var host = NewHost(developerMode: developerMode);
+        GameSetup.Start(host);
+        host.Step(1f / 60f);
+        _input.Tap(Key.C);
+        host.Step(1f / 60f);
+        Assert.Single(Directory.GetFiles(_dir, "Screenshot_*.png"));
+        var icon = Path.Combine(_dir, ToolsBuilder.BallIconFile);
+        Assert.Equal(developerMode, File.Exists(icon));
+        if (developerMode) Assert.Equal(PngFile.Read(icon).Width, PngFile.Read(icon).Height);
     }
 
     [Fact]
