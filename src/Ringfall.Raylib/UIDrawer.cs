@@ -32,18 +32,30 @@ internal sealed class UIDrawer
         _box = box;
         var elements = ui.Elements;
         var pressed = ui.PressedHandler as Button;
+        var hovered = ui.HoveredHandler as Button;
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
-            if (e.Image is { } image) DrawImage(image, e, pressed is not null && pressed.TargetImage == image);
+            if (e.Image is { } image)
+            {
+                // A held press shows pressed only while the pointer is still over the button it went down on.
+                var state = pressed is not null && pressed.TargetImage == image
+                    ? (hovered == pressed ? ButtonLook.Pressed : ButtonLook.Normal)
+                    : pressed is null && hovered is not null && hovered.TargetImage == image ? ButtonLook.Hovered : ButtonLook.Normal;
+                DrawImage(image, e, state);
+            }
             if (e.Text is { } text && text.Value.Length > 0) DrawText(text, e);
         }
     }
 
-    private void DrawImage(Image image, in UIElement e, bool pressed)
+    private enum ButtonLook { Normal, Hovered, Pressed }
+
+    private void DrawImage(Image image, in UIElement e, ButtonLook look)
     {
         var color = image.Color;
-        if (pressed) color = new Color(color.R * 0.82f, color.G * 0.82f, color.B * 0.82f, color.A);
+        if (look == ButtonLook.Pressed) color = new Color(color.R * 0.78f, color.G * 0.78f, color.B * 0.78f, color.A);
+        else if (look == ButtonLook.Hovered) color = new Color(Lighten(color.R), Lighten(color.G), Lighten(color.B), color.A);
+        color = color.WithAlpha(color.A * e.Alpha);
         if (color.A <= 0) return;
         var r = ToWindow(e.ScreenRect);
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
@@ -56,7 +68,7 @@ internal sealed class UIDrawer
         }
         else if (image.CornerRadius > 0)
         {
-            float radius = image.CornerRadius * e.ScreenScale * _box.Scale;
+            float radius = image.CornerRadius * e.Scale * e.ScreenScale * _box.Scale;
             float shortest = MathF.Min(dest.Width, dest.Height);
             float roundness = shortest > 0 ? Math.Clamp(2f * radius / shortest, 0f, 1f) : 0f;
             DrawRectangleRounded(dest, roundness, 8, color.ToRaylib());
@@ -66,7 +78,7 @@ internal sealed class UIDrawer
 
     private void DrawText(Text text, in UIElement e)
     {
-        float size = text.FontSize * e.ScreenScale * _box.Scale;
+        float size = text.FontSize * e.Scale * e.ScreenScale * _box.Scale;
         var value = text.Value.AsSpan();
         int lines = 1;
         foreach (var c in value) if (c == '\n') lines++;
@@ -74,7 +86,7 @@ internal sealed class UIDrawer
         float blockHeight = size + (lines - 1) * lineHeight;
         var r = ToWindow(e.ScreenRect);
         float y = r.Y + (r.Height - blockHeight) * 0.5f;
-        var color = text.Color.ToRaylib();
+        var color = text.Color.WithAlpha(text.Color.A * e.Alpha).ToRaylib();
         var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.35f));
         float offset = MathF.Max(1f, size * 0.06f);
         while (true)
@@ -95,6 +107,8 @@ internal sealed class UIDrawer
             y += lineHeight;
         }
     }
+
+    private static float Lighten(float c) => c + (1f - c) * 0.16f;
 
     private ScreenRect ToWindow(ScreenRect r) =>
         new(_box.Origin.X + r.X * _box.Scale, _box.Origin.Y + r.Y * _box.Scale, r.Width * _box.Scale, r.Height * _box.Scale);

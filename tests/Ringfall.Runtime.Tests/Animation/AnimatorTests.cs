@@ -71,4 +71,33 @@ public class AnimatorTests
     [Fact]
     public void Only_layer_zero_exists() =>
         Assert.Throws<InvalidOperationException>(() => _animator.GetCurrentStateInfo(1));
+
+    [Fact]
+    public void A_paused_clock_freezes_a_scaled_animator_but_not_an_unscaled_one()
+    {
+        _animator.Play("Squash");
+        _host.Step(0.1f);
+        _host.Time.TimeScale = 0f;
+        _host.Step(0.1f);
+        Assert.Equal(0f, _animator.GetCurrentStateInfo(0).NormalizedTime);
+        Assert.Equal(0f, _host.Time.FrameTime);
+
+        _animator.UnscaledTime = true;
+        _host.Step(0.1f);
+        Assert.Equal(0.2f, _animator.GetCurrentStateInfo(0).NormalizedTime, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(2f, 1f)]
+    public void Every_ease_starts_at_0_and_ends_at_1_clamping_outside(float t, float expected)
+    {
+        foreach (var ease in new Func<float, float>[] { Ease.Linear, Ease.OutCubic, Ease.InCubic, Ease.InOutCubic, Ease.OutBack })
+            Assert.Equal(expected, ease(t), 4);
+    }
+
+    [Fact]
+    public void Out_back_overshoots_before_it_settles() => Assert.True(Ease.OutBack(0.6f) > 1f);
 }
