@@ -54,7 +54,7 @@ internal sealed class UIDrawer
     {
         var color = image.Color;
         if (look == ButtonLook.Pressed) color = new Color(color.R * 0.78f, color.G * 0.78f, color.B * 0.78f, color.A);
-        else if (look == ButtonLook.Hovered) color = new Color(Lighten(color.R), Lighten(color.G), Lighten(color.B), color.A);
+        else if (look == ButtonLook.Hovered) color = Hover(color);
         color = color.WithAlpha(color.A * e.Alpha);
         if (color.A <= 0) return;
         var r = ToWindow(e.ScreenRect);
@@ -108,7 +108,10 @@ internal sealed class UIDrawer
         }
     }
 
-    private static float Lighten(float c) => c + (1f - c) * 0.16f;
+    // Dark and coloured faces light up under the pointer; near-white ones (icons) dim a little instead.
+    private static Color Hover(Color c) => c.R + c.G + c.B > 2.6f
+        ? new Color(c.R * 0.86f, c.G * 0.86f, c.B * 0.86f, c.A)
+        : new Color(c.R + (1f - c.R) * 0.16f, c.G + (1f - c.G) * 0.16f, c.B + (1f - c.B) * 0.16f, c.A);
 
     private ScreenRect ToWindow(ScreenRect r) =>
         new(_box.Origin.X + r.X * _box.Scale, _box.Origin.Y + r.Y * _box.Scale, r.Width * _box.Scale, r.Height * _box.Scale);
