@@ -53,6 +53,7 @@ public static class MainScene
         host.CreateObject("GameManager").AddComponent<GameManager>();
         host.CreateObject("AudioManager").AddComponent<AudioManager>();
         host.CreateObject("ResourceManager").AddComponent<ResourceManager>()._playerSkins = assets.Skins;
+        AdsBuilder.AddTo(host, host.CreateObject("AdsManager"));
     }
 
     private static CameraFollower BuildCamera(Host host, float followY)

@@ -18,7 +18,7 @@ namespace Ringfall.Runtime;
 /// <item>physics steps from an accumulator (at most <see cref="Clock.MaxStepsPerFrame"/>, leftover debt dropped):
 /// per-step calls of components, then rigid bodies, then trigger contacts;</item>
 /// <item>first-run calls for components activated during the physics steps, then per-frame calls;</item>
-/// <item>routines resume (frame, time and condition waits);</item>
+/// <item>routines resume (frame, time and condition waits), then work posted to <see cref="MainThread"/>;</item>
 /// <item>render (3D, then UI);</item>
 /// <item>end-of-frame routines, end-of-frame and delayed destroys, then a requested scene switch.</item>
 /// </list>
@@ -56,6 +56,8 @@ public sealed class Host
             options.LinkOpener ?? new SystemLinkOpener(), Log);
         Screen = new Vector2(options.ScreenWidth, options.ScreenHeight);
         DeveloperMode = options.DeveloperMode;
+        MainThread = new MainThreadContext(Log);
+        MainThread.Install();
     }
 
     public Log Log { get; }
@@ -76,6 +78,9 @@ public sealed class Host
     public AudioSystem Audio { get; }
     public PreferencesStore Preferences { get; }
     public AppServices App { get; }
+
+    /// <summary>The synchronisation context of the thread that steps this host; awaits made there resume in a frame.</summary>
+    public MainThreadContext MainThread { get; }
 
     /// <summary>Size of the portrait screen in pixels.</summary>
     public Vector2 Screen { get; }
@@ -98,6 +103,7 @@ public sealed class Host
         dt *= Time.TimeScale;
         Time.FrameTime = dt;
         Time.GameTimeExact += dt;
+        MainThread.Install();
 
         _inputSource.Poll(Input);
         UI.ProcessPointer(Input);
@@ -124,6 +130,7 @@ public sealed class Host
         if (Lifecycle.RunStarts()) Physics.Refresh();
         Lifecycle.RunUpdates();
         Routines.ResumeFrame();
+        MainThread.Pump();
         Audio.Update();
 
         _renderer?.Render(this);

@@ -1,0 +1,150 @@
+using System.Globalization;
+using Ringfall.Game.Looks;
+using Ringfall.Game.Shell;
+using Ringfall.Runtime.Input;
+using Ringfall.Runtime;
+using Ringfall.Runtime.Scene;
+using Ringfall.Runtime.UI;
+
+namespace Ringfall.Game.Ads;
+
+/// <summary>
+/// The house ad on screen: a promotion of the game (a ball to unlock, the next level milestone), the countdown and
+/// the close button, which shows hover and pressed states. Enter, Space and Escape close the ad when it is closable.
+/// The look is laid out by the screen builder; this only fills it in.
+/// </summary>
+public sealed class HouseAdView : Component
+{
+    internal HouseAdNetwork _network = null!;
+    internal GameObject _root = null!;
+    internal Text _header = null!;
+    internal Text _title = null!;
+    internal Text _body = null!;
+    internal Image _icon = null!;
+    internal Text _iconLabel = null!;
+    internal Text _status = null!;
+    internal Image _progress = null!;
+    internal GameObject _progressBar = null!;
+    internal Button _closeButton = null!;
+    internal Image _closeImage = null!;
+    internal Text _closeLabel = null!;
+    internal Color _closeNormal = new(1f, 1f, 1f, 0.16f);
+    internal Color _closeHover = new(1f, 1f, 1f, 0.3f);
+    internal Color _closePressed = new(1f, 1f, 1f, 0.46f);
+    internal Color _closeWaiting = new(0f, 0f, 0f, 0.25f);
+
+    private HouseAd? _ad;
+    private int _shownSeconds = -1;
+    private int _promotion;
+
+    /// <summary>The ad this view shows, if it is up.</summary>
+    public HouseAd? Ad => _ad;
+
+    protected override void OnCreate() => _closeButton.AddListener(OnClickClose);
+
+    /// <summary>Puts <paramref name="ad"/> on screen with the next promotion.</summary>
+    public void Open(HouseAd ad)
+    {
+        _ad = ad;
+        _shownSeconds = -1;
+        bool rewarded = ad.Kind == HouseAdKind.Rewarded;
+        _header.Value = rewarded ? "WATCH TO CONTINUE" : "RINGFALL";
+        _progressBar.SetActive(rewarded);
+        Promote();
+        Refresh();
+        _root.SetActive(true);
+    }
+
+    /// <summary>Takes the ad off screen.</summary>
+    public void Hide()
+    {
+        _ad = null;
+        _root.SetActive(false);
+    }
+
+    /// <summary>The close button's click: closes the ad when it is closable.</summary>
+    public void OnClickClose() => _network.Close();
+
+    protected override void OnUpdate()
+    {
+        if (_ad is null) return;
+        var input = Host.Input;
+        if (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Escape))
+        {
+            if (_network.Close()) return;
+        }
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var ad = _ad!;
+        bool rewarded = ad.Kind == HouseAdKind.Rewarded;
+        float left = _network.SecondsLeft;
+        int seconds = (int)MathF.Ceiling(left);
+        if (seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            string n = seconds.ToString(CultureInfo.InvariantCulture);
+            if (rewarded)
+            {
+                _status.Value = seconds > 0 ? $"Reward in {n} s" : "Reward earned!";
+                _closeLabel.Value = "×";
+            }
+            else
+            {
+                _status.Value = seconds > 0 ? $"You can close this in {n} s" : "Thanks for playing Ringfall";
+                _closeLabel.Value = seconds > 0 ? n : "×";
+            }
+        }
+        if (rewarded) _progress.FillAmount = 1f - left / _network.CountdownLength(HouseAdKind.Rewarded);
+        _closeImage.Color = CloseColor();
+    }
+
+    private Color CloseColor()
+    {
+        if (!_network.CanClose) return _closeWaiting;
+        var ui = Host.UI;
+        if (ui.PressedHandler == _closeButton) return _closePressed;
+        var over = ui.HitTest(Host.Input.PointerPosition);
+        return over == _closeButton.GameObject ? _closeHover : _closeNormal;
+    }
+
+    private void Promote()
+    {
+        int level = GameManager.CurrentLevel;
+        var skin = NextLockedSkin(level);
+        bool showSkin = skin is not null && _promotion++ % 2 == 0;
+        if (showSkin)
+        {
+            var s = skin!.Value;
+            string at = s.lockDetails.minLevel.ToString(CultureInfo.InvariantCulture);
+            _title.Value = "A NEW BALL AWAITS";
+            _body.Value = $"Reach level {at} to unlock it";
+            _icon.Sprite = s.icon;
+            _iconLabel.Value = "";
+        }
+        else
+        {
+            if (skin is null) _promotion++;
+            int milestone = (Math.Max(level, 1) / 10 + 1) * 10;
+            string m = milestone.ToString(CultureInfo.InvariantCulture);
+            _title.Value = $"NEXT STOP: LEVEL {m}";
+            _body.Value = "Smash through every ring on the way down";
+            _icon.Sprite = null;
+            _iconLabel.Value = m;
+        }
+    }
+
+    private static PlayerSkin? NextLockedSkin(int level)
+    {
+        if (ResourceManager.Instance is null) return null;
+        PlayerSkin? best = null;
+        foreach (var skin in ResourceManager.PlayerSkins)
+        {
+            if (!skin.preLocked || skin.lockDetails.minLevel <= level || skin.icon is null) continue;
+            if (best is null || skin.lockDetails.minLevel < best.Value.lockDetails.minLevel) best = skin;
+        }
+        return best;
+    }
+}
