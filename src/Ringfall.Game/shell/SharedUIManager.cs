@@ -1,3 +1,4 @@
+using Ringfall.Game.Ads;
 using Ringfall.Game.Core;
 using Ringfall.Game.UI;
 
@@ -8,7 +9,9 @@ public sealed class SharedUIManager : Singleton<SharedUIManager>
 {
     internal FadeEffectPanel? _fadeEffectPanel;
     internal PopUpPanel? _popUpPanel;
+    internal ConsentPanel? _consentPanel;
 
     public static FadeEffectPanel? FadeEffectPanel => Instance?._fadeEffectPanel;
     public static PopUpPanel? PopUpPanel => Instance?._popUpPanel;
+    public static ConsentPanel? ConsentPanel => Instance?._consentPanel;
 }

@@ -26,7 +26,7 @@ public sealed class ButtonArming : Component
         var input = Host.Input;
         if (input.PointerPressed && _elapsed < _delay) _earlyPress = true;
         if (!input.PointerHeld) _earlyPress = false;
-        _elapsed += Host.Time.UnscaledFrameTime;
+        _elapsed += Host.Time.FrameTime;
         Apply();
     }
 

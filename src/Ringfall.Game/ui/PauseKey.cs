@@ -4,7 +4,7 @@ using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.UI;
 
-/// <summary>Escape during play, with no panel in front, pauses the level under the pause panel.</summary>
+/// <summary>Escape during play, with no panel in front, pauses the level under the pause panel; so does the HUD's pause button.</summary>
 public sealed class PauseKey : Component
 {
     internal PausePanel _pausePanel = null!;
@@ -12,8 +12,16 @@ public sealed class PauseKey : Component
     protected override void OnUpdate()
     {
         if (!Host.Input.KeyPressed(Key.Escape) || PanelKeys.KeysUsed(Host) || PanelKeys.AnyOpen(Host)) return;
-        if (LevelManager.CurrentFor(Host) is not { CurrentState: LevelManager.State.Playing }) return;
+        if (!CanPause()) return;
         PanelKeys.UseKeys(Host);
         _pausePanel.Show(true, null);
     }
+
+    public void OnClickPause()
+    {
+        if (CanPause()) _pausePanel.Show(true, null);
+    }
+
+    private bool CanPause() =>
+        !_pausePanel.Showing && LevelManager.CurrentFor(Host) is { CurrentState: LevelManager.State.Playing };
 }

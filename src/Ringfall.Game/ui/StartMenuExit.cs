@@ -29,7 +29,7 @@ public sealed class StartMenuExit : Component
     {
         if (_fading >= 0f)
         {
-            _fading += Host.Time.UnscaledFrameTime;
+            _fading += Host.Time.FrameTime;
             _menuRect.Alpha = 1f - Ease.OutCubic(_fading / _fadeTime);
             if (_fading >= _fadeTime) GameObject.SetActive(false);
             return;

@@ -19,9 +19,6 @@ public sealed class Animator : Component
     /// <summary>Speed multiplier of time advance; 0 freezes the animator.</summary>
     public float Speed { get; set; } = 1f;
 
-    /// <summary>Advances by real frame time, so it plays while the game is paused (a pause panel's animator).</summary>
-    public bool UnscaledTime { get; set; }
-
     public IReadOnlyList<AnimatorState> States => _states;
 
     /// <summary>FNV-1a over the UTF-16 code units of <paramref name="name"/>: stable across runs and platforms.</summary>
@@ -63,7 +60,7 @@ public sealed class Animator : Component
         return _current is null ? default : new AnimatorStateInfo(_current.NameHash, Normalized(_current, _elapsed));
     }
 
-    protected internal override void OnUpdate() => Advance(UnscaledTime ? Host.Time.UnscaledFrameTime : Host.Time.FrameTime);
+    protected internal override void OnUpdate() => Advance(Host.Time.FrameTime);
 
     /// <summary>One update of <paramref name="dt"/> seconds: a pending request takes effect, else time advances.</summary>
     internal void Advance(float dt)

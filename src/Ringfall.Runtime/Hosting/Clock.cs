@@ -11,23 +11,8 @@ public sealed class Clock
     /// <summary>Seconds of game time since the host started, as of the current frame.</summary>
     public float GameTime => (float)GameTimeExact;
 
-    /// <summary>Duration of the current frame in seconds of game time (scaled).</summary>
+    /// <summary>Duration of the current frame in seconds.</summary>
     public float FrameTime { get; internal set; }
-
-    /// <summary>Duration of the current frame in real seconds, whatever <see cref="TimeScale"/> is: for menus over a paused game.</summary>
-    public float UnscaledFrameTime { get; internal set; }
-
-    /// <summary>
-    /// How fast game time runs: 1 normally, 0 while the game is paused (no game time, no physics steps, frozen
-    /// routines' time waits); input, UI clicks and per-frame calls go on.
-    /// </summary>
-    public float TimeScale
-    {
-        get => _timeScale;
-        set => _timeScale = value < 0 || float.IsNaN(value) ? throw new InvalidOperationException() : value;
-    }
-
-    private float _timeScale = 1f;
 
     public float FixedStep { get; set; } = DefaultFixedStep;
 

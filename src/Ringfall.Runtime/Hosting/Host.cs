@@ -99,8 +99,6 @@ public sealed class Host
     {
         if (dt < 0 || float.IsNaN(dt)) throw new ArgumentOutOfRangeException(nameof(dt), dt, "A frame time is zero or more.");
         Time.FrameCount++;
-        Time.UnscaledFrameTime = dt;
-        dt *= Time.TimeScale;
         Time.FrameTime = dt;
         Time.GameTimeExact += dt;
         MainThread.Install();

@@ -72,21 +72,6 @@ public class AnimatorTests
     public void Only_layer_zero_exists() =>
         Assert.Throws<InvalidOperationException>(() => _animator.GetCurrentStateInfo(1));
 
-    [Fact]
-    public void A_paused_clock_freezes_a_scaled_animator_but_not_an_unscaled_one()
-    {
-        _animator.Play("Squash");
-        _host.Step(0.1f);
-        _host.Time.TimeScale = 0f;
-        _host.Step(0.1f);
-        Assert.Equal(0f, _animator.GetCurrentStateInfo(0).NormalizedTime);
-        Assert.Equal(0f, _host.Time.FrameTime);
-
-        _animator.UnscaledTime = true;
-        _host.Step(0.1f);
-        Assert.Equal(0.2f, _animator.GetCurrentStateInfo(0).NormalizedTime, 4);
-    }
-
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(1f, 1f)]

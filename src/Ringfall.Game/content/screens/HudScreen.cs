@@ -18,20 +18,20 @@ public static class HudScreen
         var root = UiKit.Fill(host, canvas, "HUD");
         var top = new Vector2(0.5f, 1f);
 
-        var bar = UiKit.Bar(host, root.Transform, "Progress", top, new(0, -130), new Vector2(470, 30), new Color(1f, 1f, 1f, 0.35f), Color.White);
+        var bar = UiKit.Bar(host, root.Transform, "Progress", top, new(0, -84), new Vector2(470, 30), new Color(1f, 1f, 1f, 0.35f), Color.White);
         UiKit.Themed(bar.Fill!.GameObject, "accent");
-        var start = LevelDisc(host, root.Transform, icons, "Start Level", new(-300, -130), filled: true);
-        var end = LevelDisc(host, root.Transform, icons, "End Level", new(300, -130), filled: false);
+        var start = LevelDisc(host, root.Transform, icons, "Start Level", new(-300, -84), filled: true);
+        var end = LevelDisc(host, root.Transform, icons, "End Level", new(300, -84), filled: false);
 
-        var score = UiKit.Label(host, root.Transform, "Score", "0", 150, Color.White, top, new(0, -290));
+        var score = UiKit.Label(host, root.Transform, "Score", "0", 124, Color.White, top, new(0, -196));
         Readable(score);
-        var best = UiKit.Label(host, root.Transform, "Best", "BEST - 0", 46, Color.White, top, new(0, -400));
+        var best = UiKit.Label(host, root.Transform, "Best", "BEST - 0", 38, Color.White, top, new(0, -272));
         Readable(best);
 
         var points = UiKit.Fill(host, root.Transform, "Points");
-        var point = UiKit.Rect(host, points.Transform, "Point", top, new(250, -300), new Vector2(300, 100));
+        var point = UiKit.Rect(host, points.Transform, "Point", top, new(230, -200), new Vector2(300, 100));
 
-        pause = UiKit.IconButton(host, root.Transform, "Pause", icons, icons.Pause, new(0f, 1f), new(90, -130), 104,
+        pause = UiKit.IconButton(host, root.Transform, "Pause", icons, icons.Pause, new(0f, 1f), new(84, -84), 96,
             new Color(1f, 1f, 1f, 0.28f), Color.White, null);
 
         var panel = root.GameObject.AddComponent<GamePlayPanel>();

@@ -12,7 +12,7 @@ namespace Ringfall.Game.Content.Screens;
 public static class PanelMotion
 {
     /// <summary>The shade fades in while the card pops up from 85 % with a slight overshoot; the hide shrinks and fades faster.</summary>
-    public static Animator Pop(GameObject panel, UIRect shade, UIRect card, bool unscaled = false)
+    public static Animator Pop(GameObject panel, UIRect shade, UIRect card)
     {
         var show = new AnimatorState("Show", 0.38f, false, t =>
         {
@@ -26,7 +26,7 @@ public static class PanelMotion
             card.Alpha = 1f - Ease.InCubic(t);
             card.Scale = Ease.Lerp(1f, 0.92f, Ease.InCubic(t));
         });
-        return Add(panel, show, hide, unscaled);
+        return Add(panel, show, hide);
     }
 
     /// <summary>The card rises from below the screen edge into place, the shade fading with it; it drops back to hide.</summary>
@@ -45,7 +45,7 @@ public static class PanelMotion
             card.Alpha = 1f - Ease.InCubic(t / 0.8f);
             card.AnchoredPosition = rest - new Vector2(0f, distance * Ease.InCubic(t));
         });
-        return Add(panel, show, hide, unscaled: false);
+        return Add(panel, show, hide);
     }
 
     /// <summary>The screen fades to the cover colour and back.</summary>
@@ -53,12 +53,12 @@ public static class PanelMotion
     {
         var show = new AnimatorState("Show", 0.2f, false, t => cover.Alpha = Ease.InOutCubic(t));
         var hide = new AnimatorState("Hide", 0.3f, false, t => cover.Alpha = 1f - Ease.InOutCubic(t));
-        return Add(panel, show, hide, unscaled: false);
+        return Add(panel, show, hide);
     }
 
-    private static Animator Add(GameObject panel, AnimatorState show, AnimatorState hide, bool unscaled)
+    private static Animator Add(GameObject panel, AnimatorState show, AnimatorState hide)
     {
-        var animator = panel.AddComponent(new Animator { UnscaledTime = unscaled });
+        var animator = panel.AddComponent<Animator>();
         animator.AddState(hide).AddState(show);
         hide.Apply!(1f);
         return animator;

@@ -5,7 +5,7 @@ using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.Content.Screens;
 
-/// <summary>The pause card: "PAUSED", resume, and the sound and music switches. It animates in real time.</summary>
+/// <summary>The pause card: "PAUSED", resume, and the sound and music switches. Level play is held while it is up.</summary>
 public static class PauseScreen
 {
     public static PausePanel Build(Host host, Transform canvas, UiIcons icons)
@@ -32,7 +32,7 @@ public static class PauseScreen
         var keys = root.GameObject.AddComponent<PanelKeys>();
         keys._primary.Add(resume);
         keys._back.Add(resume);
-        panel.anim = PanelMotion.Pop(root.GameObject, shade, card, unscaled: true);
+        panel.anim = PanelMotion.Pop(root.GameObject, shade, card);
         root.GameObject.SetActive(false);
         return panel;
     }
