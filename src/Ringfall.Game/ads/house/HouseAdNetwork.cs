@@ -30,6 +30,9 @@ public sealed class HouseAdNetwork : Singleton<HouseAdNetwork>
     /// <summary>True while the bound run's network shows an ad: for screens and the autopilot, which wait for it.</summary>
     public static bool IsAdShowing => Instance?.Showing is not null;
 
+    /// <summary>Raised when a load starts, with the ad being loaded.</summary>
+    public event Action<HouseAd>? LoadStarted;
+
     /// <summary>Failures to produce from now on.</summary>
     public HouseAdFailures Failures { get; set; }
 
@@ -70,6 +73,7 @@ public sealed class HouseAdNetwork : Singleton<HouseAdNetwork>
         ad.State = HouseAdState.Loading;
         ad.LoadDoneAt = Host.Time.GameTime + _loadTime;
         _loading.Add(ad);
+        LoadStarted?.Invoke(ad);
     }
 
     /// <summary>Puts a loaded ad on screen (or fails the show when shows fail); throws when it is not loaded or another is up.</summary>
