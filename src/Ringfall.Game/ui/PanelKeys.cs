@@ -1,3 +1,4 @@
+using Ringfall.Game.Ads;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
 using Ringfall.Runtime.Scene;
@@ -15,6 +16,8 @@ public sealed class PanelKeys : Component
     private static readonly List<PanelKeys> Open = new();
     private static long _usedFrame = -1;
     private static Host? _usedHost;
+    private static long _adFrame = -2;
+    private static Host? _adHost;
 
     internal List<Button> _primary = new();
     internal List<Button> _back = new();
@@ -28,8 +31,21 @@ public sealed class PanelKeys : Component
         return false;
     }
 
-    /// <summary>Whether a panel already took this frame's keys.</summary>
-    public static bool KeysUsed(Host host) => ReferenceEquals(_usedHost, host) && _usedFrame == host.Time.FrameCount;
+    /// <summary>
+    /// Whether this frame's keys are taken: by a panel, or by a full-screen ad that is up or was up last frame
+    /// (its own keys close it, and that key must not also press the panel under it).
+    /// </summary>
+    public static bool KeysUsed(Host host)
+    {
+        long frame = host.Time.FrameCount;
+        if (HouseAdNetwork.IsAdShowing)
+        {
+            _adFrame = frame;
+            _adHost = host;
+        }
+        if (ReferenceEquals(_adHost, host) && _adFrame >= frame - 1) return true;
+        return ReferenceEquals(_usedHost, host) && _usedFrame == frame;
+    }
 
     /// <summary>Marks this frame's keys taken, for key handlers outside panels.</summary>
     public static void UseKeys(Host host)
