@@ -74,6 +74,20 @@ internal sealed class GameRun : IDisposable
         Step();
     }
 
+    /// <summary>A run with consent answered, at <paramref name="level"/>, played until the first level is up and the fade has lifted.</summary>
+    public static GameRun Playing(int level = 1, Action<PreferencesStore>? preferences = null)
+    {
+        var run = new GameRun(p =>
+        {
+            p.SetInt(PrefKeys.CONSENT_ACTIVE, 1);
+            p.SetInt(PrefKeys.CURRENT_LEVEL, level);
+            preferences?.Invoke(p);
+        });
+        run.RunUntil(() => Ringfall.Game.Play.LevelManager.CurrentFor(run.Host) is { CurrentState: Ringfall.Game.Play.LevelManager.State.Playing }
+            && Ringfall.Game.Shell.SharedUIManager.FadeEffectPanel is { Showing: false }, 5f, "the first level");
+        return run;
+    }
+
     public void Press(Key key)
     {
         Input.Tap(key);

@@ -19,7 +19,7 @@ public sealed class WholeRunTests
         Assert.Null(LevelManager.Instance);
 
         run.Click("Yes");
-        run.RunUntil(() => LevelManager.Instance is { CurrentState: LevelManager.State.Playing }, 5f, "the first level");
+        run.RunUntil(() => LevelManager.CurrentFor(run.Host) is { CurrentState: LevelManager.State.Playing }, 5f, "the first level");
         Assert.True(AdsManager.ConsentActive);
         var menu = UIManager.Instance!.GetComponentInChildrenOf<MenuPanel>();
         Assert.True(menu.GameObject.ActiveSelf);
@@ -54,7 +54,7 @@ public sealed class WholeRunTests
         Assert.False(failed._continueGroup.ActiveSelf);
         run.Run(0.6f);
         run.Click("Restart");
-        run.RunUntil(() => LevelManager.Instance != level && LevelManager.Instance is { CurrentState: LevelManager.State.Playing }, 3f, "the restart");
+        run.RunUntil(() => LevelManager.Instance != level && LevelManager.CurrentFor(run.Host) is { CurrentState: LevelManager.State.Playing }, 3f, "the restart");
         Assert.Equal(0, RunMoves.Level.Score);
         Assert.Equal(GameType.New, RunMoves.Level.GameType);
         Assert.Equal(1, RunMoves.Level.Level);
@@ -67,7 +67,7 @@ public sealed class WholeRunTests
         var passed = run.Host.FindFirst<LevelPassPanel>()!;
         Assert.Equal("Level 1 Passed", passed._text.Value);
         run.CloseInterstitial();
-        run.RunUntil(() => LevelManager.Instance != restarted && LevelManager.Instance is { CurrentState: LevelManager.State.Playing }, 5f, "the next level");
+        run.RunUntil(() => LevelManager.Instance != restarted && LevelManager.CurrentFor(run.Host) is { CurrentState: LevelManager.State.Playing }, 5f, "the next level");
         Assert.Equal(2, RunMoves.Level.Level);
         Assert.Equal(score, RunMoves.Level.Score);
         Assert.Equal(GameType.ContinuesLevel, RunMoves.Level.GameType);
