@@ -47,8 +47,10 @@ public sealed class UIManager : Component
     private void LevelManagerOnLevelOver(bool won)
     {
         if (LevelManager is null) return;
-        if (won) _levelPassPanel.Show(true, null);
-        else _levelFailedPanel.Show(true, null);
+        ShowHidable panel = won ? _levelPassPanel : _levelFailedPanel;
+        // A loss right after a continue can come while the failed panel is still hiding: finish that hide first.
+        if (panel.Showing) panel.Hide(false, null);
+        panel.Show(true, null);
     }
 
     private void LevelManagerOnLevelContinued()

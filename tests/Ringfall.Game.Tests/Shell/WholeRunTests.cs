@@ -16,7 +16,7 @@ public sealed class WholeRunTests
         using var run = new GameRun();
         run.Step(30);
         Assert.Equal(ShowState.Show, SharedUIManager.ConsentPanel!.CurrentShowState);
-        Assert.Null(LevelManager.Instance);
+        Assert.Null(LevelManager.CurrentFor(run.Host));
 
         run.Click("Yes");
         run.RunUntil(() => LevelManager.CurrentFor(run.Host) is { CurrentState: LevelManager.State.Playing }, 5f, "the first level");
