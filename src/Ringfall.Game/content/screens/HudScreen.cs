@@ -29,7 +29,7 @@ public static class HudScreen
         Readable(best);
 
         var points = UiKit.Fill(host, root.Transform, "Points");
-        var point = UiKit.Rect(host, points.Transform, "Point", top, new(230, -200), new Vector2(300, 100));
+        var point = UiKit.Rect(host, points.Transform, "Point", top, new(240, -215), new Vector2(300, 100));
 
         pause = UiKit.IconButton(host, root.Transform, "Pause", icons, icons.Pause, new(0f, 1f), new(84, -84), 96,
             new Color(1f, 1f, 1f, 0.28f), Color.White, null);
@@ -77,7 +77,7 @@ public static class HudScreen
         var rise = new AnimatorState("Rise", 0.9f, false, t =>
         {
             baseY ??= rect.AnchoredPosition.Y;
-            rect.AnchoredPosition = rect.AnchoredPosition with { Y = baseY.Value + 150f * Ease.OutCubic(t) };
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = baseY.Value + 90f * Ease.OutCubic(t) };
             rect.Alpha = 1f - Ease.InCubic((t - 0.35f) / 0.65f);
             rect.Scale = Ease.Lerp(0.7f, 1f, Ease.OutBack(t / 0.4f));
         });

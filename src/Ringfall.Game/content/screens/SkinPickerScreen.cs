@@ -16,13 +16,13 @@ public static class SkinPickerScreen
         var root = UiKit.Fill(host, canvas, "Skins");
         var shade = UiKit.Fill(host, root.Transform, "Shade");
         UiKit.Paint(shade, UiKit.Shade, catchesClicks: true);
-        var card = UiKit.Rect(host, root.Transform, "Card", new(0.5f, 0.5f), new(0, -40), new Vector2(960, 1320));
+        var card = UiKit.Rect(host, root.Transform, "Card", new(0.5f, 0.5f), new(0, 20), new Vector2(960, 1120));
         UiKit.Paint(card, UiKit.Card, UiKit.CardCorner, catchesClicks: true);
-        UiKit.Label(host, card.Transform, "Title", "CHOOSE YOUR BALL", 64, UiKit.Ink, new(0.5f, 1f), new(0, -110), 640);
+        UiKit.Label(host, card.Transform, "Title", "CHOOSE YOUR BALL", 58, UiKit.Ink, new(0.5f, 1f), new(30, -110), 640);
 
         var panel = root.GameObject.AddComponent<PlayerSkinSelectionPanel>();
-        var back = UiKit.IconButton(host, card.Transform, "Back", icons, icons.Back, new(0f, 1f), new(110, -110), 110, UiKit.Quiet, UiKit.Ink, panel.OnClickBack);
-        var content = UiKit.Rect(host, card.Transform, "Content", new(0.5f, 1f), new(0, -700), new Vector2(860, 1000));
+        var back = UiKit.IconButton(host, card.Transform, "Back", icons, icons.Back, new(0f, 1f), new(100, -110), 110, UiKit.Quiet, UiKit.Ink, panel.OnClickBack);
+        var content = UiKit.Rect(host, card.Transform, "Content", new(0.5f, 1f), new(0, -630), new Vector2(860, 860));
         var grid = content.GameObject.AddComponent<GridLayout>();
         grid._columns = 3;
         grid._cell = Tile;
