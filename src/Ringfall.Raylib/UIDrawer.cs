@@ -78,7 +78,10 @@ internal sealed class UIDrawer
 
     private void DrawText(Text text, in UIElement e)
     {
-        float size = text.FontSize * e.Scale * e.ScreenScale * _box.Scale;
+        // A rect scaled by an animation draws its text with the atlas of its resting size: a pop through many sizes
+        // must not load a font for each of them.
+        float atlas = text.FontSize * e.ScreenScale * _box.Scale;
+        float size = atlas * e.Scale;
         var value = text.Value.AsSpan();
         int lines = 1;
         foreach (var c in value) if (c == '\n') lines++;
@@ -100,8 +103,8 @@ internal sealed class UIDrawer
                 TextAlignment.Right => r.X + r.Width - width,
                 _ => r.X + (r.Width - width) * 0.5f,
             };
-            if (text.Shadow) _fonts.Draw(line, new Vector2(x, y + offset), size, shadow);
-            _fonts.Draw(line, new Vector2(x, y), size, color);
+            if (text.Shadow) _fonts.Draw(line, new Vector2(x, y + offset), size, shadow, atlas);
+            _fonts.Draw(line, new Vector2(x, y), size, color, atlas);
             if (end < 0) break;
             value = value[(end + 1)..];
             y += lineHeight;
