@@ -14,7 +14,7 @@ run() {
 }
 run screen-consent ""                                     --seed 3 --quit-after 1.5
 run screen-menu    '{"ConsentActive":1}'                  --seed 3 --quit-after 1.4
-run screen-play    '{"ConsentActive":1}'                  --seed 4 --autoplay --quit-after 5.2
+run screen-play    '{"ConsentActive":1,"CurrentLevel":12}' --seed 8 --autoplay --quit-after 5.2
 run screen-failed  '{"ConsentActive":1}'                  --seed 5 --dev --show failed --quit-after 4.2
 run screen-ad      '{"ConsentActive":1}'                  --seed 5 --dev --show ad --quit-after 6.5
 run screen-passed  '{"ConsentActive":1,"CurrentLevel":6}' --seed 6 --dev --show passed --quit-after 2.6
