@@ -1,4 +1,5 @@
 using Ringfall.Game.Ads;
+using Ringfall.Game.Shell;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
 using Ringfall.Runtime.Scene;
@@ -32,11 +33,13 @@ public sealed class PanelKeys : Component
     }
 
     /// <summary>
-    /// Whether this frame's keys are taken: by a panel, or by a full-screen ad that is up or was up last frame
-    /// (its own keys close it, and that key must not also press the panel under it).
+    /// Whether this frame's keys are taken: by a panel, by the fade of a scene load (nothing under it may start a
+    /// second load), or by a full-screen ad that is up or was up last frame (its own keys close it, and that key
+    /// must not also press the panel under it).
     /// </summary>
     public static bool KeysUsed(Host host)
     {
+        if (SharedUIManager.FadeEffectPanel is { Showing: true }) return true;
         long frame = host.Time.FrameCount;
         if (HouseAdNetwork.IsAdShowing)
         {

@@ -129,4 +129,35 @@ public sealed class SceneFlowTests
         Assert.Single(run.Host.AllRoots().SelectMany(r => r.GetComponentsInChildren<AdsManager>(includeInactive: true)));
         Assert.Single(run.Host.AllRoots().SelectMany(r => r.GetComponentsInChildren<GameManager>(includeInactive: true)));
     }
+
+    [Fact]
+    public void Restart_pressed_again_while_the_fade_covers_the_screen_starts_no_second_load()
+    {
+        using var run = GameRun.Playing();
+        RunMoves.Lose(run);
+        var failed = run.Host.FindFirst<LevelFailedPanel>()!;
+        run.RunUntil(() => failed.CurrentShowState == ShowState.Show, 2f, "the failed panel");
+        run.Run(0.6f);
+        run.Press(Key.R);
+        run.Step(3);
+        run.Press(Key.R);
+        run.Press(Key.Enter);
+        run.Click("Restart");
+        run.RunUntil(() => !SharedUIManager.FadeEffectPanel!.Showing, 2f, "the fade to go");
+        Assert.Equal(0, run.Host.Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, true)]
+    [InlineData(Key.Space, true)]
+    [InlineData(Key.Escape, false)]
+    public void Enter_or_space_answer_yes_and_escape_answers_no(Key key, bool consent)
+    {
+        using var run = new GameRun();
+        run.Run(1f);
+        run.Press(key);
+        Assert.True(AdsManager.HaveSetupConsent);
+        Assert.Equal(consent, AdsManager.ConsentActive);
+        run.RunUntil(() => InMain(run), 2f, "Main");
+    }
 }
