@@ -11,11 +11,7 @@ public static class ConsentScreen
 {
     public static ConsentPanel Build(Host host, Transform canvas)
     {
-        var root = UiKit.Fill(host, canvas, "Consent");
-        var shade = UiKit.Fill(host, root.Transform, "Shade");
-        UiKit.Paint(shade, new Color(0.07f, 0.08f, 0.16f, 0.96f), catchesClicks: true);
-        var card = UiKit.Rect(host, root.Transform, "Card", new(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 1000));
-        UiKit.Paint(card, UiKit.Card, UiKit.CardCorner, catchesClicks: true);
+        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Consent", Vector2.Zero, new Vector2(900, 1000), new Color(0.07f, 0.08f, 0.16f, 0.96f));
         var c = card.Transform;
 
         var panel = root.GameObject.AddComponent<ConsentPanel>();

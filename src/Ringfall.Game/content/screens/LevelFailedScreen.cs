@@ -16,11 +16,7 @@ public static class LevelFailedScreen
 
     public static LevelFailedPanel Build(Host host, Transform canvas, UiIcons icons)
     {
-        var root = UiKit.Fill(host, canvas, "Level Failed");
-        var shade = UiKit.Fill(host, root.Transform, "Shade");
-        UiKit.Paint(shade, UiKit.Shade, catchesClicks: true);
-        var card = UiKit.Rect(host, root.Transform, "Card", new(0.5f, 0.5f), new(0, -10), new Vector2(900, 1320));
-        UiKit.Paint(card, UiKit.Card, UiKit.CardCorner, catchesClicks: true);
+        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Level Failed", new(0, -10), new Vector2(900, 1320));
         var c = card.Transform;
         var top = new Vector2(0.5f, 1f);
 

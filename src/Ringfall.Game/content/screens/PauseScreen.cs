@@ -10,11 +10,7 @@ public static class PauseScreen
 {
     public static PausePanel Build(Host host, Transform canvas, UiIcons icons)
     {
-        var root = UiKit.Fill(host, canvas, "Pause");
-        var shade = UiKit.Fill(host, root.Transform, "Shade");
-        UiKit.Paint(shade, UiKit.Shade, catchesClicks: true);
-        var card = UiKit.Rect(host, root.Transform, "Card", new(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 720));
-        UiKit.Paint(card, UiKit.Card, UiKit.CardCorner, catchesClicks: true);
+        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Pause", Vector2.Zero, new Vector2(760, 720));
         UiKit.Label(host, card.Transform, "Title", "PAUSED", 84, UiKit.Ink, new(0.5f, 1f), new(0, -120));
 
         var panel = root.GameObject.AddComponent<PausePanel>();

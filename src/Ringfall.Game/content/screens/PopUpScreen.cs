@@ -13,11 +13,7 @@ public static class PopUpScreen
 
     public static PopUpPanel Build(Host host, Transform canvas)
     {
-        var root = UiKit.Fill(host, canvas, "PopUp");
-        var shade = UiKit.Fill(host, root.Transform, "Shade");
-        UiKit.Paint(shade, UiKit.Shade, catchesClicks: true);
-        var card = UiKit.Rect(host, root.Transform, "Card", new(0.5f, 0.5f), Vector2.Zero, new Vector2(880, 640));
-        UiKit.Paint(card, UiKit.Card, UiKit.CardCorner, catchesClicks: true);
+        var (root, shade, card) = UiKit.ModalCard(host, canvas, "PopUp", Vector2.Zero, new Vector2(880, 640));
 
         var panel = root.GameObject.AddComponent<PopUpPanel>();
         panel._titleTxt = UiKit.Label(host, card.Transform, "Title", "", 72, UiKit.Ink, new(0.5f, 1f), new(0, -110), 780);

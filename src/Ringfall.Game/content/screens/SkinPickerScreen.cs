@@ -13,11 +13,7 @@ public static class SkinPickerScreen
 
     public static PlayerSkinSelectionPanel Build(Host host, Transform canvas, UiIcons icons)
     {
-        var root = UiKit.Fill(host, canvas, "Skins");
-        var shade = UiKit.Fill(host, root.Transform, "Shade");
-        UiKit.Paint(shade, UiKit.Shade, catchesClicks: true);
-        var card = UiKit.Rect(host, root.Transform, "Card", new(0.5f, 0.5f), new(0, 20), new Vector2(960, 1120));
-        UiKit.Paint(card, UiKit.Card, UiKit.CardCorner, catchesClicks: true);
+        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Skins", new(0, 20), new Vector2(960, 1120));
         UiKit.Label(host, card.Transform, "Title", "CHOOSE YOUR BALL", 58, UiKit.Ink, new(0.5f, 1f), new(30, -110), 640);
 
         var panel = root.GameObject.AddComponent<PlayerSkinSelectionPanel>();

@@ -93,6 +93,23 @@ public static class UiKit
         return rect.GameObject.AddComponent(new Slider { Fill = fillImage });
     }
 
+    /// <summary>A panel's three rects: the root (the panel's object), the shade over the screen and the card on it.</summary>
+    public readonly record struct Modal(UIRect Root, UIRect Shade, UIRect Card);
+
+    /// <summary>
+    /// A modal panel: a full-screen shade that holds off the pointer from what is behind it, and a card centred at
+    /// <paramref name="position"/>. The root's object is the panel's.
+    /// </summary>
+    public static Modal ModalCard(Host host, Transform canvas, string name, Vector2 position, Vector2 size, Color? shadeColor = null)
+    {
+        var root = Fill(host, canvas, name);
+        var shade = Fill(host, root.Transform, "Shade");
+        Paint(shade, shadeColor ?? Shade, catchesClicks: true);
+        var card = Rect(host, root.Transform, "Card", new(0.5f, 0.5f), position, size);
+        Paint(card, Card, CardCorner, catchesClicks: true);
+        return new Modal(root, shade, card);
+    }
+
     /// <summary>A full-screen canvas object.</summary>
     public static GameObject Canvas(Host host, string name, int sortOrder)
     {
