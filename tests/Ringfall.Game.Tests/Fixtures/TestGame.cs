@@ -8,7 +8,10 @@ internal sealed class TestGame : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    /// <summary>A run over <paramref name="dataDirectory"/> (a temporary one, removed at the end, when none); <paramref name="host"/> is used as it is when given.</summary>
+    /// <summary>
+    /// A run over <paramref name="dataDirectory"/>, or over a temporary one when none is given. A given
+    /// <paramref name="host"/> is bound as it is, and its directory is the caller's temporary one: both are removed at the end.
+    /// </summary>
     public TestGame(string? dataDirectory = null, PlatformKind platform = PlatformKind.Desktop, int seed = 1, bool developerMode = false,
         Host? host = null)
     {

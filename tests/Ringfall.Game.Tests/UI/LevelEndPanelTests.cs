@@ -126,7 +126,7 @@ public sealed class LevelEndPanelTests
     }
 
     [Fact]
-    public void Keys_and_taps_in_the_first_half_second_do_nothing_and_a_press_held_from_play_is_no_click()
+    public void Keys_and_taps_in_the_first_half_second_do_nothing()
     {
         using var t = TestLevel.Create();
         var input = (ScriptedInput)t.Game.Host.InputSource;
@@ -152,6 +152,28 @@ public sealed class LevelEndPanelTests
         input.Release();
         t.Game.Step(2);
         Assert.NotSame(scene, t.Game.Host.Scenes.Active);
+    }
+
+    [Fact]
+    public void A_press_held_from_play_into_the_loss_is_no_click_when_it_is_let_go_over_a_button()
+    {
+        using var t = TestLevel.Create();
+        var input = (ScriptedInput)t.Game.Host.InputSource;
+        t.Game.Step();
+        var restart = t.Game.Host.AllRoots().SelectMany(r => r.GetComponentsInChildren<Ringfall.Runtime.UI.Button>(includeInactive: true))
+            .First(b => b.GameObject.Name == "Restart");
+        input.Press(new System.Numerics.Vector2(270, 800));
+        t.Game.Step();
+        LoseAfter(t, 0);
+        t.Game.Host.Run(1f, TestGame.Dt);
+        t.Game.Host.UI.Layout();
+        var at = t.Game.Host.UI.Elements.First(e => e.Object == restart.GameObject).ScreenRect;
+        input.MoveTo(new System.Numerics.Vector2(at.X + at.Width / 2, at.Y + at.Height / 2));
+        t.Game.Step();
+        var scene = t.Game.Host.Scenes.Active;
+        input.Release();
+        t.Game.Step(2);
+        Assert.Same(scene, t.Game.Host.Scenes.Active);
     }
 
     [Fact]
