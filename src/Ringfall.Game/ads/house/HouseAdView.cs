@@ -40,8 +40,6 @@ public sealed class HouseAdView : Component
     /// <summary>The ad this view shows, if it is up.</summary>
     public HouseAd? Ad => _ad;
 
-    protected override void OnCreate() => _closeButton.AddListener(OnClickClose);
-
     /// <summary>Puts <paramref name="ad"/> on screen with the next promotion.</summary>
     public void Open(HouseAd ad)
     {

@@ -70,6 +70,7 @@ public static class HouseAdScreen
         view._closeButton = closeButton;
         view._closeImage = close;
         view._closeLabel = closeLabel;
+        closeButton.AddListener(view.OnClickClose);
         root.SetActive(false);
         return view;
     }
