@@ -20,6 +20,7 @@ public sealed class HouseAdView : Component
     internal Text _header = null!;
     internal Text _title = null!;
     internal Text _body = null!;
+    internal Text _detail = null!;
     internal Image _icon = null!;
     internal Text _iconLabel = null!;
     internal Text _status = null!;
@@ -110,7 +111,8 @@ public sealed class HouseAdView : Component
 
     private void Promote()
     {
-        int level = GameManager.CurrentLevel;
+        int level = Math.Max(GameManager.CurrentLevel, 1);
+        string now = level.ToString(CultureInfo.InvariantCulture);
         var skin = NextLockedSkin(level);
         bool showSkin = skin is not null && _promotion++ % 2 == 0;
         if (showSkin)
@@ -119,17 +121,21 @@ public sealed class HouseAdView : Component
             string at = s.lockDetails.minLevel.ToString(CultureInfo.InvariantCulture);
             _title.Value = "A NEW BALL AWAITS";
             _body.Value = $"Reach level {at} to unlock it";
+            int left = s.lockDetails.minLevel - level;
+            _detail.Value = left == 1 ? "Only one level to go!" : $"You're on level {now}";
             _icon.Sprite = s.icon;
+            _icon.GameObject.SetActive(true);
             _iconLabel.Value = "";
         }
         else
         {
             if (skin is null) _promotion++;
-            int milestone = (Math.Max(level, 1) / 10 + 1) * 10;
+            int milestone = (level / 10 + 1) * 10;
             string m = milestone.ToString(CultureInfo.InvariantCulture);
             _title.Value = $"NEXT STOP: LEVEL {m}";
-            _body.Value = "Smash through every ring on the way down";
-            _icon.Sprite = null;
+            _body.Value = "Smash every ring on the way down";
+            _detail.Value = $"You're on level {now}";
+            _icon.GameObject.SetActive(false);
             _iconLabel.Value = m;
         }
     }
