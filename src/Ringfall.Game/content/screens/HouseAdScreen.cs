@@ -83,35 +83,34 @@ public static class HouseAdScreen
     private static Image Box(Host host, Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position,
         Vector2 size, Color color, float corner)
     {
-        var go = host.CreateObject(name, parent);
-        var rect = go.AddComponent<UIRect>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        var image = go.AddComponent<Image>();
+        var image = Place(host, parent, name, anchorMin, anchorMax, position, size).AddComponent<Image>();
         image.Color = color;
         image.CornerRadius = corner;
         image.RaycastTarget = false;
         return image;
     }
 
+    /// <summary>A text centred on <paramref name="anchor"/>; a zero anchor fills the parent.</summary>
     private static Text Label(Host host, Transform parent, string name, Vector2 anchor, Vector2 size, float fontSize, Color color,
         Vector2 position = default)
     {
-        var go = host.CreateObject(name, parent);
-        var rect = go.AddComponent<UIRect>();
-        if (anchor == Vector2.Zero) rect.Stretch();
-        else
-        {
-            rect.AnchorMin = anchor;
-            rect.AnchorMax = anchor;
-            rect.AnchoredPosition = position;
-            rect.SizeDelta = size;
-        }
+        var go = anchor == Vector2.Zero
+            ? Place(host, parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero)
+            : Place(host, parent, name, anchor, anchor, position, size);
         var text = go.AddComponent<Text>();
         text.FontSize = fontSize;
         text.Color = color;
         return text;
+    }
+
+    private static GameObject Place(Host host, Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    {
+        var go = host.CreateObject(name, parent);
+        var rect = go.AddComponent<UIRect>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return go;
     }
 }
