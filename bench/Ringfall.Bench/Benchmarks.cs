@@ -9,6 +9,8 @@ internal static class Benchmarks
         ("physics", PhysicsBenchmarks.Run),
         ("play", PlayBenchmarks.Run),
         ("render", RenderBenchmarks.Run),
+        ("shell", ScreenBenchmarks.RunReload),
+        ("ui", ScreenBenchmarks.RunPanels),
         ("app", StartupBenchmarks.Run),
     };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Game.Audio;
+using Ringfall.Game.Content.Screens;
 using Ringfall.Game.LevelGen;
 using Ringfall.Game.Looks;
 using Ringfall.Game.Play;
@@ -13,7 +14,11 @@ using Ringfall.Runtime.UI;
 
 namespace Ringfall.Game.Content;
 
-/// <summary>Builds the level scene: managers, camera, light, background, tower, ball, level controller and HUD.</summary>
+/// <summary>
+/// Builds the level scene: camera, light, background, tower, ball, level controller and the interface. It keeps
+/// copies of the managers, so a level entered without the start-up scene (tests, tools) has them; after start-up
+/// the single-instance rule removes the copies.
+/// </summary>
 public static class MainScene
 {
     public const string Name = "Main";
@@ -45,7 +50,7 @@ public static class MainScene
         level._bgRenderer = background;
         level._themeGroup = assets.Themes;
 
-        HudBuilder.Build(host);
+        MainUi.Build(host);
     }
 
     private static void BuildManagers(Host host, GameAssets assets)

@@ -63,6 +63,8 @@ public sealed partial class Player : Component, IInitializable
             if (_isDied == value) return;
             _isDied = value;
             if (value) Died?.Invoke();
+            // Back in play after a continue: the trail and the other effects the death switched off come back.
+            else SwitchOnDeathTimeEffects();
         }
     }
 

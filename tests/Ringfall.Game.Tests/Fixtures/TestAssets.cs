@@ -20,19 +20,27 @@ internal static class TestAssets
         rodColor = new Color(0.6f, 0.6f, 0.7f),
     };
 
-    /// <summary>Settings that ask for consent, with one AdMob setting for every platform and a pass range of (2, 2).</summary>
-    public static GameSettings Settings()
+    /// <summary>A settings asset that asks for no consent, with the house network's ids and a pass range of (2, 2).</summary>
+    public static GameSettings Settings(bool consentRequired = false)
     {
-        var admob = new AdmobSetting { interstitialPriority = 1f, rewardedPriority = 1f, interstitialId = "i", admobRewardedId = "r" };
+        var admob = new AdmobSetting
+        {
+            enable = true,
+            interstitialPriority = 1f,
+            rewardedPriority = 1f,
+            interstitialId = "house-interstitial",
+            admobRewardedId = "house-rewarded",
+        };
         return new GameSettings
         {
+            _iosAppId = "6400000000",
             _adsSettings = new AdsSettings
             {
                 minAndMaxGameOversBetweenInterstitialAds = new Vector2Int(2, 2),
                 iosAdmobSetting = admob,
                 androidAdmobSetting = admob,
             },
-            _consentSetting = new ConsentSetting { enable = true, privatePolicyUrl = "https://example.com/privacy" },
+            _consentSetting = new ConsentSetting { enable = consentRequired, privatePolicy = true, privatePolicyUrl = "https://example.com/privacy" },
         };
     }
 
