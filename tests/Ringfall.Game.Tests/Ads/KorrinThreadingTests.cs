@@ -99,4 +99,22 @@ public sealed class KorrinThreadingTests
         Assert.Equal(3, services.Created.Count);
         Assert.All(services.Created, c => Assert.Equal(Environment.CurrentManagedThreadId, c.Thread));
     }
+
+    [Fact]
+    public void An_error_other_than_a_load_failure_escapes_the_rewarded_load_and_is_logged_in_a_frame()
+    {
+        using var ads = new AdsGame();
+        var services = new ThreadedServices();
+        _ = new KorrinAdsProvider(ads.Korrin, services);
+        services.Start.SetResult();
+        ads.Step();
+
+        services.Ads_[0].Load.SetException(new InvalidOperationException("network gone"));
+        services.Ads_[1].Load.SetException(new InvalidOperationException("network gone too"));
+        ads.Step(2);
+
+        var error = Assert.Single(ads.Host.Log.Entries);
+        Assert.Contains("network gone", error.Text);
+        Assert.DoesNotContain("too", error.Text);
+    }
 }
