@@ -37,6 +37,8 @@ public sealed class HouseAdView : Component
     private HouseAd? _ad;
     private int _shownSeconds = -1;
     private int _promotion;
+    private (string Status, string Close)[] _rewardedTexts = Array.Empty<(string, string)>();
+    private (string Status, string Close)[] _interstitialTexts = Array.Empty<(string, string)>();
 
     /// <summary>The ad this view shows, if it is up.</summary>
     public HouseAd? Ad => _ad;
@@ -49,6 +51,7 @@ public sealed class HouseAdView : Component
         bool rewarded = ad.Kind == HouseAdKind.Rewarded;
         _header.Value = rewarded ? "WATCH TO CONTINUE" : "RINGFALL";
         _progressBar.SetActive(rewarded);
+        MakeTexts();
         Promote();
         Refresh();
         _root.SetActive(true);
@@ -84,20 +87,34 @@ public sealed class HouseAdView : Component
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            string n = seconds.ToString(CultureInfo.InvariantCulture);
-            if (rewarded)
-            {
-                _status.Value = seconds > 0 ? $"Reward in {n} s" : "Reward earned!";
-                _closeLabel.Value = "×";
-            }
-            else
-            {
-                _status.Value = seconds > 0 ? $"You can close this in {n} s" : "Thanks for playing Ringfall";
-                _closeLabel.Value = seconds > 0 ? n : "×";
-            }
+            var texts = rewarded ? _rewardedTexts : _interstitialTexts;
+            int at = Math.Min(seconds, texts.Length - 1);
+            _status.Value = texts[at].Status;
+            _closeLabel.Value = texts[at].Close;
         }
         if (rewarded) _progress.FillAmount = 1f - left / _network.CountdownLength(HouseAdKind.Rewarded);
         _closeImage.Color = CloseColor();
+    }
+
+    // The countdown's texts for every whole second, made when an ad opens so that its frames allocate nothing.
+    private void MakeTexts()
+    {
+        if (_rewardedTexts.Length == 0) _rewardedTexts = Texts(HouseAdKind.Rewarded);
+        if (_interstitialTexts.Length == 0) _interstitialTexts = Texts(HouseAdKind.Interstitial);
+    }
+
+    private (string Status, string Close)[] Texts(HouseAdKind kind)
+    {
+        int n = (int)MathF.Ceiling(_network.CountdownLength(kind));
+        var texts = new (string, string)[n + 1];
+        for (int s = 0; s <= n; s++)
+        {
+            string v = s.ToString(CultureInfo.InvariantCulture);
+            texts[s] = kind == HouseAdKind.Rewarded
+                ? (s > 0 ? $"Reward in {v} s" : "Reward earned!", "×")
+                : (s > 0 ? $"You can close this in {v} s" : "Thanks for playing Ringfall", s > 0 ? v : "×");
+        }
+        return texts;
     }
 
     private Color CloseColor()
