@@ -42,7 +42,13 @@ public sealed class KorrinThreadingTests
         public List<ThreadedAd> Ads_ { get; } = new();
 
         public IKorrinAdService Ads => this;
-        public Task InitializeAsync(KorrinInitializationOptions options) => Start.Task;
+        public string? GameId { get; private set; }
+
+        public Task InitializeAsync(KorrinInitializationOptions options)
+        {
+            GameId = options.GameId;
+            return Start.Task;
+        }
 
         public IKorrinInterstitialAd CreateInterstitialAd(string adUnitId) => Make(adUnitId);
         public IKorrinRewardedAd CreateRewardedAd(string adUnitId) => Make(adUnitId);
@@ -70,6 +76,7 @@ public sealed class KorrinThreadingTests
         var services = new ThreadedServices();
         _ = new KorrinAdsProvider(ads.Korrin, services);
 
+        Assert.Equal("ringfall", services.GameId);
         OnAnotherThread(() => services.Start.SetResult());
         Assert.Empty(services.Created);
         ads.Step();
