@@ -1,8 +1,8 @@
 using System.Globalization;
 using Ringfall.Game.Looks;
 using Ringfall.Game.Shell;
-using Ringfall.Runtime.Input;
 using Ringfall.Runtime;
+using Ringfall.Runtime.Input;
 using Ringfall.Runtime.Scene;
 using Ringfall.Runtime.UI;
 
@@ -39,9 +39,6 @@ public sealed class HouseAdView : Component
     private int _promotion;
     private (string Status, string Close)[] _rewardedTexts = Array.Empty<(string, string)>();
     private (string Status, string Close)[] _interstitialTexts = Array.Empty<(string, string)>();
-
-    /// <summary>The ad this view shows, if it is up.</summary>
-    public HouseAd? Ad => _ad;
 
     /// <summary>Puts <paramref name="ad"/> on screen with the next promotion.</summary>
     public void Open(HouseAd ad)
@@ -122,8 +119,7 @@ public sealed class HouseAdView : Component
         if (!_network.CanClose) return _closeWaiting;
         var ui = Host.UI;
         if (ui.PressedHandler == _closeButton) return _closePressed;
-        var over = ui.HitTest(Host.Input.PointerPosition);
-        return over == _closeButton.GameObject ? _closeHover : _closeNormal;
+        return ui.HoveredHandler == _closeButton ? _closeHover : _closeNormal;
     }
 
     private void Promote()
