@@ -98,9 +98,6 @@ public sealed class HouseAdViewTests : IDisposable
         _input.Tap(key);
         _ads.Step();
         Assert.False(HouseAdNetwork.IsAdShowing);
-        Assert.True(HouseAdNetwork.OwnsInput);
-        _ads.Step();
-        Assert.False(HouseAdNetwork.OwnsInput);
     }
 
     [Fact]

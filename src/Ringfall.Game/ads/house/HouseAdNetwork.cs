@@ -24,18 +24,11 @@ public sealed class HouseAdNetwork : Singleton<HouseAdNetwork>
     private readonly List<(float At, Action Ready, Action<string> Failed)> _starting = new();
     private readonly List<HouseAd> _loading = new();
     private readonly List<HouseAd> _loadsDone = new();
-    private long _closedInFrame = -1;
     private HouseAdmobSdk? _admob;
     private HouseKorrinServices? _korrin;
 
     /// <summary>True while the bound run's network shows an ad: for screens and the autopilot, which wait for it.</summary>
     public static bool IsAdShowing => Instance?.Showing is not null;
-
-    /// <summary>
-    /// True while an ad is up and for the rest of the frame in which it went down: the keys of that frame were the
-    /// ad's (Escape closed it), so panels underneath leave them alone.
-    /// </summary>
-    public static bool OwnsInput => Instance is { } network && (network.Showing is not null || network._closedInFrame == network.Host.Time.FrameCount);
 
     /// <summary>Raised when a load starts, with the ad being loaded.</summary>
     public event Action<HouseAd>? LoadStarted;
@@ -174,7 +167,6 @@ public sealed class HouseAdNetwork : Singleton<HouseAdNetwork>
     {
         var ad = Showing!;
         Showing = null;
-        _closedInFrame = Host.Time.FrameCount;
         ad.State = HouseAdState.Closed;
         GamePause.Release(this);
         _view?.Hide();
