@@ -43,6 +43,9 @@ public sealed class AdRetryTests
 
         var starts = loads.Where(l => l.Ad.Kind == kind).Select(l => l.Time).ToList();
         Assert.Equal(4, starts.Count);
+        // Only the second network's rewarded video logs its failures.
+        bool logged = network == Network.Korrin && kind == HouseAdKind.Rewarded;
+        Assert.Equal(logged ? failedAt.Count : 0, ads.Host.Log.ErrorCount);
         Assert.True(failedAt.Count >= 3);
         for (int i = 1; i < starts.Count; i++)
         {
