@@ -57,7 +57,6 @@ public sealed class Host
         Screen = new Vector2(options.ScreenWidth, options.ScreenHeight);
         DeveloperMode = options.DeveloperMode;
         MainThread = new MainThreadContext(Log);
-        MainThread.Install();
     }
 
     public Log Log { get; }
@@ -79,7 +78,7 @@ public sealed class Host
     public PreferencesStore Preferences { get; }
     public AppServices App { get; }
 
-    /// <summary>The synchronisation context of the thread that steps this host; awaits made there resume in a frame.</summary>
+    /// <summary>The context of the thread that steps this host: awaits made in a frame resume in a later one, on that thread.</summary>
     public MainThreadContext MainThread { get; }
 
     /// <summary>Size of the portrait screen in pixels.</summary>
@@ -94,14 +93,21 @@ public sealed class Host
     /// <summary>The source of input, for scripted play when it is a <see cref="ScriptedInput"/>.</summary>
     public IInputSource InputSource => _inputSource;
 
-    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds, with <see cref="MainThread"/> as the thread's context.</summary>
     public void Step(float dt)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try { RunFrame(dt); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    private void RunFrame(float dt)
     {
         if (dt < 0 || float.IsNaN(dt)) throw new ArgumentOutOfRangeException(nameof(dt), dt, "A frame time is zero or more.");
         Time.FrameCount++;
         Time.FrameTime = dt;
         Time.GameTimeExact += dt;
-        MainThread.Install();
 
         _inputSource.Poll(Input);
         UI.ProcessPointer(Input);

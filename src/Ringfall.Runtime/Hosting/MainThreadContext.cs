@@ -32,10 +32,16 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
-    /// <summary>Makes this the current context of the calling thread, the host's main thread.</summary>
-    internal void Install()
+    /// <summary>
+    /// Runs <paramref name="work"/> with this as the current context, so the awaits it starts resume in a frame on
+    /// the main thread; the caller's context is put back after. Frames run this way already.
+    /// </summary>
+    public void Run(Action work)
     {
-        if (!ReferenceEquals(Current, this)) SetSynchronizationContext(this);
+        var previous = Current;
+        SetSynchronizationContext(this);
+        try { work(); }
+        finally { SetSynchronizationContext(previous); }
     }
 
     /// <summary>Runs the work posted before this pump began; work it posts waits for the next pump.</summary>

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Ringfall.Game.Looks;
 using Ringfall.Game.Shell;
-using Ringfall.Runtime.Input;
 using Ringfall.Runtime;
+using Ringfall.Runtime.Input;
 using Ringfall.Runtime.Scene;
 using Ringfall.Runtime.UI;
 
@@ -20,6 +20,7 @@ public sealed class HouseAdView : Component
     internal Text _header = null!;
     internal Text _title = null!;
     internal Text _body = null!;
+    internal Text _detail = null!;
     internal Image _icon = null!;
     internal Text _iconLabel = null!;
     internal Text _status = null!;
@@ -36,11 +37,8 @@ public sealed class HouseAdView : Component
     private HouseAd? _ad;
     private int _shownSeconds = -1;
     private int _promotion;
-
-    /// <summary>The ad this view shows, if it is up.</summary>
-    public HouseAd? Ad => _ad;
-
-    protected override void OnCreate() => _closeButton.AddListener(OnClickClose);
+    private (string Status, string Close)[] _rewardedTexts = Array.Empty<(string, string)>();
+    private (string Status, string Close)[] _interstitialTexts = Array.Empty<(string, string)>();
 
     /// <summary>Puts <paramref name="ad"/> on screen with the next promotion.</summary>
     public void Open(HouseAd ad)
@@ -50,6 +48,7 @@ public sealed class HouseAdView : Component
         bool rewarded = ad.Kind == HouseAdKind.Rewarded;
         _header.Value = rewarded ? "WATCH TO CONTINUE" : "RINGFALL";
         _progressBar.SetActive(rewarded);
+        MakeTexts();
         Promote();
         Refresh();
         _root.SetActive(true);
@@ -85,20 +84,34 @@ public sealed class HouseAdView : Component
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            string n = seconds.ToString(CultureInfo.InvariantCulture);
-            if (rewarded)
-            {
-                _status.Value = seconds > 0 ? $"Reward in {n} s" : "Reward earned!";
-                _closeLabel.Value = "×";
-            }
-            else
-            {
-                _status.Value = seconds > 0 ? $"You can close this in {n} s" : "Thanks for playing Ringfall";
-                _closeLabel.Value = seconds > 0 ? n : "×";
-            }
+            var texts = rewarded ? _rewardedTexts : _interstitialTexts;
+            int at = Math.Min(seconds, texts.Length - 1);
+            _status.Value = texts[at].Status;
+            _closeLabel.Value = texts[at].Close;
         }
         if (rewarded) _progress.FillAmount = 1f - left / _network.CountdownLength(HouseAdKind.Rewarded);
         _closeImage.Color = CloseColor();
+    }
+
+    // The countdown's texts for every whole second, made when an ad opens so that its frames allocate nothing.
+    private void MakeTexts()
+    {
+        if (_rewardedTexts.Length == 0) _rewardedTexts = Texts(HouseAdKind.Rewarded);
+        if (_interstitialTexts.Length == 0) _interstitialTexts = Texts(HouseAdKind.Interstitial);
+    }
+
+    private (string Status, string Close)[] Texts(HouseAdKind kind)
+    {
+        int n = (int)MathF.Ceiling(_network.CountdownLength(kind));
+        var texts = new (string, string)[n + 1];
+        for (int s = 0; s <= n; s++)
+        {
+            string v = s.ToString(CultureInfo.InvariantCulture);
+            texts[s] = kind == HouseAdKind.Rewarded
+                ? (s > 0 ? $"Reward in {v} s" : "Reward earned!", "×")
+                : (s > 0 ? $"You can close this in {v} s" : "Thanks for playing Ringfall", s > 0 ? v : "×");
+        }
+        return texts;
     }
 
     private Color CloseColor()
@@ -106,13 +119,13 @@ public sealed class HouseAdView : Component
         if (!_network.CanClose) return _closeWaiting;
         var ui = Host.UI;
         if (ui.PressedHandler == _closeButton) return _closePressed;
-        var over = ui.HitTest(Host.Input.PointerPosition);
-        return over == _closeButton.GameObject ? _closeHover : _closeNormal;
+        return ui.HoveredHandler == _closeButton ? _closeHover : _closeNormal;
     }
 
     private void Promote()
     {
-        int level = GameManager.CurrentLevel;
+        int level = Math.Max(GameManager.CurrentLevel, 1);
+        string now = level.ToString(CultureInfo.InvariantCulture);
         var skin = NextLockedSkin(level);
         bool showSkin = skin is not null && _promotion++ % 2 == 0;
         if (showSkin)
@@ -121,17 +134,21 @@ public sealed class HouseAdView : Component
             string at = s.lockDetails.minLevel.ToString(CultureInfo.InvariantCulture);
             _title.Value = "A NEW BALL AWAITS";
             _body.Value = $"Reach level {at} to unlock it";
+            int left = s.lockDetails.minLevel - level;
+            _detail.Value = left == 1 ? "Only one level to go!" : $"You're on level {now}";
             _icon.Sprite = s.icon;
+            _icon.GameObject.SetActive(true);
             _iconLabel.Value = "";
         }
         else
         {
             if (skin is null) _promotion++;
-            int milestone = (Math.Max(level, 1) / 10 + 1) * 10;
+            int milestone = (level / 10 + 1) * 10;
             string m = milestone.ToString(CultureInfo.InvariantCulture);
             _title.Value = $"NEXT STOP: LEVEL {m}";
-            _body.Value = "Smash through every ring on the way down";
-            _icon.Sprite = null;
+            _body.Value = "Smash every ring on the way down";
+            _detail.Value = $"You're on level {now}";
+            _icon.GameObject.SetActive(false);
             _iconLabel.Value = m;
         }
     }

@@ -29,7 +29,8 @@ public sealed class KorrinAdsProvider : IAdsProvider
         _main = Platform.Host.MainThread;
         _interstitialId = korrin.interstitialId;
         _rewardedId = korrin.rewardedId;
-        Initialize(korrin.appId);
+        // Started under the host's context: every await resumes there, and the handlers run there too.
+        _main.Run(() => Initialize(korrin.appId));
     }
 
     public bool IsInterstitialAvailable() => _interstitialAd is not null && _interstitialAd.AdState == KorrinAdState.Loaded;
@@ -128,7 +129,7 @@ public sealed class KorrinAdsProvider : IAdsProvider
 
     private void OnInterstitialClosed() => LoadInterstitial();
 
-    // The network's events may come from its own thread; what they do (retries, callbacks) touches the scene.
+    // The network's events may come from its own thread; what they do (retries, callbacks, loads) touches the scene.
     private void OnMain(Action handler)
     {
         if (SynchronizationContext.Current == _main) handler();
