@@ -31,6 +31,23 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void Without_a_level_the_hud_shows_a_score_of_0_and_no_best_line()
+    {
+        using var game = new TestGame();
+        GamePlayPanel hud = null!;
+        // Built as a scene is: the components are created once the whole tree exists.
+        game.Host.Instantiate(new Ringfall.Runtime.Scene.Template("HUD", h =>
+        {
+            var canvas = Ringfall.Game.Content.Screens.UiKit.Canvas(h, "Canvas", 0);
+            hud = Ringfall.Game.Content.Screens.HudScreen.Build(h, canvas.Transform, Ringfall.Game.Content.Screens.UiIcons.Shared, out _);
+            return canvas;
+        }));
+        game.Step();
+        Assert.Equal("0", hud._scoreTxt.Value);
+        Assert.False(hud._bestTxt.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_best_line_carries_the_stored_best()
     {
         using var t = TestLevel.Create();
