@@ -22,6 +22,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     private readonly GuideDrawer _guides = new();
     private readonly Dictionary<int, (RenderTarget Target, RenderTexture2D Gpu)> _targets = new();
     private readonly List<int> _releasedTargets = new();
+    private readonly StillPicture _still = new();
+    private readonly KeptPicture _kept = new();
     private LitShader? _shader;
     private BackdropDrawer? _backdrop;
     private Fonts? _fonts;
@@ -86,13 +88,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         var window = new Vector2(GetRenderWidth(), GetRenderHeight());
         var box = Letterbox.Fit(window, _canvasSize);
         var view = Viewport.Of(box);
+        var background = BackdropDrawer.Find(host.Rendering);
+        host.UI.Layout();
+        int elements = host.UI.Elements.Count;
+        int kept = _still.Find(host, window);
+        if (kept < 0) _kept.Unload();
+        else if (!_kept.Shows(_still.Signature)) calls += KeepPicture(host, main!, view, box, background, kept);
         BeginDrawing();
         BeginCanvasBlend();
         if (view.Width < window.X || view.Height < window.Y) ClearBackground(BarColor.ToRaylib());
         BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        ClearBackground((main?.ClearColor ?? Runtime.Color.Black).ToRaylib());
-        var background = BackdropDrawer.Find(host.Rendering);
-        if (main is not null)
+        // The kept picture covers the whole letterbox: nothing to clear under it.
+        if (kept < 0) ClearBackground((main?.ClearColor ?? Runtime.Color.Black).ToRaylib());
+        if (kept >= 0) _kept.Draw(view);
+        else if (main is not null)
         {
             scene.Draw(host, _batches, main, view, (int)window.Y, background, guides);
             calls += scene.DrawCalls;
@@ -104,8 +113,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
             _backdrop!.Draw(background);
             Rlgl.Viewport(0, 0, (int)window.X, (int)window.Y);
         }
-        host.UI.Layout();
-        _ui!.Draw(host.UI, box);
+        _ui!.Draw(host.UI, box, kept + 1, elements);
         EndScissorMode();
         EndBlendMode();
         Captures.TakeScreen(host);
@@ -122,6 +130,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         _fonts!.UnloadAll();
         foreach (var entry in _targets.Values) UnloadRenderTexture(entry.Gpu);
         _targets.Clear();
+        _kept.Unload();
         UnloadTexture(_dot);
         _backdrop!.Unload();
         _shader!.Unload();
@@ -159,6 +168,19 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         EndBlendMode();
         EndTextureMode();
         Captures.TakeTarget(host.Log, rt, target);
+        return _scene.DrawCalls;
+    }
+
+    /// <summary>Draws the world and the UI elements up to and including <paramref name="last"/> into the kept copy.</summary>
+    private int KeepPicture(Host host, RCamera main, Viewport view, Letterbox box, SpriteRenderer? background, int last)
+    {
+        _kept.BeginCopy(view);
+        BeginCanvasBlend();
+        ClearBackground(main.ClearColor.ToRaylib());
+        _scene!.Draw(host, _batches, main, new Viewport(0, 0, view.Width, view.Height), view.Height, background, null);
+        _ui!.Draw(host.UI, box with { Origin = box.Origin - new Vector2(view.X, view.Y) }, 0, last + 1);
+        EndBlendMode();
+        _kept.EndCopy(_still.Signature);
         return _scene.DrawCalls;
     }
 

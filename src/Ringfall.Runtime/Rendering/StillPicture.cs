@@ -1,0 +1,129 @@
+using System.Numerics;
+using Ringfall.Runtime.UI;
+
+namespace Ringfall.Runtime.Rendering;
+
+/// <summary>
+/// Decides, frame by frame, whether the picture under a still-world shade (<see cref="Image.ShadesStillWorld"/>)
+/// may be kept: the 3D world, the UI elements before the shade, the shade itself and the plain images right after it
+/// (the panel's card), drawn once and reused while none of it changes. A picture counts as still once it has looked
+/// the same for two frames in a row.
+/// </summary>
+public sealed class StillPicture
+{
+    private int _signature;
+    private bool _seen;
+
+    /// <summary>What the kept picture shows; a backend redraws its copy when this differs from the copy's.</summary>
+    public int Signature { get; private set; }
+
+    /// <summary>
+    /// The index in <see cref="UISystem.Elements"/> of the last element of a still picture that has held since the
+    /// last call, or -1 when the frame must be drawn afresh. Call once per frame after <see cref="UISystem.Layout"/>;
+    /// <paramref name="window"/> is the size being drawn to, so a resize counts as a change.
+    /// </summary>
+    public int Find(Host host, Vector2 window)
+    {
+        int shade = host.ShowGuides ? -1 : CoveringShade(host.UI.Elements, host.Screen);
+        var camera = shade >= 0 ? MainCamera(host.Rendering) : null;
+        if (camera is null || WorldMoves(host.Rendering))
+        {
+            _seen = false;
+            return -1;
+        }
+        int last = LastPlainImage(host.UI, shade);
+        int signature = Describe(host, camera, last, window);
+        bool held = _seen && signature == _signature;
+        _signature = signature;
+        _seen = true;
+        if (!held) return -1;
+        Signature = signature;
+        return last;
+    }
+
+    /// <summary>
+    /// The end of the run of text-less images that follows <paramref name="shade"/> with no hover or press shown on
+    /// them: they lie flat over the shade and change only when something describes them differently.
+    /// </summary>
+    private static int LastPlainImage(UISystem ui, int shade)
+    {
+        var elements = ui.Elements;
+        var hovered = (ui.HoveredHandler as Button)?.TargetImage;
+        var pressed = (ui.PressedHandler as Button)?.TargetImage;
+        int last = shade;
+        while (last + 1 < elements.Count && elements[last + 1] is { Text: null, Image: { } image } && image != hovered && image != pressed)
+            last++;
+        return last;
+    }
+
+    /// <summary>The last still shade covering the whole screen at full strength, or -1.</summary>
+    private static int CoveringShade(IReadOnlyList<UIElement> elements, Vector2 screen)
+    {
+        for (int i = elements.Count - 1; i >= 0; i--)
+        {
+            var e = elements[i];
+            if (e.Image is not { ShadesStillWorld: true } image) continue;
+            var r = e.ScreenRect;
+            bool covers = r.X <= 0 && r.Y <= 0 && r.X + r.Width >= screen.X && r.Y + r.Height >= screen.Y;
+            if (covers && e.Alpha >= 1f && e.Scale == 1f && image.Color.A > 0f && image.FillAmount >= 1f) return i;
+        }
+        return -1;
+    }
+
+    private static Camera? MainCamera(RenderRegistry rendering)
+    {
+        var cameras = rendering.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i] is { Target: null } camera) return camera;
+        return null;
+    }
+
+    /// <summary>Effects that change on their own from frame to frame: flying particles and drawn trails.</summary>
+    private static bool WorldMoves(RenderRegistry rendering)
+    {
+        var particles = rendering.Particles;
+        for (int i = 0; i < particles.Count; i++)
+            if (particles[i] is { IsPlaying: true }) return true;
+        var trails = rendering.Trails;
+        for (int i = 0; i < trails.Count; i++)
+            if (trails[i] is { PointCount: > 1 }) return true;
+        return false;
+    }
+
+    private static int Describe(Host host, Camera camera, int last, Vector2 window)
+    {
+        var hash = new HashCode();
+        hash.Add(window);
+        hash.Add(camera.Transform.LocalToWorld);
+        hash.Add(camera.FieldOfView);
+        hash.Add(camera.ClearColor);
+        var rendering = host.Rendering;
+        hash.Add(rendering.StaticVersion);
+        hash.Add(rendering.MeshRenderers.Live);
+        hash.Add(rendering.Sprites.Live);
+        var elements = host.UI.Elements;
+        for (int i = 0; i <= last; i++)
+        {
+            var e = elements[i];
+            hash.Add(e.ScreenRect);
+            hash.Add(e.Alpha);
+            hash.Add(e.Scale);
+            if (e.Image is { } image)
+            {
+                hash.Add(image.Color);
+                hash.Add(image.FillAmount);
+                hash.Add(image.CornerRadius);
+                hash.Add(image.Sprite);
+            }
+            if (e.Text is { } text)
+            {
+                hash.Add(text.Value);
+                hash.Add(text.Color);
+                hash.Add(text.FontSize);
+                hash.Add(text.Alignment);
+                hash.Add(text.Shadow);
+            }
+        }
+        return hash.ToHashCode();
+    }
+}
