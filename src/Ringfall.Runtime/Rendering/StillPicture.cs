@@ -7,12 +7,16 @@ namespace Ringfall.Runtime.Rendering;
 /// Decides, frame by frame, whether the picture under a still-world shade (<see cref="Image.ShadesStillWorld"/>)
 /// may be kept: the 3D world, the UI elements before the shade, the shade itself and the plain images right after it
 /// (the panel's card), drawn once and reused while none of it changes. A picture counts as still once it has looked
-/// the same for two frames in a row.
+/// the same for <see cref="HoldFrames"/> frames in a row, so a world that settles slowly (a camera easing in, labels
+/// fading out) is not copied again and again.
 /// </summary>
 public sealed class StillPicture
 {
+    /// <summary>Frames in a row a picture must look the same before it may be kept.</summary>
+    public const int HoldFrames = 10;
+
     private int _signature;
-    private bool _seen;
+    private int _held;
 
     /// <summary>What the kept picture shows; a backend redraws its copy when this differs from the copy's.</summary>
     public int Signature { get; private set; }
@@ -26,17 +30,16 @@ public sealed class StillPicture
     {
         int shade = host.ShowGuides ? -1 : CoveringShade(host.UI.Elements, host.Screen);
         var camera = shade >= 0 ? MainCamera(host.Rendering) : null;
-        if (camera is null || WorldMoves(host.Rendering))
+        if (camera is null)
         {
-            _seen = false;
+            _held = 0;
             return -1;
         }
         int last = LastPlainImage(host.UI, shade);
         int signature = Describe(host, camera, last, window);
-        bool held = _seen && signature == _signature;
+        _held = _held > 0 && signature == _signature ? Math.Min(_held + 1, HoldFrames) : 1;
         _signature = signature;
-        _seen = true;
-        if (!held) return -1;
+        if (_held < HoldFrames) return -1;
         Signature = signature;
         return last;
     }
@@ -78,29 +81,61 @@ public sealed class StillPicture
         return null;
     }
 
-    /// <summary>Effects that change on their own from frame to frame: flying particles and drawn trails.</summary>
-    private static bool WorldMoves(RenderRegistry rendering)
+    /// <summary>
+    /// Adds what the world shows that a player would see change behind a shade: renderers joining or leaving, the
+    /// static layout, flying particles and trails (their newest and oldest points). Level features that keep
+    /// moving once the level is over are shown as they stood when the picture was kept.
+    /// </summary>
+    private static void DescribeWorld(ref HashCode hash, RenderRegistry rendering)
     {
+        hash.Add(rendering.StaticVersion);
+        hash.Add(rendering.MeshRenderers.Live);
+        hash.Add(rendering.Sprites.Live);
         var particles = rendering.Particles;
         for (int i = 0; i < particles.Count; i++)
-            if (particles[i] is { IsPlaying: true }) return true;
+        {
+            if (particles[i] is not { IsPlaying: true } system) continue;
+            var first = system.Particles[0];
+            hash.Add(system.ParticleCount);
+            hash.Add(first.Position);
+            hash.Add(first.Age);
+        }
         var trails = rendering.Trails;
         for (int i = 0; i < trails.Count; i++)
-            if (trails[i] is { PointCount: > 1 }) return true;
-        return false;
+        {
+            if (trails[i] is not { PointCount: > 0 } trail) continue;
+            hash.Add(trail.PointCount);
+            hash.Add(trail.GetPoint(0));
+            hash.Add(trail.GetPoint(trail.PointCount - 1));
+        }
     }
+
+    /// <summary>
+    /// Adds the camera's pose to steps of about half a pixel at the ball's distance, so the last creep of a camera
+    /// easing to rest does not count as a change.
+    /// </summary>
+    private static void DescribeCamera(ref HashCode hash, Camera camera)
+    {
+        var m = camera.Transform.LocalToWorld;
+        hash.Add(Steps(m.Translation, PositionSteps));
+        hash.Add(Steps(new Vector3(m.M21, m.M22, m.M23), DirectionSteps));
+        hash.Add(Steps(new Vector3(m.M31, m.M32, m.M33), DirectionSteps));
+        hash.Add(camera.FieldOfView);
+        hash.Add(camera.ClearColor);
+    }
+
+    private const float PositionSteps = 200f;
+    private const float DirectionSteps = 10000f;
+
+    private static (int, int, int) Steps(Vector3 v, float perUnit) =>
+        ((int)MathF.Round(v.X * perUnit), (int)MathF.Round(v.Y * perUnit), (int)MathF.Round(v.Z * perUnit));
 
     private static int Describe(Host host, Camera camera, int last, Vector2 window)
     {
         var hash = new HashCode();
         hash.Add(window);
-        hash.Add(camera.Transform.LocalToWorld);
-        hash.Add(camera.FieldOfView);
-        hash.Add(camera.ClearColor);
-        var rendering = host.Rendering;
-        hash.Add(rendering.StaticVersion);
-        hash.Add(rendering.MeshRenderers.Live);
-        hash.Add(rendering.Sprites.Live);
+        DescribeCamera(ref hash, camera);
+        DescribeWorld(ref hash, host.Rendering);
         var elements = host.UI.Elements;
         for (int i = 0; i <= last; i++)
         {
