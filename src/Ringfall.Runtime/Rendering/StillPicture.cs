@@ -5,9 +5,10 @@ namespace Ringfall.Runtime.Rendering;
 
 /// <summary>
 /// Decides, frame by frame, whether the picture under a still-world shade (<see cref="Image.ShadesStillWorld"/>)
-/// may be kept: the 3D world, the UI elements before the shade, the shade itself and the plain images right after it
-/// (the panel's card), drawn once and reused while none of it changes. A picture counts as still once it has looked
-/// the same for <see cref="HoldFrames"/> frames in a row, so a world that settles slowly (a camera easing in, labels
+/// may be kept: the 3D world, the UI elements before the shade, the shade itself and the run of elements after it that
+/// have not changed lately (the panel's card and most of its face; a draining bar and all after it stay live), drawn
+/// once and reused while none of it changes. An element, and then the whole picture, counts as still once it has
+/// looked the same for <see cref="HoldFrames"/> frames in a row, so what settles slowly (a camera easing in, labels
 /// fading out) is not copied again and again.
 /// </summary>
 public sealed class StillPicture
@@ -15,8 +16,11 @@ public sealed class StillPicture
     /// <summary>Frames in a row a picture must look the same before it may be kept.</summary>
     public const int HoldFrames = 10;
 
-    private int _signature;
-    private int _held;
+    private int _world;
+    private int _worldHeld;
+    private int[] _looks = new int[64];
+    private int[] _looksHeld = new int[64];
+    private int _lookCount;
 
     /// <summary>What the kept picture shows; a backend redraws its copy when this differs from the copy's.</summary>
     public int Signature { get; private set; }
@@ -32,31 +36,74 @@ public sealed class StillPicture
         var camera = shade >= 0 ? MainCamera(host.Rendering) : null;
         if (camera is null)
         {
-            _held = 0;
+            _worldHeld = 0;
+            _lookCount = 0;
             return -1;
         }
-        int last = LastPlainImage(host.UI, shade);
-        int signature = Describe(host, camera, last, window);
-        _held = _held > 0 && signature == _signature ? Math.Min(_held + 1, HoldFrames) : 1;
-        _signature = signature;
-        if (_held < HoldFrames) return -1;
-        Signature = signature;
+        WatchElements(host.UI);
+        int world = DescribeWorld(host, camera, window);
+        _worldHeld = _worldHeld > 0 && world == _world ? Math.Min(_worldHeld + 1, HoldFrames) : 1;
+        _world = world;
+        if (_worldHeld < HoldFrames) return -1;
+        for (int i = 0; i <= shade; i++)
+            if (_looksHeld[i] < HoldFrames) return -1;
+        int last = shade;
+        while (last + 1 < _lookCount && _looksHeld[last + 1] >= HoldFrames) last++;
+        var hash = new HashCode();
+        hash.Add(world);
+        for (int i = 0; i <= last; i++) hash.Add(_looks[i]);
+        Signature = hash.ToHashCode();
         return last;
     }
 
-    /// <summary>
-    /// The end of the run of text-less images that follows <paramref name="shade"/> with no hover or press shown on
-    /// them: they lie flat over the shade and change only when something describes them differently.
-    /// </summary>
-    private static int LastPlainImage(UISystem ui, int shade)
+    /// <summary>Notes how each element looks this frame and for how many frames in a row it has looked so.</summary>
+    private void WatchElements(UISystem ui)
     {
         var elements = ui.Elements;
+        int count = elements.Count;
+        if (count > _looks.Length)
+        {
+            Array.Resize(ref _looks, count * 2);
+            Array.Resize(ref _looksHeld, count * 2);
+        }
         var hovered = (ui.HoveredHandler as Button)?.TargetImage;
         var pressed = (ui.PressedHandler as Button)?.TargetImage;
-        int last = shade;
-        while (last + 1 < elements.Count && elements[last + 1] is { Text: null, Image: { } image } && image != hovered && image != pressed)
-            last++;
-        return last;
+        for (int i = 0; i < count; i++)
+        {
+            int look = Look(elements[i], hovered, pressed);
+            _looksHeld[i] = i < _lookCount && _looks[i] == look ? Math.Min(_looksHeld[i] + 1, HoldFrames) : 1;
+            _looks[i] = look;
+        }
+        _lookCount = count;
+    }
+
+    /// <summary>Everything that decides how an element is drawn, its hover and press looks included.</summary>
+    private static int Look(in UIElement e, Image? hovered, Image? pressed)
+    {
+        var hash = new HashCode();
+        hash.Add(e.Object);
+        hash.Add(e.ScreenRect);
+        hash.Add(e.Alpha);
+        hash.Add(e.Scale);
+        if (e.Image is { } image)
+        {
+            hash.Add(image.Color);
+            hash.Add(image.FillAmount);
+            hash.Add(image.CornerRadius);
+            hash.Add(image.Sprite);
+            hash.Add(image == hovered);
+            hash.Add(image == pressed);
+            hash.Add(pressed is not null && hovered == pressed);
+        }
+        if (e.Text is { } text)
+        {
+            hash.Add(text.Value);
+            hash.Add(text.Color);
+            hash.Add(text.FontSize);
+            hash.Add(text.Alignment);
+            hash.Add(text.Shadow);
+        }
+        return hash.ToHashCode();
     }
 
     /// <summary>The last still shade covering the whole screen at full strength, or -1.</summary>
@@ -82,12 +129,16 @@ public sealed class StillPicture
     }
 
     /// <summary>
-    /// Adds what the world shows that a player would see change behind a shade: renderers joining or leaving, the
-    /// static layout, flying particles and trails (their newest and oldest points). Level features that keep
+    /// Describes the window's size and what the world shows that a player would see change behind a shade: the camera,
+    /// renderers joining or leaving, the static layout, flying particles and trails (their newest and oldest points). Level features that keep
     /// moving once the level is over are shown as they stood when the picture was kept.
     /// </summary>
-    private static void DescribeWorld(ref HashCode hash, RenderRegistry rendering)
+    private static int DescribeWorld(Host host, Camera camera, Vector2 window)
     {
+        var hash = new HashCode();
+        hash.Add(window);
+        DescribeCamera(ref hash, camera);
+        var rendering = host.Rendering;
         hash.Add(rendering.StaticVersion);
         hash.Add(rendering.MeshRenderers.Live);
         hash.Add(rendering.Sprites.Live);
@@ -108,6 +159,7 @@ public sealed class StillPicture
             hash.Add(trail.GetPoint(0));
             hash.Add(trail.GetPoint(trail.PointCount - 1));
         }
+        return hash.ToHashCode();
     }
 
     /// <summary>
@@ -129,36 +181,4 @@ public sealed class StillPicture
 
     private static (int, int, int) Steps(Vector3 v, float perUnit) =>
         ((int)MathF.Round(v.X * perUnit), (int)MathF.Round(v.Y * perUnit), (int)MathF.Round(v.Z * perUnit));
-
-    private static int Describe(Host host, Camera camera, int last, Vector2 window)
-    {
-        var hash = new HashCode();
-        hash.Add(window);
-        DescribeCamera(ref hash, camera);
-        DescribeWorld(ref hash, host.Rendering);
-        var elements = host.UI.Elements;
-        for (int i = 0; i <= last; i++)
-        {
-            var e = elements[i];
-            hash.Add(e.ScreenRect);
-            hash.Add(e.Alpha);
-            hash.Add(e.Scale);
-            if (e.Image is { } image)
-            {
-                hash.Add(image.Color);
-                hash.Add(image.FillAmount);
-                hash.Add(image.CornerRadius);
-                hash.Add(image.Sprite);
-            }
-            if (e.Text is { } text)
-            {
-                hash.Add(text.Value);
-                hash.Add(text.Color);
-                hash.Add(text.FontSize);
-                hash.Add(text.Alignment);
-                hash.Add(text.Shadow);
-            }
-        }
-        return hash.ToHashCode();
-    }
 }

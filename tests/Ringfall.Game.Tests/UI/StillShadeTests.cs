@@ -9,23 +9,23 @@ namespace Ringfall.Game.Tests.UI;
 
 /// <summary>
 /// Which panels let the window keep the picture under their shade: the failed and pause panels (the world stands
-/// still behind them) once they are fully up, until they go; never the skin picker, whose ball changes behind it.
+/// still behind them) once they are fully up, until they go, over what on them stands still; never the skin picker, whose ball changes behind it.
 /// </summary>
 public sealed class StillShadeTests
 {
     private static readonly Vector2 Window = new(540, 960);
 
-    /// <summary>Steps frame by frame for up to <paramref name="seconds"/> until a picture is kept; its last element's name, or null.</summary>
-    private static string? KeptWithin(GameRun run, StillPicture still, float seconds)
+    /// <summary>Steps frame by frame for up to <paramref name="seconds"/> until a picture is kept; its last element's index, or -1.</summary>
+    private static int KeptWithin(GameRun run, StillPicture still, float seconds)
     {
         for (int i = 0; i < seconds / TestGame.Dt; i++)
         {
             run.Step();
             run.Host.UI.Layout();
             int kept = still.Find(run.Host, Window);
-            if (kept >= 0) return run.Host.UI.Elements[kept].Object.Name;
+            if (kept >= 0) return kept;
         }
-        return null;
+        return -1;
     }
 
     /// <summary>A level in play: a drag has taken the menu away.</summary>
@@ -51,10 +51,18 @@ public sealed class StillShadeTests
     {
         using var run = InPlay();
         var still = new StillPicture();
+        // A rewarded video has loaded by now, so the failed panel offers a continue with its countdown.
+        run.Run(2f);
         RunMoves.Level.Player.IsDied = true;
         var failed = run.Host.FindFirst<LevelFailedPanel>();
         run.RunUntil(() => (failed ??= run.Host.FindFirst<LevelFailedPanel>()) is { CurrentShowState: ShowState.Show }, 5f, "the failed panel");
-        Assert.Equal("Card", KeptWithin(run, still, 10f));
+        // The picture reaches over the card's face up to the draining countdown, which stays live.
+        int kept = KeptWithin(run, still, 10f);
+        var elements = run.Host.UI.Elements;
+        Assert.True(failed!._continueGroup.ActiveSelf);
+        var countdown = failed._continueGroup.GetComponent<TimeOutProgressBar>()!._progressImage;
+        Assert.Same(countdown, elements[kept + 1].Image);
+        Assert.Contains(elements.Take(kept).ToList(), e => e.Object.Name == "Card");
 
         // Its buttons wake half a second after it came up.
         run.Run(1f);
@@ -62,7 +70,7 @@ public sealed class StillShadeTests
         run.Press(Key.R);
         run.Run(1f);
         Assert.Null(run.Host.FindFirst<LevelFailedPanel>());
-        Assert.Null(KeptWithin(run, still, 1f));
+        Assert.Equal(-1, KeptWithin(run, still, 1f));
     }
 
     [Fact]
@@ -72,7 +80,9 @@ public sealed class StillShadeTests
         var still = new StillPicture();
         run.Press(Key.Escape);
         Assert.True(GamePause.IsPaused);
-        Assert.Equal("Card", KeptWithin(run, still, 10f));
+        // Nothing on the pause card changes: the whole screen is kept.
+        int kept = KeptWithin(run, still, 10f);
+        Assert.Equal(run.Host.UI.Elements.Count - 1, kept);
 
         run.Press(Key.Escape);
         Assert.False(KeptNow(run, still));
@@ -86,6 +96,6 @@ public sealed class StillShadeTests
         run.Click("Skins");
         var panel = UIManager.Instance!.SkinSelectionPanel;
         run.RunUntil(() => panel.CurrentShowState == ShowState.Show, 2f, "the picker");
-        Assert.Null(KeptWithin(run, still, 3f));
+        Assert.Equal(-1, KeptWithin(run, still, 3f));
     }
 }

@@ -17,6 +17,8 @@ public sealed class StillPictureTests
     private readonly Text _score;
     private readonly UIRect _shadeRect;
     private readonly Image _shade;
+    private readonly Image _countdown;
+    private bool _draining = true;
     private readonly StillPicture _still = new();
 
     public StillPictureTests()
@@ -35,6 +37,8 @@ public sealed class StillPictureTests
         var card = Child(panel.Transform, "card", Vector2.Zero, new(900, 1200));
         card.GameObject.AddComponent(new Button { TargetImage = card.GameObject.AddComponent<Image>() });
         Child(card.Transform, "title", new(0, 400), new(600, 100)).GameObject.AddComponent(new Text { Value = "LEVEL FAILED" });
+        _countdown = Child(card.Transform, "countdown", new(0, -200), new(600, 20)).GameObject.AddComponent<Image>();
+        Child(card.Transform, "restart", new(0, -400), new(600, 100)).GameObject.AddComponent(new Text { Value = "RESTART" });
     }
 
     private UIRect Child(Transform parent, string name, Vector2 position, Vector2 size) =>
@@ -43,6 +47,7 @@ public sealed class StillPictureTests
     private int Frame(Vector2? window = null)
     {
         _host.Step(1f / 60f);
+        if (_draining) _countdown.FillAmount -= 0.001f;
         _host.UI.Layout();
         return _still.Find(_host, window ?? Window);
     }
@@ -57,16 +62,21 @@ public sealed class StillPictureTests
     private string Name(int index) => _host.UI.Elements[index].Object.Name;
 
     [Fact]
-    public void The_picture_is_kept_after_it_held_and_reaches_through_the_card_but_not_its_text()
+    public void The_picture_is_kept_after_it_held_and_reaches_up_to_the_first_element_that_keeps_changing()
     {
         Assert.Equal(-1, Frames(StillPicture.HoldFrames - 1));
         int kept = Frame();
-        Assert.Equal("card", Name(kept));
-        Assert.Equal("shade", Name(kept - 1));
-        Assert.Equal("title", Name(kept + 1));
+        Assert.Equal("title", Name(kept));
+        Assert.Equal("countdown", Name(kept + 1));
         int signature = _still.Signature;
         Assert.Equal(kept, Frames(30));
         Assert.Equal(signature, _still.Signature);
+
+        // Once the bar has stood still long enough, it and what follows it join the picture.
+        _draining = false;
+        Assert.Equal(kept, Frames(StillPicture.HoldFrames - 2));
+        Assert.Equal("restart", Name(Frame()));
+        Assert.NotEqual(signature, _still.Signature);
     }
 
     [Theory]
@@ -130,10 +140,14 @@ public sealed class StillPictureTests
     }
 
     [Fact]
-    public void A_hovered_card_is_drawn_afresh_so_its_hover_look_shows()
+    public void A_card_that_lights_up_under_the_pointer_is_drawn_live_until_the_hover_has_held()
     {
+        _draining = false;
+        Assert.Equal("restart", Name(Frames(StillPicture.HoldFrames)));
         _input.MoveTo(new Vector2(270, 480));
-        int kept = Frames(StillPicture.HoldFrames);
-        Assert.Equal("shade", Name(kept));
+        Assert.Equal("shade", Name(Frame()));
+        Assert.Equal("restart", Name(Frames(StillPicture.HoldFrames)));
+        _input.MoveTo(new Vector2(5, 5));
+        Assert.Equal("shade", Name(Frame()));
     }
 }
