@@ -178,6 +178,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         BeginCanvasBlend();
         ClearBackground(main.ClearColor.ToRaylib());
         _scene!.Draw(host, _batches, main, new Viewport(0, 0, view.Width, view.Height), view.Height, background, null);
+        // The 3D pass leaves the viewport at the window's size; the UI goes into the copy's.
+        Rlgl.Viewport(0, 0, view.Width, view.Height);
         _ui!.Draw(host.UI, box with { Origin = box.Origin - new Vector2(view.X, view.Y) }, 0, last + 1);
         EndBlendMode();
         _kept.EndCopy(_still.Signature);
