@@ -32,7 +32,9 @@ public sealed class StillPicture
     /// </summary>
     public int Find(Host host, Vector2 window)
     {
-        int shade = host.ShowGuides ? -1 : CoveringShade(host.UI.Elements, host.Screen);
+        // A minimised window has nothing to keep a copy of.
+        bool drawn = window.X >= 1f && window.Y >= 1f;
+        int shade = host.ShowGuides || !drawn ? -1 : CoveringShade(host.UI.Elements, host.Screen);
         var camera = shade >= 0 ? MainCamera(host.Rendering) : null;
         if (camera is null)
         {

@@ -52,10 +52,10 @@ public sealed class StillPictureTests
         return _still.Find(_host, window ?? Window);
     }
 
-    private int Frames(int n)
+    private int Frames(int n, Vector2? window = null)
     {
         int kept = -1;
-        for (int i = 0; i < n; i++) kept = Frame();
+        for (int i = 0; i < n; i++) kept = Frame(window);
         return kept;
     }
 
@@ -127,16 +127,19 @@ public sealed class StillPictureTests
     [InlineData("part of the screen")]
     [InlineData("guides shown")]
     [InlineData("no camera")]
-    public void Nothing_is_kept_without_a_full_screen_still_shade_and_a_camera(string setup)
+    [InlineData("minimised window")]
+    public void Nothing_is_kept_without_a_full_screen_still_shade_a_camera_and_a_window(string setup)
     {
+        var window = Window;
         switch (setup)
         {
             case "no flag": _shade.ShadesStillWorld = false; break;
             case "part of the screen": _shadeRect.SizeDelta = new(0, -100); break;
             case "guides shown": _host.ShowGuides = true; break;
             case "no camera": _camera.GameObject.SetActive(false); break;
+            case "minimised window": window = Vector2.Zero; break;
         }
-        Assert.Equal(-1, Frames(StillPicture.HoldFrames * 2));
+        Assert.Equal(-1, Frames(StillPicture.HoldFrames * 2, window));
     }
 
     [Fact]
