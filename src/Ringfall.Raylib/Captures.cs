@@ -11,31 +11,38 @@ namespace Ringfall.Raylib;
 /// </summary>
 internal static class Captures
 {
-    public static void TakeScreen(Host host)
+    /// <summary>Writes the screen captures asked for; returns how many could not be written.</summary>
+    public static int TakeScreen(Host host)
     {
         var pending = host.App.PendingCaptures;
-        if (pending.Count == 0) return;
+        if (pending.Count == 0) return 0;
         Rlgl.DrawRenderBatchActive();
+        int failed = 0;
         for (int i = 0; i < pending.Count; i++)
         {
             var image = LoadImageFromScreen();
-            Write(host.Log, image, pending[i]);
+            if (!Write(host.Log, image, pending[i])) failed++;
             UnloadImage(image);
         }
         host.App.ClearCaptures();
+        return failed;
     }
 
-    public static void TakeTarget(Log log, RenderTexture2D rt, RenderTarget target)
+    /// <summary>Writes the PNGs asked of a render target; returns how many could not be written.</summary>
+    public static int TakeTarget(Log log, RenderTexture2D rt, RenderTarget target)
     {
-        if (target.PendingPngWrites.Count == 0) return;
+        if (target.PendingPngWrites.Count == 0) return 0;
         var image = LoadImageFromTexture(rt.Texture);
         ImageFlipVertical(ref image);
-        foreach (var path in target.PendingPngWrites) Write(log, image, Path.GetFullPath(path));
+        int failed = 0;
+        foreach (var path in target.PendingPngWrites)
+            if (!Write(log, image, Path.GetFullPath(path))) failed++;
         UnloadImage(image);
         target.PendingPngWrites.Clear();
+        return failed;
     }
 
-    private static void Write(Log log, Raylib_cs.Image image, string path)
+    private static bool Write(Log log, Raylib_cs.Image image, string path)
     {
         try
         {
@@ -45,9 +52,14 @@ internal static class Captures
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Error($"Could not write the screenshot {path}: {ex.Message}");
-            return;
+            return false;
         }
-        if (ExportImage(image, path)) log.Message($"Screenshot written to {path}.");
-        else log.Error($"Could not write the screenshot {path}.");
+        if (ExportImage(image, path))
+        {
+            log.Message($"Screenshot written to {path}.");
+            return true;
+        }
+        log.Error($"Could not write the screenshot {path}.");
+        return false;
     }
 }

@@ -37,6 +37,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     /// <summary>Draw every mesh renderer alone without culling: the baseline the batching is measured against.</summary>
     public bool Naive { get; set; }
 
+    /// <summary>Screen captures and render-target PNGs that could not be written, since the start.</summary>
+    public int FailedCaptures { get; private set; }
+
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
@@ -106,7 +109,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _ui!.Draw(host.UI, box);
         EndScissorMode();
         EndBlendMode();
-        Captures.TakeScreen(host);
+        FailedCaptures += Captures.TakeScreen(host);
         EndDrawing();
         LastDrawCalls = calls;
     }
@@ -139,7 +142,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _scene!.Draw(host, _batches, camera, new Viewport(0, 0, target.Width, target.Height), target.Height, null, null);
         EndBlendMode();
         EndTextureMode();
-        Captures.TakeTarget(host.Log, rt, target);
+        FailedCaptures += Captures.TakeTarget(host.Log, rt, target);
         return _scene.DrawCalls;
     }
 
