@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Ringfall.Tests;
+
+/// <summary>Runs the built game executable (copied next to the tests) as a separate process.</summary>
+internal static class GameProcess
+{
+    /// <summary>Longest a run may take before it counts as hung and is killed.</summary>
+    private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
+
+    public sealed record Result(int ExitCode, string Out, string Error);
+
+    /// <summary>Runs the game with <paramref name="args"/>; <paramref name="display"/> null removes DISPLAY, and the whole run is inside a virtual display when <paramref name="virtualDisplay"/> is set.</summary>
+    public static Result Run(IEnumerable<string> args, string? display, bool virtualDisplay = false)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Ringfall.dll");
+        var start = new ProcessStartInfo(virtualDisplay ? "xvfb-run" : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        if (virtualDisplay)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) start.ArgumentList.Add(a);
+        }
+        start.ArgumentList.Add(game);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(HangGuard))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {HangGuard}.");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>A display number no X server listens on here.</summary>
+    public static string DeadDisplay()
+    {
+        for (int n = 917; ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return $":{n}";
+    }
+}
