@@ -160,6 +160,48 @@ public class LevelScoringTests
     }
 
     [Fact]
+    public void A_win_on_the_largest_level_stores_that_level_again_rather_than_wrapping()
+    {
+        using var t = TestLevel.Create(level: int.MaxValue, rings: 0);
+        t.Game.Step();
+        t.FreezeBall();
+        var finish = t.Creator.EndPoint!.Transform.Position;
+        t.DropBelow(t.Rings[0]);
+        t.Game.Step();
+        t.Ball.Transform.Position = t.Ball.Transform.Position with { Y = finish.Y + t.Ball._size + 0.02f };
+        t.Ball.Velocity = -1f;
+        t.Game.Step();
+        Assert.Equal(LevelManager.State.Over, t.Level.CurrentState);
+        Assert.Equal(int.MaxValue, GameManager.CurrentLevel);
+    }
+
+    [Fact]
+    public void Scores_on_a_huge_level_stop_at_the_largest_integer()
+    {
+        using var t = TestLevel.Create(level: 1_500_000_000, startScore: 1_000_000_000);
+        var points = new List<int>();
+        LevelManager.GotScore += OnScore;
+        try
+        {
+            t.Game.Step();
+            t.FreezeBall();
+            t.DropBelow(t.Rings[0]);
+            t.Game.Step();
+            Assert.Equal(int.MaxValue, t.Level.Score);
+            t.DropBelow(t.Rings[1]);
+            t.Game.Step();
+            Assert.Equal(new[] { 1_500_000_000, int.MaxValue }, points);
+            Assert.Equal(int.MaxValue, t.Level.Score);
+        }
+        finally
+        {
+            LevelManager.GotScore -= OnScore;
+        }
+
+        void OnScore(int p, ScoringDetails details) => points.Add(p);
+    }
+
+    [Fact]
     public void A_start_record_score_is_taken_before_play_starts()
     {
         using var t = TestLevel.Create(startScore: 120);
