@@ -20,7 +20,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     private readonly GpuTextures _textures = new();
     private readonly StaticBatches _batches = new();
     private readonly GuideDrawer _guides = new();
-    private readonly Dictionary<int, RenderTexture2D> _targets = new();
+    private readonly GpuResidency<RenderTexture2D> _targets = new(UnloadRenderTexture);
     private LitShader? _shader;
     private BackdropDrawer? _backdrop;
     private Fonts? _fonts;
@@ -39,6 +39,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
 
     /// <summary>Screen captures and render-target PNGs that could not be written, since the start.</summary>
     public int FailedCaptures { get; private set; }
+
+    /// <summary>GPU copies held now: meshes, textures, font sizes and render targets.</summary>
+    public (int Meshes, int Textures, int Fonts, int Targets) Resident =>
+        (_meshes.Count, _textures.Count, _fonts?.Count ?? 0, _targets.Count);
 
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }
@@ -67,6 +71,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         Attach(host);
         var scene = _scene!;
         scene.Naive = Naive;
+        // Before anything is drawn: what went unused for long is released now, never under a pending draw.
+        _meshes.BeginFrame();
+        _textures.BeginFrame();
+        _fonts!.BeginFrame();
+        _targets.BeginFrame();
         _batches.Refresh(host.Rendering);
         ReleaseRetired();
         int calls = 0;
@@ -121,8 +130,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _meshes.ReleaseAll();
         _textures.ReleaseAll();
         _fonts!.UnloadAll();
-        foreach (var rt in _targets.Values) UnloadRenderTexture(rt);
-        _targets.Clear();
+        _targets.ReleaseAll();
         UnloadTexture(_dot);
         _backdrop!.Unload();
         _shader!.Unload();
@@ -131,10 +139,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
 
     private int RenderToTarget(Host host, RCamera camera, RenderTarget target)
     {
-        if (!_targets.TryGetValue(target.Id, out var rt))
+        if (!_targets.TryGet(target.Id, out var rt, out _))
         {
             rt = LoadRenderTexture(target.Width, target.Height);
-            _targets[target.Id] = rt;
+            _targets.Set(target.Id, rt);
         }
         BeginTextureMode(rt);
         BeginCanvasBlend();

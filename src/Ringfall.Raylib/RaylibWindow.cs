@@ -92,6 +92,11 @@ public sealed class RaylibWindow : IDisposable
             Renderer.Render(host);
             captured = true;
         }
+        if (host.DeveloperMode)
+        {
+            var (meshes, textures, fonts, targets) = Renderer.Resident;
+            host.Log.Message($"GPU copies held at exit: {meshes} meshes, {textures} textures, {fonts} font sizes, {targets} render targets.");
+        }
         return Renderer.FailedCaptures == 0 && (screenshot is null || captured);
     }
 
