@@ -10,5 +10,6 @@ internal static class Benchmarks
         ("play", PlayBenchmarks.Run),
         ("render", RenderBenchmarks.Run),
         ("app", StartupBenchmarks.Run),
+        ("soak", SoakBenchmarks.Run),
     };
 }
