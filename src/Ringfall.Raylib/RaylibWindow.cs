@@ -48,7 +48,9 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow? Open(int width, int height, string title)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Always-run: otherwise Raylib's event poll blocks while the window is minimised, and a close request
+        // waits for the window to come back; the pause is this class's own (see Run).
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         InitWindow(width, height, title);
         if (!IsWindowReady()) return null;
         SetWindowMinSize(Math.Max(1, width / 4), Math.Max(1, height / 4));
