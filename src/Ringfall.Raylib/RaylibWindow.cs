@@ -112,13 +112,20 @@ public sealed class RaylibWindow : IDisposable
         bool paused = false;
         while (!WindowShouldClose() && (IsWindowMinimized() || !IsWindowFocused()))
         {
+            if (!paused) host.Log.Message(PausedMessage);
             paused = true;
             if (IsWindowMinimized()) PollInputEvents();
             else Renderer.Render(host);
             WaitTime(PausedPollSeconds);
         }
+        if (paused && !WindowShouldClose()) host.Log.Message(ResumedMessage);
         return paused;
     }
+
+    /// <summary>Logged when the game pauses for a minimised or unfocused window, and when it goes on.</summary>
+    public const string PausedMessage = "Paused: the window is minimised or in the background.";
+
+    public const string ResumedMessage = "Resumed.";
 
     /// <summary>How often a paused game looks at the window's events.</summary>
     private const double PausedPollSeconds = 0.05;
