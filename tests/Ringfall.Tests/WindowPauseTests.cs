@@ -19,9 +19,11 @@ public sealed class WindowPauseTests : IDisposable
         new(["--data-dir", Path.Combine(_dir, "data"), "--autoplay", "--quit-after", "100000"], _desktop.Display);
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_close_request_quits_at_once_while_paused(bool minimised)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_minimised_or_unfocused_game_pauses_goes_on_when_back_and_quits_at_once_on_close(bool minimised, bool comesBack)
     {
         using var game = Start();
         var window = game.WaitFor(() => _desktop.WindowOf(game.Id), "the game window");
@@ -30,26 +32,12 @@ public sealed class WindowPauseTests : IDisposable
         if (minimised) _desktop.Minimise(window);
         else _desktop.Unfocus();
         game.WaitForLine(RaylibWindow.PausedMessage);
-        _desktop.RequestClose(window);
-
-        Assert.Equal(0, game.WaitForExit());
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_paused_game_goes_on_when_its_window_comes_back(bool minimised)
-    {
-        using var game = Start();
-        var window = game.WaitFor(() => _desktop.WindowOf(game.Id), "the game window");
-        game.WaitForLine(RaylibWindow.FirstFrameMessage);
-
-        if (minimised) _desktop.Minimise(window);
-        else _desktop.Unfocus();
-        game.WaitForLine(RaylibWindow.PausedMessage);
-        if (minimised) _desktop.Restore(window);
-        else _desktop.Focus(window);
-        game.WaitForLine(RaylibWindow.ResumedMessage);
+        if (comesBack)
+        {
+            if (minimised) _desktop.Restore(window);
+            else _desktop.Focus(window);
+            game.WaitForLine(RaylibWindow.ResumedMessage);
+        }
         _desktop.RequestClose(window);
 
         Assert.Equal(0, game.WaitForExit());

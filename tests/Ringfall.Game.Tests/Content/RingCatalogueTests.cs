@@ -28,14 +28,18 @@ public class RingCatalogueTests
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "tiles": "PPPPPPPPPX.." } ] }""", "unknown tile 'X'")]
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPHPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [] }""", "no hazard")]
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": "thick", "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [] }""", "$.geometry.thickness")]
-    public void A_bad_catalogue_stops_with_one_line_naming_the_file_and_the_problem(string json, string expected)
+    public void A_bad_catalogue_stops_with_one_line_naming_the_file_and_the_problem(string json, string expected) =>
+        Assert.Contains(expected, LoadError(json));
+
+    /// <summary>The one-line message loading <paramref name="json"/> as <c>rings.json</c> stops with.</summary>
+    private static string LoadError(string json)
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("ringfall-rings-").FullName, "rings.json");
         File.WriteAllText(path, json);
         var error = Assert.Throws<ContentException>(() => RingCatalogue.Load(path));
         Assert.StartsWith("rings.json: ", error.Message);
-        Assert.Contains(expected, error.Message);
         Assert.DoesNotContain('\n', error.Message);
+        return error.Message;
     }
 
     private const string Good = """
@@ -68,14 +72,7 @@ public class RingCatalogueTests
     {
         var json = find == "null" ? "null" : Good.Replace(find, replace, StringComparison.Ordinal);
         if (find != "null") Assert.NotEqual(Good, json);
-        var path = Path.Combine(Directory.CreateTempSubdirectory("ringfall-rings-").FullName, "rings.json");
-        File.WriteAllText(path, json);
-
-        var error = Assert.Throws<ContentException>(() => RingCatalogue.Load(path));
-
-        Assert.StartsWith("rings.json: ", error.Message);
-        Assert.Contains(expected, error.Message);
-        Assert.DoesNotContain('\n', error.Message);
+        Assert.Contains(expected, LoadError(json));
     }
 
     [Fact]

@@ -140,15 +140,7 @@ public class LevelScoringTests
     public void A_win_stores_the_next_level_at_once_and_loads_it_only_after_more_than_a_second_and_a_half()
     {
         using var t = TestLevel.Create(level: 3, rings: 0);
-        t.Game.Step();
-        t.FreezeBall();
-        var finish = t.Creator.EndPoint!.Transform.Position;
-        t.DropBelow(t.Rings[0]);
-        t.Game.Step();
-        t.Ball.Transform.Position = t.Ball.Transform.Position with { Y = finish.Y + t.Ball._size + 0.02f };
-        t.Ball.Velocity = -1f;
-        t.Game.Step();
-        Assert.Equal(LevelManager.State.Over, t.Level.CurrentState);
+        Win(t);
         Assert.Equal(4, GameManager.CurrentLevel);
         var levelScene = t.Game.Host.Scenes.Active;
 
@@ -163,6 +155,13 @@ public class LevelScoringTests
     public void A_win_on_the_largest_level_stores_that_level_again_rather_than_wrapping()
     {
         using var t = TestLevel.Create(level: int.MaxValue, rings: 0);
+        Win(t);
+        Assert.Equal(int.MaxValue, GameManager.CurrentLevel);
+    }
+
+    /// <summary>Plays a level with no rings below the start ring to its win: past the start ring, onto the finish.</summary>
+    private static void Win(TestLevel t)
+    {
         t.Game.Step();
         t.FreezeBall();
         var finish = t.Creator.EndPoint!.Transform.Position;
@@ -172,7 +171,6 @@ public class LevelScoringTests
         t.Ball.Velocity = -1f;
         t.Game.Step();
         Assert.Equal(LevelManager.State.Over, t.Level.CurrentState);
-        Assert.Equal(int.MaxValue, GameManager.CurrentLevel);
     }
 
     [Fact]
