@@ -13,29 +13,37 @@ public sealed class DataDirectoryLock : IDisposable
     private const int WouldBlockMac = 35;
     private const int SharingViolation = unchecked((int)0x80070020);
 
-    private readonly FileStream _file;
+    private readonly FileStream? _file;
 
-    private DataDirectoryLock(FileStream file) => _file = file;
+    private DataDirectoryLock(FileStream? file) => _file = file;
 
-    /// <summary>Takes the lock on <paramref name="dataDirectory"/>, or null with the line to show the player.</summary>
-    public static DataDirectoryLock? TryAcquire(string dataDirectory, out string? error)
+    /// <summary>
+    /// Takes the lock on <paramref name="dataDirectory"/>. Null with the line to show when another copy holds
+    /// it. When no lock can be had at all (a read-only directory), a lock that holds nothing is returned, with
+    /// the warning to show in <paramref name="message"/>: the game can still run there.
+    /// </summary>
+    public static DataDirectoryLock? TryAcquire(string dataDirectory, out string? message)
     {
         var path = Path.Combine(dataDirectory, FileName);
         try
         {
-            error = null;
+            message = null;
             return new DataDirectoryLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
         catch (IOException ex) when (ex.HResult is WouldBlock or WouldBlockMac or SharingViolation)
         {
-            error = $"Ringfall is already running on the data directory {dataDirectory}.";
+            message = $"Ringfall is already running on the data directory {dataDirectory}.";
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            error = $"cannot lock the data directory {dataDirectory}: {ex.Message}";
+            message = $"cannot lock the data directory {dataDirectory} ({ex.Message}); going on without the check for a second copy.";
+            return new DataDirectoryLock(null);
         }
-        return null;
     }
 
-    public void Dispose() => _file.Dispose();
+    /// <summary>Whether this copy holds the lock (false when none could be had).</summary>
+    public bool Held => _file is not null;
+
+    public void Dispose() => _file?.Dispose();
 }

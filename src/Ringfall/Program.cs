@@ -29,12 +29,9 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"ringfall: cannot use the data directory {options.DataDirectory}: {ex.Message}");
     return 1;
 }
-using var dataLock = DataDirectoryLock.TryAcquire(options.DataDirectory, out var lockError);
-if (dataLock is null)
-{
-    Console.Error.WriteLine($"ringfall: {lockError}");
-    return 1;
-}
+using var dataLock = DataDirectoryLock.TryAcquire(options.DataDirectory, out var lockMessage);
+if (lockMessage is not null) Console.Error.WriteLine($"ringfall: {lockMessage}");
+if (dataLock is null) return 1;
 if (RaylibWindow.MissingDisplay() is { } noDisplay)
 {
     Console.Error.WriteLine($"ringfall: {noDisplay}");

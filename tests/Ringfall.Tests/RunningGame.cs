@@ -82,6 +82,13 @@ internal sealed class RunningGame : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>Ends the game as <c>kill -9</c> does: no clean-up of any kind runs.</summary>
+    public void KillOutright()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);

@@ -32,7 +32,7 @@ public sealed class StartupTests : IDisposable
     {
         Directory.CreateDirectory(DataDir);
         using var first = DataDirectoryLock.TryAcquire(DataDir, out var error);
-        Assert.NotNull(first);
+        Assert.True(first is { Held: true }, error);
 
         var run = GameProcess.Run(["--data-dir", DataDir], GameProcess.DeadDisplay());
 
@@ -41,16 +41,21 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
-    public void The_lock_dies_with_its_holder_and_leaves_no_stale_claim()
+    public void A_copy_killed_outright_leaves_no_stale_lock_behind()
     {
-        Directory.CreateDirectory(DataDir);
-        DataDirectoryLock.TryAcquire(DataDir, out _)!.Dispose();
-        Assert.True(File.Exists(Path.Combine(DataDir, DataDirectoryLock.FileName)));
+        using var desktop = new VirtualDesktop();
+        using (var first = new RunningGame(["--data-dir", DataDir, "--quit-after", "100000"], desktop.Display))
+        {
+            first.WaitForLine(Raylib.RaylibWindow.FirstFrameMessage);
+            Assert.Null(DataDirectoryLock.TryAcquire(DataDir, out var held));
+            Assert.Contains("already running", held);
+            first.KillOutright();
+        }
 
         using var again = DataDirectoryLock.TryAcquire(DataDir, out var error);
 
-        Assert.NotNull(again);
-        Assert.Null(error);
+        Assert.True(again is { Held: true }, error);
+        Assert.True(File.Exists(Path.Combine(DataDir, DataDirectoryLock.FileName)));
     }
 
     [Fact]
