@@ -64,6 +64,8 @@ public class RingCatalogueTests
     [InlineData("\"levels\": [1, 20]", "\"levels\": [20, 1]", "$.templates[0].levels (line 6): the highest level (1) is below the lowest (20)")]
     [InlineData("\"outerRadius\": 2.5", "\"outerRadius\": 1e30", "$.geometry.outerRadius (line 2): must be above 0 up to 50")]
     [InlineData("\"thickness\": 0.4", "\"thickness\": -0.4", "$.geometry.thickness (line 2)")]
+    [InlineData("\"outerRadius\": 2.5", "\"outerRadius\": 1.2", "$.geometry (line 2): the ball runs at radius 1.6")]
+    [InlineData("\"innerRadius\": 0.5", "\"innerRadius\": 2", "$.geometry (line 2): the ball runs at radius 1.6")]
     [InlineData("\"hazardRise\": 0.05", "\"hazardRise\": 9e9", "$.geometry.hazardRise (line 2)")]
     [InlineData("\"probability\": 2,", "\"probability\": -1,", "$.templates[0].probability (line 6): must be a number of zero or more")]
     [InlineData("\"probability\": 2,", "\"probability\": 3e38,", "$.templates[1].probability (line 7): the probabilities up to here add up to more than a number can hold")]

@@ -35,6 +35,9 @@ public sealed class RingCatalogue
         Size(source, "$.geometry.innerRadius", g.InnerRadius, zeroAllowed: false);
         Size(source, "$.geometry.outerRadius", g.OuterRadius, zeroAllowed: false);
         if (!(g.OuterRadius > g.InnerRadius)) throw source.Error("$.geometry", "needs 0 < innerRadius < outerRadius");
+        // Tiles that miss the ball's path would let it fall past every ring for ever.
+        if (!(g.InnerRadius < TowerKit.BallRadius && TowerKit.BallRadius < g.OuterRadius))
+            throw source.Error("$.geometry", $"the ball runs at radius {TowerKit.BallRadius}: it needs innerRadius below it and outerRadius above it");
         Size(source, "$.geometry.thickness", g.Thickness, zeroAllowed: false);
         Size(source, "$.geometry.hazardRise", g.HazardRise, zeroAllowed: true);
 
