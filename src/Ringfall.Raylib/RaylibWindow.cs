@@ -17,6 +17,7 @@ public sealed class RaylibWindow : IDisposable
     public const float MaxFrameTime = 0.1f;
 
     private bool _open;
+    private bool _focusedOnce;
     private int _fps = -1;
 
     private RaylibWindow(Vector2 screen)
@@ -103,14 +104,14 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>
-    /// Holds the game while the window is minimised or has lost the focus; true when it did. Events keep being
+    /// Holds the game while the window is minimised or has lost the focus (<see cref="ShouldPause"/>); true when it did. Events keep being
     /// handled (a close request ends the wait), an unfocused window keeps showing the paused frame, and a
     /// minimised one is not drawn at all (presenting to it can block).
     /// </summary>
     private bool WaitWhilePaused(Host host)
     {
         bool paused = false;
-        while (!WindowShouldClose() && (IsWindowMinimized() || !IsWindowFocused()))
+        while (!WindowShouldClose() && ShouldPause())
         {
             if (!paused) host.Log.Message(PausedMessage);
             paused = true;
@@ -120,6 +121,20 @@ public sealed class RaylibWindow : IDisposable
         }
         if (paused && !WindowShouldClose()) host.Log.Message(ResumedMessage);
         return paused;
+    }
+
+    /// <summary>
+    /// Minimised, or in the background after having had the focus: a window never focused (hidden, or opened
+    /// behind another by the window manager) is not waiting for a player to come back.
+    /// </summary>
+    private bool ShouldPause()
+    {
+        if (IsWindowFocused())
+        {
+            _focusedOnce = true;
+            return IsWindowMinimized();
+        }
+        return IsWindowMinimized() || _focusedOnce;
     }
 
     /// <summary>Logged when the game pauses for a minimised or unfocused window, and when it goes on.</summary>
