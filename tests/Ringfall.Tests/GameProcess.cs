@@ -10,21 +10,16 @@ internal static class GameProcess
 
     public sealed record Result(int ExitCode, string Out, string Error);
 
-    /// <summary>Runs the game with <paramref name="args"/>; <paramref name="display"/> null removes DISPLAY, and the whole run is inside a virtual display when <paramref name="virtualDisplay"/> is set.</summary>
-    public static Result Run(IEnumerable<string> args, string? display, bool virtualDisplay = false)
+    /// <summary>Runs the game with <paramref name="args"/> on <paramref name="display"/>; null removes DISPLAY.</summary>
+    public static Result Run(IEnumerable<string> args, string? display)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Ringfall.dll");
-        var start = new ProcessStartInfo(virtualDisplay ? "xvfb-run" : "dotnet")
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        if (virtualDisplay)
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) start.ArgumentList.Add(a);
-        }
-        start.ArgumentList.Add(game);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ringfall.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display is null) start.Environment.Remove("DISPLAY");

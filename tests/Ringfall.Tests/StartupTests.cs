@@ -65,7 +65,8 @@ public sealed class StartupTests : IDisposable
         File.WriteAllText(blocker, "not a folder");
         var shot = Path.Combine(blocker, "shot.png");
 
-        var run = GameProcess.Run(["--data-dir", DataDir, "--quit-after", "0.2", "--screenshot", shot], display: null, virtualDisplay: true);
+        using var desktop = new VirtualDesktop();
+        var run = GameProcess.Run(["--data-dir", DataDir, "--quit-after", "0.2", "--screenshot", shot], desktop.Display);
 
         Assert.NotEqual(0, run.ExitCode);
         Assert.Contains($"ringfall: the screenshot {shot} could not be written.", run.Error);
@@ -78,7 +79,8 @@ public sealed class StartupTests : IDisposable
         File.WriteAllBytes(Path.Combine(DataDir, "prefs.json"), [0x7B, 0x22, 0xFF, 0x22, 0x3A, 0x31, 0x7D]);
         var shot = Path.Combine(_dir, "shots", "shot.png");
 
-        var run = GameProcess.Run(["--data-dir", DataDir, "--quit-after", "0.2", "--screenshot", shot], display: null, virtualDisplay: true);
+        using var desktop = new VirtualDesktop();
+        var run = GameProcess.Run(["--data-dir", DataDir, "--quit-after", "0.2", "--screenshot", shot], desktop.Display);
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.True(new FileInfo(shot).Length > 0);
