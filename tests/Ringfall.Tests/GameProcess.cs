@@ -10,17 +10,24 @@ internal static class GameProcess
 
     public sealed record Result(int ExitCode, string Out, string Error);
 
-    /// <summary>Runs the game with <paramref name="args"/> on <paramref name="display"/>; null removes DISPLAY.</summary>
-    public static Result Run(IEnumerable<string> args, string? display)
+    /// <summary>
+    /// Runs the game with <paramref name="args"/> on <paramref name="display"/> (null removes DISPLAY). With a
+    /// <paramref name="program"/>, that runs instead, with the arguments up to "dotnet" first, then the game's.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, string? display, string program = "dotnet")
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        var list = args.ToList();
+        int dotnet = program == "dotnet" ? -1 : list.IndexOf("dotnet");
+        for (int i = 0; i <= dotnet; i++) start.ArgumentList.Add(list[i]);
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ringfall.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
+        for (int i = dotnet + 1; i < list.Count; i++) start.ArgumentList.Add(list[i]);
+        start.Environment["HOME"] = Path.GetTempPath();
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;

@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Ringfall.Tests;
 
 /// <summary>The executable's start and exit as a player or a script sees them: exit codes and the lines printed.</summary>
@@ -86,5 +88,33 @@ public sealed class StartupTests : IDisposable
         Assert.True(new FileInfo(shot).Length > 0);
         Assert.Contains("kept it as", run.Error);
         Assert.Single(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_preferences_file_without_read_permission_is_left_alone_and_nothing_is_saved()
+    {
+        const UnixFileMode Everyone = (UnixFileMode)0b111_111_111;
+        Directory.CreateDirectory(DataDir);
+        File.SetUnixFileMode(_dir, Everyone);
+        File.SetUnixFileMode(DataDir, Everyone);
+        var prefs = Path.Combine(DataDir, "prefs.json");
+        File.WriteAllText(prefs, "{ \"CurrentLevel\": 12 }");
+        File.SetUnixFileMode(prefs, UnixFileMode.None);
+        using var desktop = new VirtualDesktop();
+
+        // The owner may not read it either, but root reads anything: as root the game runs as another user.
+        string[] game = ["--data-dir", DataDir, "--autoplay", "--quit-after", "0.5"];
+        var run = Environment.UserName == "root"
+            ? GameProcess.Run(["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", .. game], desktop.Display, program: "setpriv")
+            : GameProcess.Run(game, desktop.Display);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("prefs.json"));
+        Assert.Contains("cannot be read", line);
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(prefs));
+        File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal("{ \"CurrentLevel\": 12 }", File.ReadAllText(prefs));
+        Assert.Equal([prefs, Path.Combine(DataDir, DataDirectoryLock.FileName)], Directory.GetFiles(DataDir).Order());
     }
 }
