@@ -11,35 +11,29 @@ namespace Ringfall.Raylib;
 /// </summary>
 internal static class Captures
 {
-    /// <summary>Writes the screen captures asked for; returns how many could not be written.</summary>
-    public static int TakeScreen(Host host)
+    public static void TakeScreen(Host host)
     {
         var pending = host.App.PendingCaptures;
-        if (pending.Count == 0) return 0;
+        if (pending.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
-        int failed = 0;
         for (int i = 0; i < pending.Count; i++)
         {
             var image = LoadImageFromScreen();
-            if (!Write(host.Log, image, pending[i])) failed++;
+            bool written = Write(host.Log, image, pending[i]);
             UnloadImage(image);
+            host.App.ReportCapture(i, written);
         }
         host.App.ClearCaptures();
-        return failed;
     }
 
-    /// <summary>Writes the PNGs asked of a render target; returns how many could not be written.</summary>
-    public static int TakeTarget(Log log, RenderTexture2D rt, RenderTarget target)
+    public static void TakeTarget(Log log, RenderTexture2D rt, RenderTarget target)
     {
-        if (target.PendingPngWrites.Count == 0) return 0;
+        if (target.PendingPngWrites.Count == 0) return;
         var image = LoadImageFromTexture(rt.Texture);
         ImageFlipVertical(ref image);
-        int failed = 0;
-        foreach (var path in target.PendingPngWrites)
-            if (!Write(log, image, Path.GetFullPath(path))) failed++;
+        foreach (var path in target.PendingPngWrites) Write(log, image, Path.GetFullPath(path));
         UnloadImage(image);
         target.PendingPngWrites.Clear();
-        return failed;
     }
 
     private static bool Write(Log log, Raylib_cs.Image image, string path)

@@ -14,13 +14,14 @@ namespace Ringfall.Raylib;
 /// own resolution. An off-screen canvas plus a full-window blit would cost about an empty frame more under a
 /// software rasteriser. Needs an open window; everything it loads is freed by <see cref="Unload"/>, which must run before the window closes.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IFrameRenderer
+public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
 {
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly StaticBatches _batches = new();
     private readonly GuideDrawer _guides = new();
-    private readonly GpuResidency<RenderTexture2D> _targets = new(UnloadRenderTexture);
+    private readonly Dictionary<int, (RenderTarget Target, RenderTexture2D Gpu)> _targets = new();
+    private readonly List<int> _releasedTargets = new();
     private LitShader? _shader;
     private BackdropDrawer? _backdrop;
     private Fonts? _fonts;
@@ -37,10 +38,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     /// <summary>Draw every mesh renderer alone without culling: the baseline the batching is measured against.</summary>
     public bool Naive { get; set; }
 
-    /// <summary>Screen captures and render-target PNGs that could not be written, since the start.</summary>
-    public int FailedCaptures { get; private set; }
-
-    /// <summary>GPU copies held now: meshes, textures, font sizes and render targets.</summary>
+    /// <summary>GPU copies held now: meshes, textures, font sizes and render targets (these go when their target is released).</summary>
     public (int Meshes, int Textures, int Fonts, int Targets) Resident =>
         (_meshes.Count, _textures.Count, _fonts?.Count ?? 0, _targets.Count);
 
@@ -75,9 +73,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _meshes.BeginFrame();
         _textures.BeginFrame();
         _fonts!.BeginFrame();
-        _targets.BeginFrame();
         _batches.Refresh(host.Rendering);
         ReleaseRetired();
+        ReleaseTargets();
         int calls = 0;
 
         var guides = host.ShowGuides ? _guides : null;
@@ -90,7 +88,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
             var c = cameras[i];
             if (c is null) continue;
             if (c.Target is null) main ??= c;
-            else calls += RenderToTarget(host, c, c.Target);
+            else if (!c.Target.IsReleased) calls += RenderToTarget(host, c, c.Target);
         }
 
         var window = new Vector2(GetRenderWidth(), GetRenderHeight());
@@ -118,7 +116,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _ui!.Draw(host.UI, box);
         EndScissorMode();
         EndBlendMode();
-        FailedCaptures += Captures.TakeScreen(host);
+        Captures.TakeScreen(host);
         EndDrawing();
         LastDrawCalls = calls;
     }
@@ -130,27 +128,45 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _meshes.ReleaseAll();
         _textures.ReleaseAll();
         _fonts!.UnloadAll();
-        _targets.ReleaseAll();
+        foreach (var entry in _targets.Values) UnloadRenderTexture(entry.Gpu);
+        _targets.Clear();
         UnloadTexture(_dot);
         _backdrop!.Unload();
         _shader!.Unload();
         _host = null;
     }
 
+    /// <summary>Draws one camera into its target between frames and reads the target back into <paramref name="image"/>.</summary>
+    public void RenderCamera(Host host, RCamera camera, Texture image)
+    {
+        var target = camera.Target ?? throw new InvalidOperationException();
+        Attach(host);
+        _batches.Refresh(host.Rendering);
+        ReleaseRetired();
+        RenderToTarget(host, camera, target);
+        var read = LoadImageFromTexture(_targets[target.Id].Gpu.Texture);
+        ImageFlipVertical(ref read);
+        ImageFormat(ref read, PixelFormat.UncompressedR8G8B8A8);
+        new ReadOnlySpan<byte>(read.Data, image.Pixels.Length).CopyTo(image.Pixels);
+        UnloadImage(read);
+        image.Apply();
+    }
+
     private int RenderToTarget(Host host, RCamera camera, RenderTarget target)
     {
-        if (!_targets.TryGet(target.Id, out var rt, out _))
+        if (!_targets.TryGetValue(target.Id, out var entry))
         {
-            rt = LoadRenderTexture(target.Width, target.Height);
-            _targets.Set(target.Id, rt);
+            entry = (target, LoadRenderTexture(target.Width, target.Height));
+            _targets[target.Id] = entry;
         }
+        var rt = entry.Gpu;
         BeginTextureMode(rt);
         BeginCanvasBlend();
         ClearBackground(camera.ClearColor.ToRaylib());
         _scene!.Draw(host, _batches, camera, new Viewport(0, 0, target.Width, target.Height), target.Height, null, null);
         EndBlendMode();
         EndTextureMode();
-        FailedCaptures += Captures.TakeTarget(host.Log, rt, target);
+        Captures.TakeTarget(host.Log, rt, target);
         return _scene.DrawCalls;
     }
 
@@ -159,6 +175,19 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     {
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Frees the GPU copies of targets that were given up.</summary>
+    private void ReleaseTargets()
+    {
+        foreach (var (id, entry) in _targets)
+            if (entry.Target.IsReleased) _releasedTargets.Add(id);
+        for (int i = 0; i < _releasedTargets.Count; i++)
+        {
+            UnloadRenderTexture(_targets[_releasedTargets[i]].Gpu);
+            _targets.Remove(_releasedTargets[i]);
+        }
+        _releasedTargets.Clear();
     }
 
     private void ReleaseRetired()

@@ -63,12 +63,12 @@ public sealed class RaylibWindow : IDisposable
     /// Runs frames until the window is closed or the game quits, or until <paramref name="quitAfter"/> seconds of
     /// game time; the last frame then captures <paramref name="screenshot"/>. While the window is minimised or
     /// unfocused the game is paused: window events are still handled and a close request quits at once.
-    /// G toggles the guides in developer mode. True when every capture asked for was written.
+    /// G toggles the guides in developer mode. False when <paramref name="screenshot"/> was asked for and not written.
     /// </summary>
     public bool Run(Host host, float? quitAfter = null, string? screenshot = null)
     {
         Renderer.Attach(host);
-        bool fresh = true, captured = false;
+        bool fresh = true, captured = false, written = false;
         while (!WindowShouldClose() && !host.App.QuitRequested)
         {
             if (WaitWhilePaused(host)) fresh = true;
@@ -79,7 +79,7 @@ public sealed class RaylibWindow : IDisposable
             bool last = quitAfter is { } limit && host.Time.GameTime + dt >= limit - 1e-4f;
             if (last && screenshot is not null)
             {
-                host.App.CaptureScreenshot(screenshot);
+                host.App.CaptureScreenshot(screenshot, ok => written = ok);
                 captured = true;
             }
             host.Step(dt);
@@ -91,7 +91,7 @@ public sealed class RaylibWindow : IDisposable
         if (screenshot is not null && !captured && !IsWindowMinimized())
         {
             // Closed or quit before the time ran out: the screenshot is still taken, of the frame as it stands.
-            host.App.CaptureScreenshot(screenshot);
+            host.App.CaptureScreenshot(screenshot, ok => written = ok);
             Renderer.Render(host);
             captured = true;
         }
@@ -100,7 +100,7 @@ public sealed class RaylibWindow : IDisposable
             var (meshes, textures, fonts, targets) = Renderer.Resident;
             host.Log.Message($"GPU copies held at exit: {meshes} meshes, {textures} textures, {fonts} font sizes, {targets} render targets.");
         }
-        return Renderer.FailedCaptures == 0 && (screenshot is null || captured);
+        return screenshot is null || written;
     }
 
     /// <summary>

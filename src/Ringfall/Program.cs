@@ -67,9 +67,7 @@ catch (ContentException ex)
 }
 if (!window.Run(host, options.QuitAfter, options.Screenshot))
 {
-    Console.Error.WriteLine(options.Screenshot is null
-        ? "ringfall: a capture could not be written."
-        : $"ringfall: the screenshot {options.Screenshot} could not be written.");
+    Console.Error.WriteLine($"ringfall: the screenshot {options.Screenshot} could not be written.");
     return 1;
 }
 return 0;

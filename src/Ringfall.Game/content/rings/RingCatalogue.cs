@@ -59,7 +59,7 @@ public sealed class RingCatalogue
             ContentBuilders.Weight(source, at + ".probability", t.Probability);
             total += t.Probability;
             if (!float.IsFinite(total)) throw source.Error(at + ".probability", "the probabilities up to here add up to more than a number can hold");
-            designs.Add(new RingDesign(t.Name, new StageGenerateData(range, t.Probability), Pattern(source, at + ".tiles", t.Tiles, g.Slots)));
+            designs.Add(Design(source, at, t, new StageGenerateData(range, t.Probability), g.Slots));
         }
         var rules = new StageGenerateData[designs.Count];
         for (int i = 0; i < rules.Length; i++) rules[i] = designs[i].Data;
@@ -76,6 +76,21 @@ public sealed class RingCatalogue
     {
         bool ok = float.IsFinite(value) && value <= MaxSize && (zeroAllowed ? value >= 0 : value > 0);
         if (!ok) throw source.Error(at, $"must be {(zeroAllowed ? "from 0" : "above 0")} up to {MaxSize}, found {value}");
+    }
+
+    private static RingDesign Design(ContentSource source, string at, RingTemplateDocument t, StageGenerateData data, int slots)
+    {
+        if ((t.Tiles is null) == (t.Variants is null)) throw source.Error(at, "needs either \"tiles\" or \"variants\", not both");
+        if (t.Tiles is not null) return new RingDesign(t.Name, data, new[] { Pattern(source, at + ".tiles", t.Tiles, slots) }, IsHolder: false);
+        var variants = t.Variants!;
+        if (variants.Count == 0) throw source.Error(at + ".variants", "a holder needs at least one ring");
+        var rings = new RingSlot[variants.Count][];
+        for (int v = 0; v < variants.Count; v++)
+        {
+            var variant = variants[v] ?? throw source.Error($"{at}.variants[{v}]", "must be a pattern, not null");
+            rings[v] = Pattern(source, $"{at}.variants[{v}]", variant, slots);
+        }
+        return new RingDesign(t.Name, data, rings, IsHolder: true);
     }
 
     private static RingSlot[] Pattern(ContentSource source, string at, string text, int slots)
