@@ -18,6 +18,9 @@ internal static class SoakBenchmarks
     private const float Dt = 1f / 60f;
     private const int StartLevel = 100;
 
+    /// <summary>Frames without a level ending after which the run counts as stuck (ten minutes of game time).</summary>
+    private const int StallFrames = 60 * 600;
+
     public static void Run(BenchReport report)
     {
         int levels = int.TryParse(Environment.GetEnvironmentVariable("RINGFALL_SOAK_LEVELS"), out var n) && n > 1 ? n : 500;
@@ -31,7 +34,7 @@ internal static class SoakBenchmarks
             Audio = device,
         });
         host.Preferences.SetInt("CurrentLevel", StartLevel);
-        GameSetup.Start(host);
+        GameSetup.Start(host, askConsent: false);
 
         int played = 0, won = 0;
         Action<bool> over = w =>
@@ -46,10 +49,17 @@ internal static class SoakBenchmarks
         long frames = 0;
         int sampledFor = -1;
         long managedStart = 0;
+        long lastEnd = 0;
         while (played < levels)
         {
             host.Step(Dt);
             frames++;
+            if (played != sampledFor && sampledFor >= 0) lastEnd = frames;
+            if (frames - lastEnd > StallFrames)
+            {
+                Console.WriteLine($"soak: STALLED: no level ended in {StallFrames * Dt / 60:F0} minutes of game time after {played} levels");
+                break;
+            }
             // One sample per level, on its first frame of play: the same phase every time.
             if (played == sampledFor || LevelManager.Instance is not { IsAlive: true, CurrentState: LevelManager.State.Playing }) continue;
             sampledFor = played;
