@@ -15,7 +15,7 @@ public static class CommandLine
           --dev                  developer keys and overlays (B boost, G guides)
           --quit-after SECONDS   quit after this much game time
           --screenshot PATH      write a PNG of the screen just before quitting
-          --show SCREEN          with --dev: play level 1 forward to a screen (failed, ad, passed, skins)
+          --show SCREEN          with --dev: play level 1 forward to a screen (failed, ad, passed, skins, pause)
           --help                 show this help
 
         """;

@@ -1,6 +1,7 @@
 using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Rings;
 using Ringfall.Game.Core;
+using Ringfall.Game.Shell;
 using Ringfall.Runtime;
 
 namespace Ringfall.Game.Content;
@@ -20,6 +21,8 @@ public static class GameSetup
     {
         var directory = assetsDirectory ?? DefaultAssetsDirectory;
         Platform.Bind(host);
+        // A new run starts from the zero start record, whatever an earlier run in this process left.
+        GameManager.ResetForNewRun();
         var content = GameContent.Load(directory, host);
         var rings = RingCatalogue.Load(Path.Combine(directory, "rings.json"));
         var assets = new GameAssets(new TowerKit(rings), content.Themes, content.Skins, SplatSprites.Create());

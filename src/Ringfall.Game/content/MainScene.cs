@@ -34,6 +34,7 @@ public static class MainScene
         background.IsBackground = true;
         var tower = BuildTower(host, assets.Tower);
         var ball = BallBuilder.Build(host, assets, tower.StartRingTop + 2.2f);
+        if (host.DeveloperMode) ToolsBuilder.AddIconCamera(host, ball.Transform, Path.Combine(host.App.PersistentDataPath, ToolsBuilder.BallIconFile));
         var camera = BuildCamera(host, tower.StartRingTop + 0.3f);
         BuildLight(host);
 
@@ -59,6 +60,7 @@ public static class MainScene
         host.CreateObject("AudioManager").AddComponent<AudioManager>();
         host.CreateObject("ResourceManager").AddComponent<ResourceManager>()._playerSkins = assets.Skins;
         AdsBuilder.AddTo(host, host.CreateObject("AdsManager"));
+        ToolsBuilder.AddScreenShotManager(host);
     }
 
     private static CameraFollower BuildCamera(Host host, float followY)
@@ -72,10 +74,11 @@ public static class MainScene
         follower._lerbStrength = 11f;
         follower._yBound = 2.5f;
         follower._offset = -5.6f;
-        // High enough that the top of a bounce stays clear of the score, looking down past the ball at the rings below.
+        // High enough, and aimed just high enough, that the top of a bounce stays below the HUD's score even while the
+        // camera is still catching up after a drop, looking down past the ball at the rings below.
         var eye = new Vector3(0f, followY - follower._offset, 10.8f);
         go.Transform.Position = eye;
-        go.Transform.Rotation = Orientation.LookRotation(new Vector3(0f, eye.Y - 7.3f, 0f) - eye, Vector3.UnitY);
+        go.Transform.Rotation = Orientation.LookRotation(new Vector3(0f, eye.Y - 6.0f, 0f) - eye, Vector3.UnitY);
         return follower;
     }
 

@@ -25,6 +25,7 @@ public static class StartupScene
         managers.AddComponent<AudioManager>();
         managers.AddComponent<ResourceManager>()._playerSkins = assets.Skins;
         AdsBuilder.AddTo(host, managers);
+        ToolsBuilder.AddScreenShotManager(host);
 
         var shared = UiKit.Canvas(host, "Shared UI", 100);
         var holder = shared.AddComponent<SharedUIManager>();

@@ -18,7 +18,7 @@ namespace Ringfall.Game.Tools;
 public sealed class ScreenTour : Component
 {
     /// <summary>The screens it can reach.</summary>
-    public static readonly string[] Screens = { "failed", "ad", "passed", "skins" };
+    public static readonly string[] Screens = { "failed", "ad", "passed", "skins", "pause" };
 
     internal string _screen = "";
     internal int _ringsBefore = 3;
@@ -39,10 +39,11 @@ public sealed class ScreenTour : Component
         while (LevelManager.CurrentFor(Host) is not { CurrentState: LevelManager.State.Playing } || SharedUIManager.FadeEffectPanel is { Showing: true })
             yield return Wait.NextFrame;
         var level = LevelManager.CurrentFor(Host)!;
-        if (_screen == "skins")
+        if (_screen is "skins" or "pause")
         {
             yield return Wait.Seconds(0.5f);
-            UIManager.Instance?.SkinSelectionPanel.Show(true, null);
+            if (_screen == "skins") UIManager.Instance?.SkinSelectionPanel.Show(true, null);
+            else Host.FindFirst<PauseKey>()?.OnClickPause();
             yield break;
         }
         // The failed panel offers a continue only with a video loaded; give the ad network a few seconds for one.

@@ -59,7 +59,9 @@ public sealed class PanelKeys : Component
 
     protected override void OnActivate()
     {
-        Open.Remove(this);
+        // Panels of an earlier world (a finished run in this process) are never deactivated: drop them here.
+        var host = Host;
+        Open.RemoveAll(k => k == this || !k.IsAliveIn(host));
         Open.Add(this);
     }
 
@@ -107,5 +109,5 @@ public sealed class PanelKeys : Component
         UseKeys(Host);
     }
 
-    private static bool Usable(Button button) => button.IsAliveIn(button.Host) && button.IsActiveAndEnabled && button.Interactable;
+    private static bool Usable(Button button) => button.IsAlive && button.IsActiveAndEnabled && button.Interactable;
 }

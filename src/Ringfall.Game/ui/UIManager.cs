@@ -55,7 +55,8 @@ public sealed class UIManager : Component
 
     private void LevelManagerOnLevelContinued()
     {
-        if (LevelManager is null) return;
+        // A continue comes from the failed panel's offer; one made without the panel up has nothing to hide.
+        if (LevelManager is null || !_levelFailedPanel.Showing) return;
         _levelFailedPanel.Hide(true, null);
     }
 }

@@ -160,4 +160,19 @@ public sealed class SceneFlowTests
         Assert.Equal(consent, AdsManager.ConsentActive);
         run.RunUntil(() => InMain(run), 2f, "Main");
     }
+
+    [Fact]
+    public void A_scene_with_load_level_moves_on_to_main_behind_the_fade_keeping_the_start_record()
+    {
+        using var run = GameRun.Playing();
+        run.Host.Scenes.Register("Loader", h => h.CreateObject("Loader").AddComponent<LoadLevel>());
+        GameManager.LoadGame(new LevelStartData(7, GameType.ContinuesLevel));
+        run.RunUntil(() => !SharedUIManager.FadeEffectPanel!.Showing, 2f, "the first load");
+        run.Host.Scenes.Load("Loader");
+        run.Step();
+        Assert.Equal("Loader", run.Host.Scenes.Active.Name);
+        run.RunUntil(() => InMain(run), 2f, "Main");
+        Assert.Equal(new LevelStartData(7, GameType.ContinuesLevel), GameManager.LevelStartData);
+        Assert.Equal(7, LevelManager.CurrentFor(run.Host)!.Score);
+    }
 }

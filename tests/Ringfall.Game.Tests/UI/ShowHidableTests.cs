@@ -125,5 +125,16 @@ public sealed class ShowHidableTests : IDisposable
         Assert.Null(_panel.GetComponent<LateCall>());
     }
 
+    [Fact]
+    public void A_panel_left_active_in_its_scene_cannot_be_shown_but_can_be_hidden()
+    {
+        var go = _game.Host.CreateObject("Active panel");
+        var panel = go.AddComponent<ShowHidable>();
+        Assert.Throws<InvalidOperationException>(() => panel.Show(false, null));
+        panel.Hide(false, null);
+        Assert.False(go.ActiveSelf);
+        Assert.Equal(ShowState.Hide, panel.CurrentShowState);
+    }
+
     public void Dispose() => _game.Dispose();
 }

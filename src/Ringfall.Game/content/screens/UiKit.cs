@@ -12,7 +12,7 @@ public static class UiKit
 {
     public static readonly Color Ink = new(0.13f, 0.14f, 0.23f);
     public static readonly Color SoftInk = new(0.38f, 0.4f, 0.5f);
-    public static readonly Color Card = new(1f, 1f, 1f, 0.97f);
+    public static readonly Color Card = new(0.985f, 0.985f, 0.99f);
     public static readonly Color Shade = new(0.04f, 0.05f, 0.1f, 0.62f);
     public static readonly Color Accent = new(0.29f, 0.45f, 0.98f);
     public static readonly Color Good = new(0.16f, 0.7f, 0.45f);
