@@ -19,8 +19,6 @@ internal sealed class TestGame : IDisposable
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("ringfall-test-").FullName;
         Host = host ?? new Host(new HostOptions { DataDirectory = DataDirectory, Seed = seed, Platform = platform, DeveloperMode = developerMode });
         Platform.Bind(Host);
-        // The start record is process-wide: a level won by an earlier test must not make this run's first level a continued one.
-        Ringfall.Game.Shell.GameManager.ResetForNewRun();
     }
 
     public Host Host { get; }
