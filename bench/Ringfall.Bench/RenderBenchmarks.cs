@@ -27,6 +27,7 @@ internal static class RenderBenchmarks
         var empty = new List<double>();
         var view = new List<double>();
         var naive = new List<double>();
+        var unoccluded = new List<double>();
         EmptyFrames(30, null);
         HostFrames(host, renderer, 30, null);
         for (int r = 0; r < rounds; r++)
@@ -34,12 +35,19 @@ internal static class RenderBenchmarks
             EmptyFrames(frames, empty);
             HostFrames(host, renderer, frames, view);
             NaiveFrames(host, renderer, frames, naive);
+            renderer.Occlusion = false;
+            HostFrames(host, renderer, frames, unoccluded);
+            renderer.Occlusion = true;
         }
-        double e = Median(empty), v = Median(view), n = Median(naive);
+        HostFrames(host, renderer, 1, null);
+        double e = Median(empty), v = Median(view), n = Median(naive), u = Median(unoccluded);
         report.Add("render.empty.ms", e, "ms");
         report.Add("render.frame.ms", v, "ms");
         report.Add("render.frame.ratio_vs_empty", v / e, "x");
         report.Add("render.frame.ratio_vs_naive", v / n, "x");
+        report.Add("render.no_occlusion.ratio_vs_empty", u / e, "x");
+        report.Add("render.frame.draw_calls", renderer.LastDrawCalls, "calls");
+        report.Add("render.frame.occluded", renderer.LastOccluded, "meshes");
     }
 
     /// <summary>A benchmark window with no frame cap, or null (and a line saying so) without a display.</summary>

@@ -37,8 +37,17 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     /// <summary>Draw every mesh renderer alone without culling: the baseline the batching is measured against.</summary>
     public bool Naive { get; set; }
 
+    /// <summary>Skip opaque meshes hidden behind nearer ones; off only to measure what it saves.</summary>
+    public bool Occlusion { get; set; } = true;
+
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Mesh triangles submitted in the last frame.</summary>
+    public int LastTriangles { get; private set; }
+
+    /// <summary>Opaque meshes in view that the last frame skipped as hidden behind nearer ones.</summary>
+    public int LastOccluded { get; private set; }
 
     /// <summary>Loads the GPU resources and gives the host the font's text metrics; done by the first frame otherwise.</summary>
     public void Attach(Host host)
@@ -64,9 +73,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         Attach(host);
         var scene = _scene!;
         scene.Naive = Naive;
+        scene.Occlusion = Occlusion && !Naive;
         _batches.Refresh(host.Rendering);
         ReleaseRetired();
-        int calls = 0;
+        int calls = 0, triangles = 0, occluded = 0;
 
         var guides = host.ShowGuides ? _guides : null;
         if (guides is not null) _guides.CollectFrom(host);
@@ -94,6 +104,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         {
             scene.Draw(host, _batches, main, view, (int)window.Y, background, guides);
             calls += scene.DrawCalls;
+            triangles += scene.Triangles;
+            occluded += scene.Occluded;
         }
         else if (background is not null)
         {
@@ -109,6 +121,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         Captures.TakeScreen(host);
         EndDrawing();
         LastDrawCalls = calls;
+        LastTriangles = triangles;
+        LastOccluded = occluded;
     }
 
     /// <summary>Frees everything loaded; call before closing the window, never after.</summary>
