@@ -149,6 +149,40 @@ public class LifecycleTests
         Assert.Contains(_host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("boom"));
     }
 
+    [Fact]
+    public void A_component_destroyed_by_an_earlier_one_in_the_same_pass_is_skipped_and_the_rest_keep_their_order()
+    {
+        var killer = _host.CreateObject("killer").AddComponent<Killer>();
+        var victim = Add(_host.CreateObject("victim"), "victim");
+        Add(_host.CreateObject("after"), "after");
+        killer.Victim = victim;
+        _host.Step(0.001f);
+        _journal.Clear();
+
+        killer.Armed = true;
+        _host.Step(0.001f);
+        Assert.Equal(new[] { "victim.deactivate", "victim.destroyed", "after.update" }, _journal);
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level == LogLevel.Error);
+
+        // The hole is closed and a newcomer joins after the survivors.
+        _journal.Clear();
+        Add(_host.CreateObject("new"), "new");
+        _host.Step(0.001f);
+        _host.Step(0.001f);
+        Assert.Equal(new[] { "new.create", "new.activate", "new.start", "after.update", "new.update", "after.update", "new.update" }, _journal);
+    }
+
+    private sealed class Killer : Component
+    {
+        public Component? Victim;
+        public bool Armed;
+
+        protected internal override void OnUpdate()
+        {
+            if (Armed && Victim is { } v) Host.Destroy(v.GameObject);
+        }
+    }
+
     private sealed class Throwing : Component
     {
         protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
