@@ -15,15 +15,28 @@ public static class GameSetup
     /// Binds the host as the game's platform, loads every asset (a bad file throws <see cref="ContentException"/>
     /// with one line naming the file and the problem), registers "Main" and loads it.
     /// </summary>
-    public static GameAssets Start(Host host, string? assetsDirectory = null)
+    public static GameAssets Start(Host host, string? assetsDirectory = null) => Start(host, Load(assetsDirectory));
+
+    /// <summary>Binds the host, registers what <see cref="Load"/> read, registers "Main" and loads it.</summary>
+    public static GameAssets Start(Host host, LoadedContent loaded)
     {
-        var directory = assetsDirectory ?? DefaultAssetsDirectory;
         Platform.Bind(host);
-        var content = GameContent.Load(directory, host);
-        var rings = RingCatalogue.Load(Path.Combine(directory, "rings.json"));
-        var assets = new GameAssets(new TowerKit(rings), content.Themes, content.Skins, SplatSprites.Create());
+        loaded.Content.Register(host);
+        var assets = loaded.Assets;
         host.Scenes.Register(MainScene.Name, h => MainScene.Build(h, assets));
         host.Scenes.LoadNow(MainScene.Name);
         return assets;
+    }
+
+    /// <summary>
+    /// Reads every asset and builds the meshes, textures and templates made from them, touching no host, so it may
+    /// run on another thread while the window opens. A bad file throws <see cref="ContentException"/>.
+    /// </summary>
+    public static LoadedContent Load(string? assetsDirectory = null)
+    {
+        var directory = assetsDirectory ?? DefaultAssetsDirectory;
+        var content = GameContent.Read(directory);
+        var rings = RingCatalogue.Load(Path.Combine(directory, "rings.json"));
+        return new LoadedContent(content, new GameAssets(new TowerKit(rings), content.Themes, content.Skins, SplatSprites.Create()));
     }
 }
