@@ -27,6 +27,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     private SceneDrawer? _scene;
     private EffectsDrawer? _effects;
     private UIDrawer? _ui;
+    private DeveloperOverlay? _overlay;
     private Texture2D _dot;
     private Vector2 _canvasSize;
     private Host? _host;
@@ -65,6 +66,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         if (!_backdrop.IsValid) host.Log.Error("The background shader did not compile.");
         _scene = new SceneDrawer(_shader, _meshes, _effects, _backdrop);
         _ui = new UIDrawer(_textures, _fonts);
+        _overlay = new DeveloperOverlay(_fonts);
         _canvasSize = host.Screen;
     }
 
@@ -116,6 +118,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         }
         host.UI.Layout();
         _ui!.Draw(host.UI, box);
+        // The figures of the frame before: this one's are not known until it is drawn.
+        if (host.DeveloperMode && host.Frames.OverlayVisible) _overlay!.Draw(host.Frames, LastDrawCalls, LastTriangles, box);
         EndScissorMode();
         EndBlendMode();
         Captures.TakeScreen(host);
