@@ -38,8 +38,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     /// <summary>Draw every mesh renderer alone without culling: the baseline the batching is measured against.</summary>
     public bool Naive { get; set; }
 
-    /// <summary>Skip opaque meshes hidden behind nearer ones; off only to measure what it saves.</summary>
-    public bool Occlusion { get; set; } = true;
+    /// <summary>
+    /// Skip the farthest ring meshes when nearer meshes hide them. Off by default: on the level view its CPU cost
+    /// (about 0.1 ms) exceeds what the two or three hidden ring meshes cost llvmpipe, so it is kept for A/B runs.
+    /// </summary>
+    public bool Occlusion { get; set; }
 
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }

@@ -46,8 +46,8 @@ internal sealed class SceneDrawer
     /// <summary>Draw every mesh renderer alone and skip culling (the benchmark's baseline).</summary>
     public bool Naive { get; set; }
 
-    /// <summary>Skip opaque meshes hidden behind nearer ones (on unless measuring its effect).</summary>
-    public bool Occlusion { get; set; } = true;
+    /// <summary>Skip the farthest static batches when the nearer opaque meshes hide them.</summary>
+    public bool Occlusion { get; set; }
 
     public int DrawCalls { get; private set; }
 
