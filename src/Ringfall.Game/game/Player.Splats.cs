@@ -9,10 +9,10 @@ namespace Ringfall.Game.Play;
 public sealed partial class Player
 {
     // Splats made before play, enough for the rings in view and the pieces still flying.
-    private const int SplatReserve = 16;
+    private const int SplatReserve = 24;
 
     private readonly Stack<SpatterTile> _spareSplats = new(SplatReserve * 2);
-    private readonly List<(float At, GameObject Piece)> _discards = new(64);
+    private readonly List<(float At, GameObject Piece)> _discards = new(256);
 
     protected override void OnCreate()
     {

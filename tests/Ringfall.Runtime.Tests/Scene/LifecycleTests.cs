@@ -172,6 +172,25 @@ public class LifecycleTests
         Assert.Equal(new[] { "new.create", "new.activate", "new.start", "after.update", "new.update", "after.update", "new.update" }, _journal);
     }
 
+    [Fact]
+    public void A_destroyed_object_lists_no_children_and_its_list_serves_a_new_parent_alone()
+    {
+        var old = _host.CreateObject("old");
+        var kid = _host.CreateObject("kid", old.Transform);
+        _host.CreateObject("grandchild", kid.Transform);
+        _host.Destroy(old);
+        Assert.Empty(old.Transform.Children);
+        Assert.Empty(kid.Transform.Children);
+
+        var parent = _host.CreateObject("parent");
+        var child = _host.CreateObject("child", parent.Transform);
+        var other = _host.CreateObject("other");
+        _host.CreateObject("other child", other.Transform);
+        Assert.Equal(new[] { child.Transform }, parent.Transform.Children);
+        Assert.Single(other.Transform.Children);
+        Assert.Empty(old.Transform.Children);
+    }
+
     private sealed class Killer : Component
     {
         public Component? Victim;
