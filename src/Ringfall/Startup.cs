@@ -19,7 +19,13 @@ internal static class Startup
     /// </summary>
     public static Task<LoadedContent> BeginLoading() => Task.Run(() => GameSetup.Load());
 
-    /// <summary>Waits for the data and enters the first scene; a bad data file throws a one-line content error.</summary>
-    public static void Configure(Host host, LaunchOptions options, Task<LoadedContent> loading) =>
-        GameSetup.Start(host, loading.GetAwaiter().GetResult());
+    /// <summary>
+    /// Waits for the data and enters the first scene (an autoplay run skips the consent question); a bad data file
+    /// throws a one-line content error.
+    /// </summary>
+    public static void Configure(Host host, LaunchOptions options, Task<LoadedContent> loading)
+    {
+        GameSetup.Start(host, loading.GetAwaiter().GetResult(), askConsent: !options.Autoplay);
+        if (options.Show is { } screen) ScreenTour.Begin(host, screen);
+    }
 }

@@ -1,6 +1,7 @@
 using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Rings;
 using Ringfall.Game.Core;
+using Ringfall.Game.Shell;
 using Ringfall.Runtime;
 
 namespace Ringfall.Game.Content;
@@ -13,18 +14,23 @@ public static class GameSetup
 
     /// <summary>
     /// Binds the host as the game's platform, loads every asset (a bad file throws <see cref="ContentException"/>
-    /// with one line naming the file and the problem), registers "Main" and loads it.
+    /// with one line naming the file and the problem), registers the start-up scene and "Main", and enters the
+    /// start-up scene. Without <paramref name="askConsent"/> (an unattended run) the consent question is skipped.
     /// </summary>
-    public static GameAssets Start(Host host, string? assetsDirectory = null) => Start(host, Load(assetsDirectory));
+    public static GameAssets Start(Host host, string? assetsDirectory = null, bool askConsent = true) =>
+        Start(host, Load(assetsDirectory), askConsent);
 
-    /// <summary>Binds the host, registers what <see cref="Load"/> read, registers "Main" and loads it.</summary>
-    public static GameAssets Start(Host host, LoadedContent loaded)
+    /// <summary>As <see cref="Start(Host, string?, bool)"/>, with the assets <see cref="Load"/> read already.</summary>
+    public static GameAssets Start(Host host, LoadedContent loaded, bool askConsent = true)
     {
         Platform.Bind(host);
+        // A new run starts from the zero start record, whatever an earlier run in this process left.
+        GameManager.ResetForNewRun();
         loaded.Content.Register(host);
         var assets = loaded.Assets;
+        host.Scenes.Register(StartupScene.Name, h => StartupScene.Build(h, assets, askConsent));
         host.Scenes.Register(MainScene.Name, h => MainScene.Build(h, assets));
-        host.Scenes.LoadNow(MainScene.Name);
+        host.Scenes.LoadNow(StartupScene.Name);
         return assets;
     }
 

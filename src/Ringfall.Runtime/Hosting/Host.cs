@@ -18,7 +18,7 @@ namespace Ringfall.Runtime;
 /// <item>physics steps from an accumulator (at most <see cref="Clock.MaxStepsPerFrame"/>, leftover debt dropped):
 /// per-step calls of components, then rigid bodies, then trigger contacts;</item>
 /// <item>first-run calls for components activated during the physics steps, then per-frame calls;</item>
-/// <item>routines resume (frame, time and condition waits);</item>
+/// <item>routines resume (frame, time and condition waits), then work posted to <see cref="MainThread"/>;</item>
 /// <item>render (3D, then UI);</item>
 /// <item>end-of-frame routines, end-of-frame and delayed destroys, then a requested scene switch.</item>
 /// </list>
@@ -56,6 +56,7 @@ public sealed class Host
             options.LinkOpener ?? new SystemLinkOpener(), Log);
         Screen = new Vector2(options.ScreenWidth, options.ScreenHeight);
         DeveloperMode = options.DeveloperMode;
+        MainThread = new MainThreadContext(Log);
     }
 
     public Log Log { get; }
@@ -77,6 +78,9 @@ public sealed class Host
     public PreferencesStore Preferences { get; }
     public AppServices App { get; }
 
+    /// <summary>The context of the thread that steps this host: awaits made in a frame resume in a later one, on that thread.</summary>
+    public MainThreadContext MainThread { get; }
+
     /// <summary>Size of the portrait screen in pixels.</summary>
     public Vector2 Screen { get; }
 
@@ -92,8 +96,16 @@ public sealed class Host
     /// <summary>The source of input, for scripted play when it is a <see cref="ScriptedInput"/>.</summary>
     public IInputSource InputSource => _inputSource;
 
-    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds, with <see cref="MainThread"/> as the thread's context.</summary>
     public void Step(float dt)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try { RunFrame(dt); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    private void RunFrame(float dt)
     {
         if (dt < 0 || float.IsNaN(dt)) throw new ArgumentOutOfRangeException(nameof(dt), dt, "A frame time is zero or more.");
         Time.FrameCount++;
@@ -127,6 +139,7 @@ public sealed class Host
         if (Lifecycle.RunStarts()) Physics.Refresh();
         Lifecycle.RunUpdates();
         Routines.ResumeFrame();
+        MainThread.Pump();
         Audio.Update();
 
         _renderer?.Render(this);
@@ -148,6 +161,19 @@ public sealed class Host
         var go = new GameObject(this, name);
         if (parent is not null) go.Transform.SetParent(parent, keepWorldPlacement: false);
         return go;
+    }
+
+    /// <summary>One camera drawn into its target at once: by the window when it can, else cleared to the camera's colour.</summary>
+    internal void RenderCamera(Camera camera, Texture image)
+    {
+        if (_renderer is IOffscreenRenderer offscreen)
+        {
+            offscreen.RenderCamera(this, camera, image);
+            return;
+        }
+        var clear = camera.ClearColor;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++) image.SetPixel(x, y, clear);
     }
 
     /// <summary>Builds a copy of a template; its components are created once the whole copy exists.</summary>
@@ -173,11 +199,20 @@ public sealed class Host
         }
     }
 
+    /// <summary>
+    /// Builds a copy and returns the root's component of the kind, else the first one on an active object below
+    /// (the alternative a holder shows); a copy that shows none throws <see cref="InvalidOperationException"/> once built.
+    /// </summary>
     public T Instantiate<T>(Template<T> template, Transform? parent = null) where T : Component =>
-        Instantiate((Template)template, parent).GetComponent<T>()!;
+        Shown<T>(template, Instantiate((Template)template, parent));
 
+    /// <summary>As <see cref="Instantiate{T}(Template{T}, Transform?)"/>, at a world position and rotation.</summary>
     public T Instantiate<T>(Template<T> template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
-        Instantiate((Template)template, position, rotation, parent).GetComponent<T>()!;
+        Shown<T>(template, Instantiate((Template)template, position, rotation, parent));
+
+    private static T Shown<T>(Template template, GameObject copy) where T : Component =>
+        copy.GetComponent<T>() ?? copy.GetComponentInChildren<T>()
+        ?? throw new InvalidOperationException($"The copy of '{template.Name}' shows no {typeof(T).Name}.");
 
     internal GameObject BuildAsset(Template template)
     {

@@ -36,7 +36,9 @@ public class OcclusionTests
         {
             var host = new Host(new HostOptions { Seed = seed, DataDirectory = dir });
             host.Preferences.SetInt("CurrentLevel", level);
+            host.Preferences.SetInt("ConsentActive", 1);
             GameSetup.Start(host);
+            for (int i = 0; i < 600 && host.Scenes.Active.Name != MainScene.Name; i++) host.Step(1f / 60f);
             host.Step(1f / 60f);
             var camera = FirstCamera(host);
             var batches = new StaticBatches();

@@ -27,6 +27,17 @@ public class AnimatorTests
         Assert.Equal(expected, Animator.StringToHash(name));
 
     [Fact]
+    public void Play_from_a_normalised_time_starts_there_and_runs_on_from_it()
+    {
+        _animator.Play(Hash("Squash"), 0, 0.5f);
+        _host.Step(0.1f);
+        Assert.Equal(("Squash", 0.5f), _applied[^1]);
+        _host.Step(0.1f);
+        Assert.Equal(0.7f, _animator.GetCurrentStateInfo(0).NormalizedTime, 4);
+        Assert.Throws<InvalidOperationException>(() => _animator.Play(Hash("Idle"), 1, 0f));
+    }
+
+    [Fact]
     public void Play_takes_effect_at_the_next_update_from_normalised_time_zero()
     {
         _host.Step(0.1f);
@@ -71,4 +82,18 @@ public class AnimatorTests
     [Fact]
     public void Only_layer_zero_exists() =>
         Assert.Throws<InvalidOperationException>(() => _animator.GetCurrentStateInfo(1));
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(2f, 1f)]
+    public void Every_ease_starts_at_0_and_ends_at_1_clamping_outside(float t, float expected)
+    {
+        foreach (var ease in new Func<float, float>[] { Ease.Linear, Ease.OutCubic, Ease.InCubic, Ease.InOutCubic, Ease.OutBack })
+            Assert.Equal(expected, ease(t), 4);
+    }
+
+    [Fact]
+    public void Out_back_overshoots_before_it_settles() => Assert.True(Ease.OutBack(0.6f) > 1f);
 }
