@@ -4,10 +4,10 @@ using System.Runtime.CompilerServices;
 namespace Ringfall.Runtime.Rendering;
 
 /// <summary>
-/// A coarse screen grid of the view depths of meshes already drawn, for skipping boxes they hide. Conservative: a
-/// cell takes a mesh's depth only where that mesh's front faces cover the whole cell (no open or silhouette edge
-/// crosses it) and never a depth nearer than those faces; a box counts as hidden only when every cell it may reach
-/// holds a depth nearer than the box's nearest corner. Depths are clip w (distance along the view axis). After a
+/// A coarse screen grid of the view depths of meshes already drawn, for skipping meshes they hide. Conservative: a
+/// cell takes a mesh's depth only where that mesh's front faces cover the whole cell (its centre lies on one and no
+/// open or silhouette edge crosses it), and that depth is the farthest of the mesh's faces on the cell's row; a mesh
+/// counts as hidden only when every cell its front faces may reach holds a depth nearer than theirs. Depths are clip w (distance along the view axis). After a
 /// mesh has been seen once, a frame allocates nothing.
 /// </summary>
 public sealed class OcclusionBuffer
@@ -43,9 +43,6 @@ public sealed class OcclusionBuffer
         _rowDepth = new float[rows];
         _meshState = new byte[columns * rows];
     }
-
-    public int Columns => _columns;
-    public int Rows => _rows;
 
     /// <summary>Starts a frame seen through <paramref name="viewProjection"/> (row vectors, clip depth 0..w): nothing occludes yet.</summary>
     public void Begin(in Matrix4x4 viewProjection)
