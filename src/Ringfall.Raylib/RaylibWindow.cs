@@ -48,6 +48,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens a resizable window of the given size, or null when none opened; the caller checked <see cref="MissingDisplay"/>.</summary>
     public static RaylibWindow? Open(int width, int height, string title)
     {
+        Fonts.StartLookup();
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run: otherwise Raylib's event poll blocks while the window is minimised, and a close request
         // waits for the window to come back; the pause is this class's own (see Run).

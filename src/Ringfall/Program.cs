@@ -38,6 +38,7 @@ if (RaylibWindow.MissingDisplay() is { } noDisplay)
     return 1;
 }
 
+var loading = Startup.BeginLoading();
 var screen = new HostOptions();
 using var window = RaylibWindow.Open(screen.ScreenWidth, screen.ScreenHeight, "Ringfall");
 if (window is null)
@@ -58,7 +59,7 @@ var host = new Host(new HostOptions
 window.Audio.Open(host.Log);
 try
 {
-    Startup.Configure(host, options);
+    Startup.Configure(host, options, loading);
 }
 catch (ContentException ex)
 {
