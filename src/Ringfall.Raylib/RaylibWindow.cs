@@ -105,9 +105,9 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>
-    /// Holds the game while the window is minimised or has lost the focus (<see cref="ShouldPause"/>); true when it did. Events keep being
-    /// handled (a close request ends the wait), an unfocused window keeps showing the paused frame, and a
-    /// minimised one is not drawn at all (presenting to it can block).
+    /// Holds the game while the window is minimised or has lost the focus (<see cref="ShouldPause"/>); true when
+    /// it did. Events keep being handled (a close request ends the wait), an unfocused window keeps showing the
+    /// paused frame, and a minimised one is not drawn at all (presenting to it can block).
     /// </summary>
     private bool WaitWhilePaused(Host host)
     {
