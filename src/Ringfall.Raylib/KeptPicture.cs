@@ -15,6 +15,9 @@ internal sealed class KeptPicture
     private bool _drawn;
     private int _signature;
 
+    /// <summary>Whether a copy is held (drawn and not yet given up).</summary>
+    public bool Held => _drawn;
+
     /// <summary>Whether the copy shows the picture described by <paramref name="signature"/>.</summary>
     public bool Shows(int signature) => _drawn && _signature == signature;
 
