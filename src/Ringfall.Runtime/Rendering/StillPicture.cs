@@ -87,6 +87,7 @@ public sealed class StillPicture
         hash.Add(e.ScreenRect);
         hash.Add(e.Alpha);
         hash.Add(e.Scale);
+        hash.Add(e.ScreenScale);
         if (e.Image is { } image)
         {
             hash.Add(image.Color);
