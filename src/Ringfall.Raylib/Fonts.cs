@@ -14,11 +14,11 @@ namespace Ringfall.Raylib;
 internal sealed unsafe class Fonts : ITextMeasurer
 {
     private const int MeasureSize = 64;
+    private const int GlyphPadding = 4;
     private readonly GpuResidency<Font> _bySize = new(Unload);
     private readonly string? _path;
     private readonly int[] _codepoints;
     private readonly Utf8Text _utf8 = new();
-    private const int GlyphPadding = 4;
     private static readonly int[] Codepoints = MakeCodepoints();
     private static Task<string?>? _lookup;
     private static Task<Glyphs?>? _measureGlyphs;
@@ -108,7 +108,7 @@ internal sealed unsafe class Fonts : ITextMeasurer
             return;
         }
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _bySize[MeasureSize] = font;
+        _bySize.Set(MeasureSize, font);
     }
 
     private static int[] MakeCodepoints()
