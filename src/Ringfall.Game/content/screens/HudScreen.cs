@@ -76,12 +76,14 @@ public static class HudScreen
         float? baseY = null;
         var rise = new AnimatorState("Rise", 0.9f, false, t =>
         {
-            baseY ??= rect.AnchoredPosition.Y;
+            // A label shown again starts its rise from where it was put.
+            if (t <= 0f || baseY is null) baseY = rect.AnchoredPosition.Y;
             rect.AnchoredPosition = rect.AnchoredPosition with { Y = baseY.Value + 90f * Ease.OutCubic(t) };
             rect.Alpha = 1f - Ease.InCubic((t - 0.35f) / 0.65f);
             rect.Scale = Ease.Lerp(0.7f, 1f, Ease.OutBack(t / 0.4f));
         });
-        go.AddComponent<Animator>().AddState(rise);
+        label._animator = go.AddComponent<Animator>().AddState(rise);
+        label._riseState = rise.NameHash;
         return go;
     });
 }
