@@ -18,7 +18,10 @@ public sealed class GamePlayPanel : Component
     internal Slider _progressSlider = null!;
     internal Text _startLvlTxt = null!;
     internal Text _endLvlTxt = null!;
-    private readonly List<GotScoreTileUI> _labels = new();
+    // Labels made with the HUD: more than a quick run of rings shows at once while they rise.
+    private const int LabelReserve = 10;
+
+    private readonly List<GotScoreTileUI> _labels = new(LabelReserve);
     private int _shownScore = -1;
 
     /// <summary>The container of the points labels: the label point's parent.</summary>
@@ -70,7 +73,13 @@ public sealed class GamePlayPanel : Component
         if (_bestTxt.GameObject.ActiveSelf) _bestTxt.GameObject.SetActive(false);
     }
 
-    /// <summary>A hidden points label to show again, or a new one under the labels' container.</summary>
+    /// <summary>Makes the points labels play reuses, so passing rings makes none; once the designer fields are set.</summary>
+    internal void MakeLabelReserve()
+    {
+        for (int i = 0; i < LabelReserve; i++) NewLabel().GameObject.SetActive(false);
+    }
+
+    /// <summary>A hidden or faded points label to show again, or a new one under the labels' container.</summary>
     private GotScoreTileUI FreeLabel()
     {
         for (int i = _labels.Count - 1; i >= 0; i--)
@@ -79,6 +88,11 @@ public sealed class GamePlayPanel : Component
             if (!label.IsAlive) _labels.RemoveAt(i);
             else if (label.IsFree) return label;
         }
+        return NewLabel();
+    }
+
+    private GotScoreTileUI NewLabel()
+    {
         var tile = Host.Instantiate(_gotScoreTilePrefab, GotScoreContent.Transform);
         _labels.Add(tile);
         return tile;

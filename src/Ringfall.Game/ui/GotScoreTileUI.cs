@@ -6,7 +6,7 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// A floating "+N" points label; its rise and fade are the template's animation. It hides itself
-/// <see cref="LIFETIME"/> seconds after <see cref="Show"/>, and a hidden label may be shown again.
+/// <see cref="LIFETIME"/> seconds after <see cref="Show"/>; once hidden, or faded out, it may be shown again.
 /// </summary>
 public sealed class GotScoreTileUI : Component
 {
@@ -15,26 +15,27 @@ public sealed class GotScoreTileUI : Component
     internal Text _text = null!;
     internal Animator _animator = null!;
     internal int _riseState;
-    private float _hideAt;
+    internal float _fadeTime;
+    private float _shownAt;
 
     public int Score
     {
         set => _text.SetNumber(value, "+");
     }
 
-    /// <summary>Whether the label is hidden and free for the next points.</summary>
-    public bool IsFree => !GameObject.ActiveSelf;
+    /// <summary>Whether the label is hidden or has faded out: free for the next points, unseen until then.</summary>
+    public bool IsFree => !GameObject.ActiveSelf || Host.Time.GameTime - _shownAt >= _fadeTime;
 
     /// <summary>Shows the label and plays its rise from the start; it hides <see cref="LIFETIME"/> seconds of game time from now.</summary>
     public void Show()
     {
-        _hideAt = Host.Time.GameTime + LIFETIME;
+        _shownAt = Host.Time.GameTime;
         GameObject.SetActive(true);
         _animator.Play(_riseState);
     }
 
     protected override void OnUpdate()
     {
-        if (Host.Time.GameTime >= _hideAt) GameObject.SetActive(false);
+        if (Host.Time.GameTime - _shownAt >= LIFETIME) GameObject.SetActive(false);
     }
 }

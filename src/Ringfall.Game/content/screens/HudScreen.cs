@@ -42,6 +42,7 @@ public static class HudScreen
         panel._endLvlTxt = end;
         panel._gotScorePoint = point;
         panel._gotScoreTilePrefab = PointsLabel();
+        panel.MakeLabelReserve();
         return panel;
     }
 
@@ -73,6 +74,8 @@ public static class HudScreen
         UiKit.Themed(go, "text");
         var label = go.AddComponent<GotScoreTileUI>();
         label._text = text;
+        // Its number buffer is made with it, not at its first points.
+        label.Score = 0;
         float? baseY = null;
         var rise = new AnimatorState("Rise", 0.9f, false, t =>
         {
@@ -84,6 +87,7 @@ public static class HudScreen
         });
         label._animator = go.AddComponent<Animator>().AddState(rise);
         label._riseState = rise.NameHash;
+        label._fadeTime = rise.Length;
         return go;
     });
 }
