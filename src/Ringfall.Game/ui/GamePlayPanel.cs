@@ -64,6 +64,8 @@ public sealed class GamePlayPanel : Component
     {
         if (LevelManager is null) return;
         var tile = FreeLabel();
+        // The newest label draws over the older ones still rising.
+        tile.Transform.SetSiblingIndex(int.MaxValue);
         var rect = tile.GetComponent<UIRect>()!;
         rect.AnchorMin = _gotScorePoint.AnchorMin;
         rect.AnchorMax = _gotScorePoint.AnchorMax;
