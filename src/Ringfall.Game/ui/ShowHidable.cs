@@ -25,7 +25,10 @@ public class ShowHidable : Component, IShowHideable
     private bool waitEndsHide;
     private Action? waitCompleted;
     private Animator? watched;
-    private Action? pollWait;
+    private readonly Action pollWait;
+
+    // Made with the panel: a panel's first animated show in play allocates nothing.
+    public ShowHidable() => pollWait = PollWait;
 
     public event Action<IShowHideable, bool>? ShowStateChanged;
 
@@ -108,7 +111,6 @@ public class ShowHidable : Component, IShowHideable
         waitCompleted = completed;
         if (watched != anim)
         {
-            pollWait ??= PollWait;
             if (watched is not null) watched.Advanced -= pollWait;
             anim!.Advanced += pollWait;
             watched = anim;
