@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Ringfall.Runtime.UI;
 
 namespace Ringfall.Runtime.Rendering;
@@ -100,7 +101,7 @@ public sealed class StillPicture
         }
         if (e.Text is { } text)
         {
-            hash.Add(text.Value);
+            hash.AddBytes(MemoryMarshal.AsBytes(text.Chars));
             hash.Add(text.Color);
             hash.Add(text.FontSize);
             hash.Add(text.Alignment);
