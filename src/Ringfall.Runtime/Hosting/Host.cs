@@ -27,8 +27,9 @@ public sealed class Host
 {
     private readonly IInputSource _inputSource;
     private readonly IFrameRenderer? _renderer;
-    private List<(GameObject? Go, Component? C)> _endOfFrameDestroys = new();
-    private List<(GameObject? Go, Component? C)> _endOfFrameBatch = new();
+    // Both sized up front: the first end-of-frame destroy of a run (a finished late call) comes in play.
+    private List<(GameObject? Go, Component? C)> _endOfFrameDestroys = new(16);
+    private List<(GameObject? Go, Component? C)> _endOfFrameBatch = new(16);
     // Sized for the pieces of a few thrown rings in flight, so passing rings does not regrow it.
     private readonly List<(double At, GameObject? Go, Component? C)> _delayedDestroys = new(64);
     private float _accumulator;
