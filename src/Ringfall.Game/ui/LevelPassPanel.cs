@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ringfall.Game.Ads;
 using Ringfall.Game.Play;
 using Ringfall.Runtime.UI;
@@ -16,7 +15,7 @@ public sealed class LevelPassPanel : ShowHidable
     {
         var level = LevelManager ?? throw new InvalidOperationException();
         AdsManager.ShowOrPassAdsIfCan();
-        _text.Value = string.Format(CultureInfo.InvariantCulture, "Level {0} Passed", level.Level);
+        _text.SetNumber(level.Level, "Level ", " Passed");
         return base.Show(animate, completed);
     }
 }

@@ -12,7 +12,7 @@ public enum TextAlignment
 /// <summary>A line (or lines) of text in its rect.</summary>
 public sealed class Text : Scene.Component
 {
-    // A prefix, an int and room for its sign: what SetNumber writes.
+    // A prefix, an int and room for its sign, and a suffix: what SetNumber writes.
     private const int NumberRoom = 12;
 
     private string? _value = "";
@@ -37,16 +37,17 @@ public sealed class Text : Scene.Component
     public bool Shadow { get; set; }
 
     /// <summary>
-    /// Shows <paramref name="prefix"/> followed by <paramref name="number"/> in invariant digits, written into a
-    /// buffer this text keeps, so a number that changes every frame makes no string.
+    /// Shows <paramref name="prefix"/>, <paramref name="number"/> in invariant digits, then <paramref name="suffix"/>,
+    /// written into a buffer this text keeps, so a number that changes every frame makes no string.
     /// </summary>
-    public void SetNumber(int number, string prefix = "")
+    public void SetNumber(int number, string prefix = "", string suffix = "")
     {
-        int room = prefix.Length + NumberRoom;
+        int room = prefix.Length + NumberRoom + suffix.Length;
         if (_chars.Length < room) _chars = new char[room];
         prefix.AsSpan().CopyTo(_chars);
         number.TryFormat(_chars.AsSpan(prefix.Length), out int written, provider: CultureInfo.InvariantCulture);
-        _length = prefix.Length + written;
+        suffix.AsSpan().CopyTo(_chars.AsSpan(prefix.Length + written));
+        _length = prefix.Length + written + suffix.Length;
         _value = null;
     }
 }

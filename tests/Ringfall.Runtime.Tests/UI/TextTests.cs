@@ -5,16 +5,19 @@ namespace Ringfall.Runtime.Tests.UI;
 public class TextTests
 {
     [Theory]
-    [InlineData(0, "", "0")]
-    [InlineData(1234, "", "1234")]
-    [InlineData(7, "+", "+7")]
-    [InlineData(-42, "BEST - ", "BEST - -42")]
-    [InlineData(int.MinValue, "BEST - ", "BEST - -2147483648")]
-    [InlineData(int.MaxValue, "+", "+2147483647")]
-    public void A_number_shows_its_prefix_and_invariant_digits_in_the_characters_and_the_value(int number, string prefix, string shown)
+    [InlineData(0, "", "", "0")]
+    [InlineData(1234, "", "", "1234")]
+    [InlineData(7, "+", "", "+7")]
+    [InlineData(-42, "BEST - ", "", "BEST - -42")]
+    [InlineData(int.MinValue, "BEST - ", "", "BEST - -2147483648")]
+    [InlineData(int.MaxValue, "+", "", "+2147483647")]
+    [InlineData(12, "Level ", " Passed", "Level 12 Passed")]
+    [InlineData(int.MinValue, "Level ", " Passed", "Level -2147483648 Passed")]
+    [InlineData(3, "", " left", "3 left")]
+    public void A_number_shows_its_prefix_invariant_digits_and_suffix_in_the_characters_and_the_value(int number, string prefix, string suffix, string shown)
     {
         var text = new Text();
-        text.SetNumber(number, prefix);
+        text.SetNumber(number, prefix, suffix);
         Assert.Equal(shown, text.Chars.ToString());
         Assert.Equal(shown, text.Value);
     }
@@ -30,6 +33,9 @@ public class TextTests
         Assert.Equal("Tap", text.Chars.ToString());
         text.SetNumber(10);
         Assert.Equal("10", text.Value);
+        text.SetNumber(100000, "Level ", " Passed");
+        text.SetNumber(2, "Level ", " Passed");
+        Assert.Equal("Level 2 Passed", text.Chars.ToString());
     }
 
     [Fact]
