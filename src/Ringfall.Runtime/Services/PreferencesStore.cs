@@ -15,12 +15,16 @@ public sealed class PreferencesStore
 {
     public const string FileName = "prefs.json";
 
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    // An integer, or a string when Text is set: a stored integer is not boxed.
+    private readonly record struct Entry(int Number, string? Text);
+
+    private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly List<string> _keys = new();
     private Utf8JsonWriter? _writer;
     private string? _tempPath;
+    private string? _directory;
     private DirectorySync? _directorySync;
     private bool _reportedSyncFailure;
     private bool _readOnly;
@@ -28,6 +32,9 @@ public sealed class PreferencesStore
     private const int MaxBackupsPerSecond = 1000;
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    // A comparer passed to a sort is wrapped in a fresh delegate each time; this one is made once.
+    private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
 
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
@@ -58,14 +65,14 @@ public sealed class PreferencesStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue) =>
-        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Text is null ? v.Number : defaultValue;
 
     public string GetString(string key, string defaultValue) =>
-        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Text is { } s ? s : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, value);
+    public void SetInt(string key, int value) => Set(key, new Entry(value, null));
 
-    public void SetString(string key, string value) => Set(key, value ?? throw new ArgumentNullException(nameof(value)));
+    public void SetString(string key, string value) => Set(key, new Entry(0, value ?? throw new ArgumentNullException(nameof(value))));
 
     public void DeleteKey(string key)
     {
@@ -78,7 +85,7 @@ public sealed class PreferencesStore
         Save();
     }
 
-    private void Set(string key, object value)
+    private void Set(string key, Entry value)
     {
         ArgumentNullException.ThrowIfNull(key);
         _values[key] = value;
@@ -136,10 +143,10 @@ public sealed class PreferencesStore
                 switch (p.Value.ValueKind)
                 {
                     case JsonValueKind.String:
-                        _values[p.Name] = p.Value.GetString()!;
+                        _values[p.Name] = new Entry(0, p.Value.GetString()!);
                         break;
                     case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
-                        _values[p.Name] = i;
+                        _values[p.Name] = new Entry(i, null);
                         break;
                     default:
                         _log.Error($"Preferences: ignoring '{p.Name}' in {FilePath}: not an integer or a string.");
@@ -190,15 +197,16 @@ public sealed class PreferencesStore
     {
         if (FilePath is null || _readOnly) return;
         _tempPath ??= FilePath + ".tmp";
+        _directory ??= Path.GetDirectoryName(FilePath)!;
+        var directory = _directory;
         try
         {
-            var directory = Path.GetDirectoryName(FilePath)!;
             if (!Directory.Exists(directory)) Directory.CreateDirectory(directory);
-            // Unbuffered: the file is written in one call, and a 4 KB buffer per write is waste.
-            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            // A bare handle: the file is written in one call, and a stream's objects per write are waste.
+            using (var file = File.OpenHandle(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(file, Serialize(), fileOffset: 0);
+                RandomAccess.FlushToDisk(file);
             }
             File.Move(_tempPath, FilePath, overwrite: true);
             // The rename lives in the directory: until that is on disk a power cut can bring back the old file.
@@ -223,12 +231,13 @@ public sealed class PreferencesStore
         else _writer.Reset(_buffer);
         _keys.Clear();
         _keys.AddRange(_values.Keys);
-        _keys.Sort(StringComparer.Ordinal);
+        _keys.Sort(Ordinal);
         _writer.WriteStartObject();
         foreach (var key in _keys)
         {
-            if (_values[key] is int i) _writer.WriteNumber(key, i);
-            else _writer.WriteString(key, (string)_values[key]);
+            var entry = _values[key];
+            if (entry.Text is null) _writer.WriteNumber(key, entry.Number);
+            else _writer.WriteString(key, entry.Text);
         }
         _writer.WriteEndObject();
         _writer.Flush();
