@@ -25,6 +25,7 @@ public sealed class PreferencesStore
     private Utf8JsonWriter? _writer;
     private string? _tempPath;
     private string? _directory;
+    private byte[]? _tempPathBytes;
     private DirectorySync? _directorySync;
     private bool _reportedSyncFailure;
     private bool _readOnly;
@@ -202,12 +203,7 @@ public sealed class PreferencesStore
         try
         {
             if (!Directory.Exists(directory)) Directory.CreateDirectory(directory);
-            // A bare handle: the file is written in one call, and a stream's objects per write are waste.
-            using (var file = File.OpenHandle(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                RandomAccess.Write(file, Serialize(), fileOffset: 0);
-                RandomAccess.FlushToDisk(file);
-            }
+            WriteTemporary(Serialize());
             File.Move(_tempPath, FilePath, overwrite: true);
             // The rename lives in the directory: until that is on disk a power cut can bring back the old file.
             _directorySync ??= new DirectorySync(directory);
@@ -221,6 +217,23 @@ public sealed class PreferencesStore
         {
             _log.Error($"Preferences could not be written to {FilePath}: {ex.Message}");
         }
+    }
+
+    /// <summary>Writes the temporary file and flushes it to disk; an <see cref="IOException"/> when that fails.</summary>
+    private void WriteTemporary(ReadOnlySpan<byte> bytes)
+    {
+        var path = _tempPath!;
+        if (UnixFile.Supported)
+        {
+            // Plain descriptors: a save, made in play when a level is won, allocates nothing.
+            _tempPathBytes ??= UnixFile.EncodePath(path);
+            if (!UnixFile.WriteAndFlush(_tempPathBytes, bytes, out int error))
+                throw new IOException($"{path} could not be written (error {error})");
+            return;
+        }
+        using var file = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(file, bytes, fileOffset: 0);
+        RandomAccess.FlushToDisk(file);
     }
 
     /// <summary>The file's bytes, keys in ordinal order; the buffers are reused from one write to the next.</summary>

@@ -8,29 +8,26 @@ using Ringfall.Runtime;
 
 namespace Ringfall.Game.Tests.Play;
 
-/// <summary>Steady play on the real level scene makes no garbage: the bytes of its frames are counted, not timed.</summary>
+/// <summary>Play on the real level scene makes no garbage: the bytes of its frames are counted, not timed.</summary>
 public class PlayAllocationTests
 {
     private const int Level = 10;
     private const int Seed = 11;
 
-    // The menu's fade-out and the fade lifting after the load are over by then.
-    private const float SettleSeconds = 2f;
-
     [Fact]
-    public void Autoplay_of_a_level_allocates_nothing_from_the_settled_start_to_the_end()
+    public void Autoplay_of_a_level_allocates_nothing_from_the_first_frame_of_play_to_the_win()
     {
         // The same seed plays the same frames: the first play runs every path of the second once (JIT, type
         // set-up, caches), and only the second is counted.
         Play(out _, out _);
         long bytes = Play(out int frames, out string offenders);
-        Assert.True(frames >= 300, $"only {frames} frames of steady play were counted");
+        Assert.True(frames >= 300, $"only {frames} frames of play were counted");
         Assert.True(bytes == 0, $"{bytes} bytes over {frames} frames of play; frames that allocated: {offenders}");
     }
 
     /// <summary>
-    /// Autoplays level <see cref="Level"/> until it ends and counts the bytes of the frames that start and end in
-    /// play, once play has settled.
+    /// Autoplays level <see cref="Level"/> until it is won and counts the bytes of every frame that starts in play:
+    /// the fade lifting after the load, the start menu going, and the winning frame with its saves.
     /// </summary>
     private static long Play(out int frames, out string offenders)
     {
@@ -43,22 +40,22 @@ public class PlayAllocationTests
         var report = new StringBuilder();
         long total = 0;
         frames = 0;
-        float settledAt = float.NaN;
-        for (int frame = 0; frame < 60 * 120; frame++)
+        bool over = false;
+        for (int frame = 0; frame < 60 * 120 && !over; frame++)
         {
             var level = LevelManager.CurrentFor(host);
             bool playing = level is not null && level.Level == Level && level.CurrentState == LevelManager.State.Playing;
-            if (playing && float.IsNaN(settledAt)) settledAt = host.Time.GameTime + SettleSeconds;
-            bool counted = playing && host.Time.GameTime >= settledAt;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(TestGame.Dt);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!counted) continue;
-            if (level!.CurrentState != LevelManager.State.Playing) break;
+            if (!playing) continue;
+            over = level!.CurrentState != LevelManager.State.Playing;
             frames++;
             total += bytes;
             if (bytes > 0) report.Append($"#{frame}: {bytes} B; ");
         }
+        // A win saves the next level at once: a loss or a timeout would leave the saves uncounted.
+        Assert.Equal(Level + 1, host.Preferences.GetInt("CurrentLevel", 0));
         offenders = report.ToString();
         return total;
     }

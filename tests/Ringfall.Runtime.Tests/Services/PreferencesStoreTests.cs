@@ -122,6 +122,42 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_longer_temporary_file_left_by_a_crash_is_written_over_whole()
+    {
+        File.WriteAllText(PrefsPath + ".tmp", "{ \"Left\": \"" + new string('x', 4000) + "\" }");
+        new PreferencesStore(_dir, _log).SetInt("CurrentLevel", 5);
+
+        var again = new PreferencesStore(_dir, _log);
+        Assert.Equal(5, again.GetInt("CurrentLevel", 1));
+        Assert.False(again.HasKey("Left"));
+        Assert.Equal(0, _log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_write_its_temporary_file_is_reported_and_the_value_kept_in_memory()
+    {
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        var store = new PreferencesStore(_dir, _log);
+        store.SetInt("CurrentLevel", 6);
+
+        Assert.Equal(6, store.GetInt("CurrentLevel", 1));
+        Assert.Equal(1, _log.ErrorCount);
+        Assert.False(File.Exists(PrefsPath));
+    }
+
+    [Fact]
+    public void A_save_after_the_first_allocates_nothing()
+    {
+        var store = new PreferencesStore(_dir, _log);
+        store.SetString("SelectedSkin", "gem");
+        store.SetInt("CurrentLevel", 1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i < 10; i++) store.SetInt("CurrentLevel", i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(9, new PreferencesStore(_dir, _log).GetInt("CurrentLevel", 1));
+    }
+
+    [Fact]
     public void Lines_logged_while_a_host_is_built_reach_the_sink_attached_beforehand()
     {
         File.WriteAllText(PrefsPath, "{ broken");

@@ -21,6 +21,8 @@ public static class LevelPassedScreen
 
         var panel = root.GameObject.AddComponent<LevelPassPanel>();
         panel._text = UiKit.Label(host, banner.Transform, "Text", "Level 1 Passed", 92, UiKit.Ink, new(0.5f, 0.5f), new(0, -40), 860);
+        // Written as the panel shows it: its buffer is made here, not in the winning frame.
+        panel._text.SetNumber(1, "Level ", " Passed");
         UiKit.Label(host, banner.Transform, "Next", "GET READY FOR THE NEXT ONE", 38, UiKit.SoftInk, new(0.5f, 0f), new(0, 90), 860);
         panel.anim = PanelMotion.Pop(root.GameObject, veil, banner);
         root.GameObject.SetActive(false);
