@@ -6,7 +6,7 @@ namespace Ringfall.Raylib;
 
 /// <summary>
 /// The one shader every mesh draws with: a soft directional light (wrapped diffuse, a faint highlight and rim)
-/// plus ambient, or flat colour for unlit materials. Raylib binds the standard attribute names itself; the matrices
+/// plus ambient, or flat colour for unlit materials; striped materials get warning bands. Raylib binds the standard attribute names itself; the matrices
 /// and colour are set here per mesh.
 /// </summary>
 internal sealed unsafe class LitShader
@@ -27,8 +27,10 @@ internal sealed unsafe class LitShader
         uniform vec3 viewPos;
         uniform float unlit;
         out vec4 fragColor;
+        out vec3 patternPos;
         void main()
         {
+            patternPos = vertexPosition;
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 l = normalize(-lightDir);
@@ -46,15 +48,26 @@ internal sealed unsafe class LitShader
     private const string Fragment = """
         #version 330
         in vec4 fragColor;
+        in vec3 patternPos;
+        uniform float striped;
         out vec4 finalColor;
         void main()
         {
             finalColor = fragColor;
+            if (striped > 0.5)
+            {
+                // Diagonal bands across tops and sides, darker every other one, with edges a pixel soft.
+                float t = (patternPos.x + patternPos.z + patternPos.y) * 1.8;
+                float d = abs(fract(t) - 0.5);
+                float w = fwidth(t);
+                float band = smoothstep(0.25 - w, 0.25 + w, d);
+                finalColor.rgb *= 1.0 - 0.5 * band;
+            }
         }
         """;
 
-    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _unlit, _colDiffuse, _matModel, _matNormal, _mvp;
-    private float _lastUnlit = -1;
+    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _unlit, _striped, _colDiffuse, _matModel, _matNormal, _mvp;
+    private float _lastUnlit = -1, _lastStriped = -1;
     private Matrix4x4 _viewProjection;
     private Material _material;
 
@@ -66,6 +79,7 @@ internal sealed unsafe class LitShader
         _ambient = GetShaderLocation(Shader, "ambient");
         _viewPos = GetShaderLocation(Shader, "viewPos");
         _unlit = GetShaderLocation(Shader, "unlit");
+        _striped = GetShaderLocation(Shader, "striped");
         _colDiffuse = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
         _matModel = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
         _matNormal = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
@@ -85,6 +99,7 @@ internal sealed unsafe class LitShader
         SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Float);
         SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
         _lastUnlit = -1;
+        _lastStriped = -1;
     }
 
     /// <summary>
@@ -100,13 +115,19 @@ internal sealed unsafe class LitShader
     }
 
     /// <summary>Draws an uploaded mesh in a colour; <paramref name="world"/> is a row-vector (System.Numerics) matrix.</summary>
-    public void Draw(Mesh mesh, in Matrix4x4 world, Runtime.Color color, bool unlit)
+    public void Draw(Mesh mesh, in Matrix4x4 world, Runtime.Color color, bool unlit, bool striped)
     {
         float u = unlit ? 1f : 0f;
         if (u != _lastUnlit)
         {
             Rlgl.SetUniform(_unlit, &u, (int)ShaderUniformDataType.Float, 1);
             _lastUnlit = u;
+        }
+        float s = striped ? 1f : 0f;
+        if (s != _lastStriped)
+        {
+            Rlgl.SetUniform(_striped, &s, (int)ShaderUniformDataType.Float, 1);
+            _lastStriped = s;
         }
         var rgba = new Vector4(color.R, color.G, color.B, color.A);
         Rlgl.SetUniform(_colDiffuse, &rgba, (int)ShaderUniformDataType.Vec4, 1);
@@ -126,11 +147,14 @@ internal sealed unsafe class LitShader
     }
 
     /// <summary>Draws one mesh with Raylib's own DrawMesh, outside Begin/End: the benchmark's naive baseline.</summary>
-    public void DrawAlone(Mesh mesh, in Matrix4x4 world, Runtime.Color color, bool unlit)
+    public void DrawAlone(Mesh mesh, in Matrix4x4 world, Runtime.Color color, bool unlit, bool striped)
     {
         float u = unlit ? 1f : 0f;
         SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float);
         _lastUnlit = u;
+        float s = striped ? 1f : 0f;
+        SetShaderValue(Shader, _striped, s, ShaderUniformDataType.Float);
+        _lastStriped = s;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
     }

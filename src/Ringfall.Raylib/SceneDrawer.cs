@@ -118,7 +118,7 @@ internal sealed class SceneDrawer
                 var box = batch.LocalBounds.Transformed(world);
                 if (!frustum.Intersects(box)) continue;
                 var parts = batch.Parts;
-                for (int p = 0; p < parts.Count; p++) Queue(parts[p], world, color, batch.Material.Unlit, box, eye);
+                for (int p = 0; p < parts.Count; p++) Queue(parts[p], world, color, batch.Material, box, eye);
             }
         }
         var renderers = registry.MeshRenderers;
@@ -131,7 +131,7 @@ internal sealed class SceneDrawer
             var world = r.Transform.LocalToWorld;
             var box = mesh.Bounds.Transformed(world);
             if (!Naive && !frustum.Intersects(box)) continue;
-            Queue(mesh, world, material.Color, material.Unlit, box, eye);
+            Queue(mesh, world, material.Color, material, box, eye);
         }
         if (Naive)
         {
@@ -161,7 +161,7 @@ internal sealed class SceneDrawer
         _shader.End();
     }
 
-    private void Queue(Mesh mesh, in Matrix4x4 world, Color color, bool unlit, in Bounds box, Vector3 eye)
+    private void Queue(Mesh mesh, in Matrix4x4 world, Color color, Material material, in Bounds box, Vector3 eye)
     {
         if (_queued == _items.Length)
         {
@@ -169,7 +169,7 @@ internal sealed class SceneDrawer
             Array.Resize(ref _keys, _queued * 2);
             Array.Resize(ref _order, _queued * 2);
         }
-        _items[_queued] = new Item(mesh, world, color, unlit);
+        _items[_queued] = new Item(mesh, world, color, material.Unlit, material.Striped);
         // Squared distance from the eye to the box: a long rod counts from its nearest part, not its middle.
         var nearest = Vector3.Clamp(eye, box.Min, box.Max);
         _keys[_queued] = Vector3.DistanceSquared(eye, nearest);
@@ -178,15 +178,15 @@ internal sealed class SceneDrawer
 
     private void Draw(in Item item)
     {
-        _shader.Draw(_meshes.Get(item.Mesh), item.World, item.Color, item.Unlit);
+        _shader.Draw(_meshes.Get(item.Mesh), item.World, item.Color, item.Unlit, item.Striped);
         DrawCalls++;
     }
 
     private void DrawAlone(in Item item)
     {
-        _shader.DrawAlone(_meshes.Get(item.Mesh), item.World, item.Color, item.Unlit);
+        _shader.DrawAlone(_meshes.Get(item.Mesh), item.World, item.Color, item.Unlit, item.Striped);
         DrawCalls++;
     }
 
-    private readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Color, bool Unlit);
+    private readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Color, bool Unlit, bool Striped);
 }

@@ -47,6 +47,8 @@ internal static class ContentBuilders
             var t = data.Themes[i];
             if (t.Background.Count is < 2 or > 3)
                 throw new ContentException(file, $"$.themes[{i}].background", $"expected two or three colours, found {t.Background.Count}");
+            if (HazardReadability.Check(t.EnemyColor, t.PlatformColor, t.BallColor, t.Background) is { } unreadable)
+                throw new ContentException(file, $"$.themes[{i}].{unreadable.Field}", unreadable.Problem);
             var colors = new List<ThemeColors.KeyAndColor>(t.Colors.Count);
             foreach (var kc in t.Colors) colors.Add(new ThemeColors.KeyAndColor(kc.Key, kc.Color));
             themes.Add(new Theme
