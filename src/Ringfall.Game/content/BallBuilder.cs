@@ -10,7 +10,7 @@ using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.Content;
 
-/// <summary>Builds the ball: its collider and kinematic body (for pickups), model container, trail, bounce particles and effects.</summary>
+/// <summary>Builds the ball: its collider and kinematic body (for pickups), model container, trail, bounce particles, boost and death effects.</summary>
 public static class BallBuilder
 {
     private static readonly Mesh GlowMesh = TowerMeshes.Sphere("Boost glow", 0.46f, 20, 12);
@@ -25,7 +25,9 @@ public static class BallBuilder
         collider.Radius = 0.3f;
         ball.AddComponent<Rigidbody>().IsKinematic = true;
 
-        var model = host.CreateObject("Model", ball.Transform);
+        // The squash node stays upright while the model inside it spins, so a death flattens the ball vertically.
+        var squash = host.CreateObject("Squash", ball.Transform);
+        var model = host.CreateObject("Model", squash.Transform);
         var trailObject = host.CreateObject("Trail", ball.Transform);
         var trail = trailObject.AddComponent<TrailRenderer>();
         trail.Lifetime = 0.16f;
@@ -47,12 +49,32 @@ public static class BallBuilder
         glow.AddComponent<SoundOnActivate>()._clip = SoundBank.Boost;
         glow.SetActive(false);
 
+        // While boosted a long, hot ribbon streams behind the ball, whatever its colour.
+        var flameObject = host.CreateObject("Boost flame", ball.Transform);
+        var flame = flameObject.AddComponent<TrailRenderer>();
+        flame.Lifetime = 0.34f;
+        flame.StartWidth = 0.62f;
+        flame.EndWidth = 0.08f;
+        flame.StartColor = new Color(1f, 0.93f, 0.55f, 0.95f);
+        flame.EndColor = new Color(1f, 0.3f, 0.05f, 0f);
+        flameObject.SetActive(false);
+
+        var splashObject = host.CreateObject("Death splash", ball.Transform);
+        splashObject.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
+        var splash = splashObject.AddComponent<ParticleSystem>();
+        splash.BurstCount = 26;
+        splash.StartSpeed = 5.5f;
+        splash.StartSize = 0.17f;
+        splash.Lifetime = 0.5f;
+        splash.GravityScale = 0.3f;
+
         var player = ball.AddComponent<Player>();
         player._modelContentTransform = model.Transform;
         player._trailRenderer = trail;
         player._jumpParticleSystem = particles;
         player._effects.Add(trailObject);
         player._boostedEffects.Add(glow);
+        player._boostedEffects.Add(flameObject);
         player._spatterImages = assets.Splats;
         player._spatterRenderer = SplatTemplate;
         player._jumpClip = SoundBank.Bounce;
@@ -61,6 +83,11 @@ public static class BallBuilder
         player._jumpSpeed = 22.2f;
         player._maxVel = 24f;
         player._maxSweep = 40f;
+
+        var impact = ball.AddComponent<DeathImpact>();
+        impact._player = player;
+        impact._squashTransform = squash.Transform;
+        impact._splash = splash;
         return player;
     }
 

@@ -30,6 +30,7 @@ public static class MainScene
         var tower = BuildTower(host, assets.Tower);
         var ball = BallBuilder.Build(host, assets, tower.StartRingTop + 2.2f);
         var camera = BuildCamera(host, tower.StartRingTop + 0.3f);
+        ball.GetComponent<DeathImpact>()!._cameraFollower = camera;
         BuildLight(host);
 
         var levelObject = host.CreateObject("Level");
@@ -81,6 +82,24 @@ public static class MainScene
         go.Transform.Rotation = Orientation.LookRotation(new Vector3(-0.45f, -1f, -0.6f), Vector3.UnitY);
     }
 
+    private static void AddWinBurst(Host host, GameObject finish)
+    {
+        var burst = finish.AddComponent<WinBurst>();
+        burst._burst = Particles(host, finish, "Win burst", count: 36, speed: 7.5f, size: 0.22f, lifetime: WinBurst.SECONDS, gravity: 0.45f);
+        burst._spray = Particles(host, finish, "Win spray", count: 24, speed: 11f, size: 0.11f, lifetime: WinBurst.SECONDS * 0.8f, gravity: 0.2f);
+    }
+
+    private static ParticleSystem Particles(Host host, GameObject parent, string name, int count, float speed, float size, float lifetime, float gravity)
+    {
+        var particles = host.CreateObject(name, parent.Transform).AddComponent<ParticleSystem>();
+        particles.BurstCount = count;
+        particles.StartSpeed = speed;
+        particles.StartSize = size;
+        particles.Lifetime = lifetime;
+        particles.GravityScale = gravity;
+        return particles;
+    }
+
     private readonly record struct Tower(LevelCreator Creator, float StartRingTop);
 
     private static Tower BuildTower(Host host, Rings.TowerKit kit)
@@ -109,6 +128,7 @@ public static class MainScene
         finishCollider.SweepAngle = 360f;
         finishCollider.Bottom = -g.Thickness * 1.5f;
         finishCollider.Top = 0f;
+        AddWinBurst(host, finish);
 
         creator.startStage = start;
         creator.contentTransform = content.Transform;

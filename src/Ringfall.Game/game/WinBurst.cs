@@ -1,0 +1,36 @@
+using Ringfall.Runtime;
+using Ringfall.Runtime.Rendering;
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Game.Play;
+
+/// <summary>
+/// Celebrates a won level on the finish platform: a burst in the ball's colour and a lighter spray fly up from
+/// where the ball landed, over within <see cref="SECONDS"/>.
+/// </summary>
+public sealed class WinBurst : Component
+{
+    /// <summary>How long the burst shows, from the landing on the finish platform.</summary>
+    public const float SECONDS = 0.9f;
+
+    internal ParticleSystem _burst = null!;
+    internal ParticleSystem _spray = null!;
+
+    protected override void OnActivate() => LevelManager.LevelOver += LevelManagerOnLevelOver;
+
+    protected override void OnDeactivate() => LevelManager.LevelOver -= LevelManagerOnLevelOver;
+
+    private void LevelManagerOnLevelOver(bool won)
+    {
+        if (!won || LevelManager.CurrentFor(Host) is not { } level) return;
+        var ball = level.Player;
+        var at = ball.Transform.Position with { Y = Transform.Position.Y + 0.1f };
+        var color = ball.NormalColor;
+        _burst.Transform.Position = at;
+        _burst.StartColor = color;
+        _burst.Play();
+        _spray.Transform.Position = at;
+        _spray.StartColor = Color.Lerp(color, Color.White, 0.6f).WithAlpha(1f);
+        _spray.Play();
+    }
+}
