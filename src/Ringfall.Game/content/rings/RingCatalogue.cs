@@ -46,7 +46,8 @@ public sealed class RingCatalogue
             var at = $"$.templates[{i}]";
             if (t.Levels.Length != 2) Fail(file, at + ".levels", "must be [lowest, highest]");
             if (!(t.Probability >= 0) || float.IsInfinity(t.Probability)) Fail(file, at + ".probability", "must be zero or more");
-            var data = new StageGenerateData(new LevelRange(t.Levels[0], t.Levels[1]), t.Probability);
+            if (!(t.FromDepth >= 0f && t.FromDepth < 1f)) Fail(file, at + ".fromDepth", "must be at least 0 and below 1");
+            var data = new StageGenerateData(new LevelRange(t.Levels[0], t.Levels[1]), t.Probability, t.FromDepth);
             designs.Add(new RingDesign(t.Name, data, Pattern(file, at + ".tiles", t.Tiles, g.Slots)));
         }
         CheckEveryLevelDrawable(file, designs);
@@ -60,10 +61,17 @@ public sealed class RingCatalogue
         foreach (var d in designs) last = Math.Max(last, Math.Max(d.Data.minAndMaxLevel.x, d.Data.minAndMaxLevel.y) + 1);
         for (int level = 1; level <= last; level++)
         {
-            float weight = 0;
+            // The top ring admits the fewest templates: what can be drawn there can be drawn further down.
+            float top = 1f / LevelCreator.RingCount(level);
+            float weight = 0, topWeight = 0;
             foreach (var d in designs)
-                if (d.Data.Admits(level)) weight += d.Data.probability;
+            {
+                if (!d.Data.Admits(level)) continue;
+                weight += d.Data.probability;
+                if (d.Data.AdmitsDepth(top)) topWeight += d.Data.probability;
+            }
             if (weight <= 0) Fail(file, "$.templates", $"no template with a positive probability admits level {level}");
+            if (topWeight <= 0) Fail(file, "$.templates", $"no template with a positive probability admits the top of the tower at level {level}");
         }
     }
 
