@@ -67,7 +67,7 @@ internal sealed class SceneDrawer
         Rlgl.Frustum(-top * aspect, top * aspect, -top, top, camera.Near, camera.Far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         DrawMeshes(host.Rendering, batches, frustum, position, translucent: false);
-        if (background is not null) DrawBackdrop(background);
+        if (background is not null) DrawBackdrop(background, view, targetHeight);
         DrawMeshes(host.Rendering, batches, frustum, position, translucent: true);
         _effects.DrawWorld(host.Rendering, camera);
         if (guides is not null)
@@ -82,12 +82,19 @@ internal sealed class SceneDrawer
         Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
     }
 
-    /// <summary>After the opaque meshes, so only the pixels they left empty are coloured.</summary>
-    private void DrawBackdrop(SpriteRenderer background)
+    /// <summary>
+    /// After the opaque meshes, so only the pixels they left empty are coloured; over the whole target, so the
+    /// bars beside a letterboxed view show the backdrop too, in one piece with it.
+    /// </summary>
+    private void DrawBackdrop(SpriteRenderer background, Viewport view, int targetHeight)
     {
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, GetRenderWidth(), targetHeight);
         _backdrop.Draw(background);
+        Rlgl.Viewport(view.X, targetHeight - view.Y - view.Height, view.Width, view.Height);
+        Rlgl.EnableScissorTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableColorBlend();
     }
