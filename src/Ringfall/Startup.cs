@@ -11,7 +11,7 @@ internal static class Startup
 {
     /// <summary>The bot's pointer when autoplaying, else the window's.</summary>
     public static IInputSource InputFor(LaunchOptions options, IInputSource window, Vector2 screen) =>
-        options.Autoplay ? new Autopilot(screen) : window;
+        options.Autoplay ? new Autopilot(screen, options.Seed ?? Environment.TickCount) : window;
 
     /// <summary>Loads the game's data and enters its first scene; a bad data file throws a one-line content error.</summary>
     public static void Configure(Host host, LaunchOptions options) => GameSetup.Start(host);
