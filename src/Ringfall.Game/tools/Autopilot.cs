@@ -90,19 +90,27 @@ public sealed class Autopilot : IInputSource
 
         float ballAngle = Angle(local);
         bool hazardsMatter = !player.Boosted;
-        // A human takes a moment after a bounce, and sometimes enjoys a few bounces first; never over a hazard.
-        bool safeHere = !hazardsMatter || !view.NearHazard(ballAngle);
+        // A human takes a moment after a bounce, and sometimes enjoys a few bounces first: only while the ball
+        // bounces on a platform clear of hazards.
+        bool restingHere = view.Slots[view.SlotAt(ballAngle)] == RingView.Platform && !view.NearHazard(ballAngle);
         if (_reactionFrames > 0) _reactionFrames--;
-        if (safeHere && view.Ring == level.CurrentStage && (_reactionFrames > 0 || view.BouncesToWait > 0))
+        if (restingHere && view.Ring == level.CurrentStage && (_reactionFrames > 0 || view.BouncesToWait > 0))
         {
             Lift(state);
             return;
         }
-        float rate = player._smoothingFactor * MaxDragPerFrame * view.Pace;
         // Commit to one gap per ring, so that turning past the half-way point does not flip the choice.
         if (view.Target < 0 || view.Slots[view.Target] != 0) view.Target = view.NearestGap(ballAngle);
         float shortest = Wrap(view.Target * view.SlotAngle + view.SafeAimOffset(view.Target) - ballAngle);
         float around = shortest - MathF.Sign(shortest) * 360f;
+        // An easy pace only while it is safe; in a hurry, the fastest drag.
+        float pace = view.Pace;
+        float rate = player._smoothingFactor * MaxDragPerFrame * pace;
+        if (hazardsMatter && !view.SafeWay(ballAngle, shortest, rate, framesLeft, lag) && !view.SafeWay(ballAngle, around, rate, framesLeft, lag))
+        {
+            pace = 1f;
+            rate = player._smoothingFactor * MaxDragPerFrame;
+        }
         float best;
         if (!hazardsMatter || view.SafeWay(ballAngle, shortest, rate, framesLeft, lag)) best = shortest;
         else if (view.SafeWay(ballAngle, around, rate, framesLeft, lag)) best = around;
@@ -115,7 +123,7 @@ public sealed class Autopilot : IInputSource
             Lift(state);
             return;
         }
-        float maxDrag = MaxDragPerFrame * view.Pace;
+        float maxDrag = MaxDragPerFrame * pace;
         float drag = Math.Clamp(turn / player._smoothingFactor * Gain, -maxDrag, maxDrag);
         if (!_held)
         {
