@@ -53,16 +53,18 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, or until <paramref name="quitAfter"/> seconds of
-    /// game time; the last frame then captures <paramref name="screenshot"/>. G toggles the guides in developer mode.
+    /// game time; the last frame then captures <paramref name="screenshot"/>. Such a capture steps the game by a steady
+    /// sixtieth of a second per frame, so the same seed gives the same picture. G toggles the guides in developer mode.
     /// </summary>
     public void Run(Host host, float? quitAfter = null, string? screenshot = null)
     {
         Renderer.Attach(host);
         bool first = true;
+        bool steady = quitAfter is not null && screenshot is not null;
         while (!WindowShouldClose() && !host.App.QuitRequested)
         {
             SyncFrameRate(host.Time.TargetFrameRate);
-            float dt = first ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+            float dt = first || steady ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
             bool last = quitAfter is { } limit && host.Time.GameTime + dt >= limit - 1e-4f;
             if (last && screenshot is not null) host.App.CaptureScreenshot(screenshot);
             host.Step(dt);

@@ -89,7 +89,7 @@ public class AutopilotTests
     }
 
     [Fact]
-    public void A_lost_level_restarts_at_once()
+    public void A_lost_level_restarts_once_the_loss_has_shown()
     {
         var dir = Directory.CreateTempSubdirectory("ringfall-autoplay-").FullName;
         try
@@ -101,9 +101,13 @@ public class AutopilotTests
             level.Player.Boosted = false;
             level.Player.IsDied = true;
             var scene = host.Scenes.Active;
-            host.Step(1f / 60f);
-            host.Step(1f / 60f);
-            Assert.NotSame(scene, host.Scenes.Active);
+            int frames = 0;
+            while (host.Scenes.Active == scene && frames < 600)
+            {
+                host.Step(1f / 60f);
+                frames++;
+            }
+            Assert.InRange(frames / 60f, Autopilot.RestartDelay, Autopilot.RestartDelay + 0.1f);
             Assert.Equal(GameType.New, GameManager.LevelStartData.GameType);
         }
         finally
