@@ -62,11 +62,11 @@ public static class BallBuilder
         var splashObject = host.CreateObject("Death splash", ball.Transform);
         splashObject.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
         var splash = splashObject.AddComponent<ParticleSystem>();
-        splash.BurstCount = 26;
-        splash.StartSpeed = 5.5f;
-        splash.StartSize = 0.17f;
-        splash.Lifetime = 0.5f;
-        splash.GravityScale = 0.3f;
+        splash.BurstCount = 34;
+        splash.StartSpeed = 6f;
+        splash.StartSize = 0.34f;
+        splash.Lifetime = DeathImpact.SECONDS;
+        splash.GravityScale = 0.12f;
 
         var player = ball.AddComponent<Player>();
         player._modelContentTransform = model.Transform;

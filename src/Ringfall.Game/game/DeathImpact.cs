@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Runtime;
 using Ringfall.Runtime.Rendering;
 using Ringfall.Runtime.Scene;
 
@@ -34,7 +35,8 @@ public sealed class DeathImpact : Component
     private void PlayerOnDied()
     {
         _sinceDeath = 0f;
-        _splash.StartColor = _player.NormalColor;
+        // A touch lighter than the ball, so the drops read against it as they fly off.
+        _splash.StartColor = Color.Lerp(_player.NormalColor, Color.White, 0.25f).WithAlpha(1f);
         _splash.Play();
         _cameraFollower?.Shake(_shakeSeconds, _shakeAmplitude);
     }

@@ -25,7 +25,7 @@ public sealed class DeathAndWinEffectsTests
         t.Game.Step(2);
         Assert.True(t.Ball.IsDied);
         Assert.True(splash.IsPlaying);
-        Assert.Equal(t.Ball.NormalColor, splash.Particles[0].Color);
+        Assert.Equal(Ringfall.Runtime.Color.Lerp(t.Ball.NormalColor, Ringfall.Runtime.Color.White, 0.25f).WithAlpha(1f), splash.Particles[0].Color);
         Assert.True(camera.IsShaking);
         t.Game.Step(3);
         Assert.NotEqual(cameraX, camera.Transform.Position.X);
