@@ -85,8 +85,9 @@ public static class MainScene
     private static void AddWinBurst(Host host, GameObject finish)
     {
         var burst = finish.AddComponent<WinBurst>();
-        burst._burst = Particles(host, finish, "Win burst", count: 36, speed: 7.5f, size: 0.22f, lifetime: WinBurst.SECONDS, gravity: 0.45f);
-        burst._spray = Particles(host, finish, "Win spray", count: 24, speed: 11f, size: 0.11f, lifetime: WinBurst.SECONDS * 0.8f, gravity: 0.2f);
+        // Light gravity: against the strong world gravity the drops would fall off the platform before they read.
+        burst._burst = Particles(host, finish, "Win burst", count: 44, speed: 7f, size: 0.38f, lifetime: WinBurst.SECONDS, gravity: 0.1f);
+        burst._spray = Particles(host, finish, "Win spray", count: 40, speed: 10f, size: 0.2f, lifetime: WinBurst.SECONDS * 0.8f, gravity: 0.05f);
     }
 
     private static ParticleSystem Particles(Host host, GameObject parent, string name, int count, float speed, float size, float lifetime, float gravity)

@@ -30,7 +30,8 @@ public sealed class WinBurst : Component
         _burst.StartColor = color;
         _burst.Play();
         _spray.Transform.Position = at;
-        _spray.StartColor = Color.Lerp(color, Color.White, 0.6f).WithAlpha(1f);
+        // The platform wears the ball's colour too: the lighter spray is what reads against it.
+        _spray.StartColor = Color.Lerp(color, Color.White, 0.7f).WithAlpha(1f);
         _spray.Play();
     }
 }
