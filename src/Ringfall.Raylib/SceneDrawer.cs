@@ -157,14 +157,13 @@ internal sealed class SceneDrawer
     {
         _shader.Begin();
         // Opaque meshes nearest first: hidden pixels then fail the depth test before they are shaded and written.
-        if (!translucent)
-        {
-            for (int i = 0; i < _queued; i++) _order[i] = i;
-            Array.Sort(_keys, _order, 0, _queued);
-            for (int i = 0; i < _queued; i++) Draw(_items[_order[i]]);
-        }
-        else
-            for (int i = 0; i < _queued; i++) Draw(_items[i]);
+        for (int i = 0; i < _queued; i++) _order[i] = i;
+        if (!translucent) Array.Sort(_keys, _order, 0, _queued);
+        // Striped meshes after the plain ones: their program is bound once.
+        for (int i = 0; i < _queued; i++)
+            if (!_items[_order[i]].Striped) Draw(_items[_order[i]]);
+        for (int i = 0; i < _queued; i++)
+            if (_items[_order[i]].Striped) Draw(_items[_order[i]]);
         _shader.End();
     }
 
