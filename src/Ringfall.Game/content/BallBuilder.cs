@@ -13,7 +13,8 @@ namespace Ringfall.Game.Content;
 /// <summary>Builds the ball: its collider and kinematic body (for pickups), model container, trail, bounce particles, boost and death effects.</summary>
 public static class BallBuilder
 {
-    private static readonly Mesh GlowMesh = TowerMeshes.Sphere("Boost glow", 0.46f, 20, 12);
+    // Around the skin (radius 0.5), so the halo shows beyond it.
+    private static readonly Mesh GlowMesh = TowerMeshes.Sphere("Boost glow", 0.7f, 16, 10);
 
     public static Player Build(Host host, GameAssets assets, float startY)
     {
@@ -44,7 +45,7 @@ public static class BallBuilder
         var glow = host.CreateObject("Boost glow", ball.Transform);
         var glowRenderer = glow.AddComponent<MeshRenderer>();
         glowRenderer.Mesh = GlowMesh;
-        glowRenderer.SharedMaterial = new Material("Boost glow", new Color(1f, 0.45f, 0.2f, 0.35f)) { Unlit = true };
+        glowRenderer.SharedMaterial = new Material("Boost glow", new Color(1f, 0.55f, 0.15f, 0.4f)) { Unlit = true };
         // The boost's whoosh rides on the glow, which the ball switches on when the boost starts.
         glow.AddComponent<SoundOnActivate>()._clip = SoundBank.Boost;
         glow.SetActive(false);
