@@ -35,12 +35,8 @@ public static class BallBuilder
         trail.StartWidth = 0.46f;
         trail.EndWidth = 0.05f;
 
-        var particlesObject = host.CreateObject("Bounce particles", ball.Transform);
-        particlesObject.Transform.LocalPosition = new Vector3(0f, -0.28f, 0f);
-        var particles = particlesObject.AddComponent<ParticleSystem>();
-        particles.BurstCount = 14;
-        particles.StartSpeed = 3.2f;
-        particles.GravityScale = 0.25f;
+        var particles = ParticleBursts.Create(host, ball.Transform, "Bounce particles", count: 14, speed: 3.2f, size: 0.12f, lifetime: 0.45f,
+            gravity: 0.25f, drop: 0.28f);
 
         var glow = host.CreateObject("Boost glow", ball.Transform);
         var glowRenderer = glow.AddComponent<MeshRenderer>();
@@ -60,14 +56,9 @@ public static class BallBuilder
         flame.EndColor = new Color(1f, 0.3f, 0.05f, 0f);
         flameObject.SetActive(false);
 
-        var splashObject = host.CreateObject("Death splash", ball.Transform);
-        splashObject.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
-        var splash = splashObject.AddComponent<ParticleSystem>();
-        splash.BurstCount = 34;
-        splash.StartSpeed = 6f;
-        splash.StartSize = 0.34f;
-        splash.Lifetime = DeathImpact.SECONDS;
-        splash.GravityScale = 0.12f;
+        // Light gravity: against the world's strong pull the drops would sink into the ring before they read.
+        var splash = ParticleBursts.Create(host, ball.Transform, "Death splash", count: 34, speed: 6f, size: 0.34f, lifetime: DeathImpact.SECONDS,
+            gravity: 0.12f, drop: 0.2f);
 
         var player = ball.AddComponent<Player>();
         player._modelContentTransform = model.Transform;

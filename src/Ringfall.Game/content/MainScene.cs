@@ -86,19 +86,8 @@ public static class MainScene
     {
         var burst = finish.AddComponent<WinBurst>();
         // Light gravity: against the strong world gravity the drops would fall off the platform before they read.
-        burst._burst = Particles(host, finish, "Win burst", count: 44, speed: 7f, size: 0.38f, lifetime: WinBurst.SECONDS, gravity: 0.1f);
-        burst._spray = Particles(host, finish, "Win spray", count: 40, speed: 10f, size: 0.2f, lifetime: WinBurst.SECONDS * 0.8f, gravity: 0.05f);
-    }
-
-    private static ParticleSystem Particles(Host host, GameObject parent, string name, int count, float speed, float size, float lifetime, float gravity)
-    {
-        var particles = host.CreateObject(name, parent.Transform).AddComponent<ParticleSystem>();
-        particles.BurstCount = count;
-        particles.StartSpeed = speed;
-        particles.StartSize = size;
-        particles.Lifetime = lifetime;
-        particles.GravityScale = gravity;
-        return particles;
+        burst._burst = ParticleBursts.Create(host, finish.Transform, "Win burst", count: 44, speed: 7f, size: 0.38f, lifetime: WinBurst.SECONDS, gravity: 0.1f);
+        burst._spray = ParticleBursts.Create(host, finish.Transform, "Win spray", count: 40, speed: 10f, size: 0.2f, lifetime: WinBurst.SECONDS * 0.8f, gravity: 0.05f);
     }
 
     private readonly record struct Tower(LevelCreator Creator, float StartRingTop);
