@@ -1,4 +1,6 @@
+using Ringfall.Game.Audio;
 using Ringfall.Runtime;
+using Ringfall.Runtime.Audio;
 using Ringfall.Runtime.Rendering;
 using Ringfall.Runtime.Scene;
 
@@ -6,7 +8,7 @@ namespace Ringfall.Game.Play;
 
 /// <summary>
 /// Celebrates a won level on the finish platform: a burst in the ball's colour and a lighter spray fly up from
-/// where the ball landed, over within <see cref="SECONDS"/>.
+/// where the ball landed, over within <see cref="SECONDS"/>, with a chime while sound is on.
 /// </summary>
 public sealed class WinBurst : Component
 {
@@ -15,6 +17,7 @@ public sealed class WinBurst : Component
 
     internal ParticleSystem _burst = null!;
     internal ParticleSystem _spray = null!;
+    internal AudioClip? _clip;
 
     protected override void OnActivate() => LevelManager.LevelOver += LevelManagerOnLevelOver;
 
@@ -33,5 +36,6 @@ public sealed class WinBurst : Component
         // The platform wears the ball's colour too: the lighter spray is what reads against it.
         _spray.StartColor = Color.Lerp(color, Color.White, 0.7f).WithAlpha(1f);
         _spray.Play();
+        if (AudioManager.IsSoundEnable && _clip is not null) Host.Audio.PlayClipAtPoint(_clip, at, 0.5f);
     }
 }

@@ -82,11 +82,16 @@ public sealed class DeathAndWinEffectsTests
         Assert.False(t.Ball.GetComponent<DeathImpact>()!.IsSquashed);
     }
 
-    [Fact]
-    public void A_win_bursts_in_the_ball_colour_where_the_ball_lands_on_the_finish_platform()
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_win_bursts_in_the_ball_colour_where_the_ball_lands_on_the_finish_platform(bool sound, int chimes)
     {
         using var t = TestLevel.Create(rings: 0);
         t.Game.Step();
+        Ringfall.Game.Audio.AudioManager.IsSoundEnable = sound;
+        var device = (Ringfall.Runtime.Audio.SilentAudioDevice)t.Game.Host.Audio.Device;
+        device.OneShots.Clear();
         t.FreezeBall();
         var finish = t.Creator.EndPoint!;
         var win = finish.GetComponent<WinBurst>()!;
@@ -101,6 +106,7 @@ public sealed class DeathAndWinEffectsTests
         Assert.Equal(Ringfall.Game.Play.LevelManager.State.Over, t.Level.CurrentState);
 
         Assert.All(bursts, b => Assert.True(b.IsPlaying));
+        Assert.Equal(chimes, device.OneShots.Count(s => s.Clip == Ringfall.Game.Audio.SoundBank.Win));
         var burst = bursts[0].Particles[0];
         Assert.Equal(t.Ball.NormalColor, burst.Color);
         var ball = t.Ball.Transform.Position;
