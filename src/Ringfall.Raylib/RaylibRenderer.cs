@@ -11,8 +11,7 @@ namespace Ringfall.Raylib;
 /// <summary>
 /// Draws a host's frame in the window: the portrait screen (<see cref="Host.Screen"/>) is letterboxed into the
 /// window and drawn straight into it, clipped and viewported to the letterbox (3D, UI) with the background filling
-/// the whole window behind, at the window's
-/// own resolution. An off-screen canvas plus a full-window blit would cost about an empty frame more under a
+/// the whole window behind, at the window's own resolution. An off-screen canvas plus a full-window blit would cost about an empty frame more under a
 /// software rasteriser. Needs an open window; everything it loads is freed by <see cref="Unload"/>, which must run before the window closes.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer

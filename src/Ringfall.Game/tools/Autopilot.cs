@@ -10,8 +10,8 @@ namespace Ringfall.Game.Tools;
 /// under the ball, keeps hazards away from where the ball will land, and lifts and re-places its finger when it runs
 /// out of screen. It plays like a good human rather than a machine: it reacts a moment after each bounce, sometimes
 /// bounces a few times before turning, turns at a pace of its own for each ring and now and then shaves a gap's edge,
-/// but never lets the ball land on a hazard it can avoid. A lost level restarts once the loss has shown. Used for the attract mode and
-/// the window smoke test; the same seed plays the same way.
+/// but never lets the ball land on a hazard it can avoid. A lost level restarts once the loss has shown. Used for the
+/// attract mode and the window smoke test; the same seed plays the same way.
 /// </summary>
 public sealed class Autopilot : IInputSource
 {
@@ -119,7 +119,8 @@ public sealed class Autopilot : IInputSource
         // An easy pace only while it is safe; in a hurry, the fastest drag.
         float pace = view.Pace;
         float rate = player._smoothingFactor * MaxDragPerFrame * pace;
-        if (hazardsMatter && !view.SafeWay(ballAngle, shortest, rate, framesLeft, lag) && !view.SafeWay(ballAngle, around, rate, framesLeft, lag))
+        if (hazardsMatter && !view.SafeWay(ballAngle, shortest, rate, framesLeft, lag) &&
+            !view.SafeWay(ballAngle, around, rate, framesLeft, lag))
         {
             pace = 1f;
             rate = player._smoothingFactor * MaxDragPerFrame;
