@@ -27,7 +27,7 @@ public sealed class Autopilot : IInputSource
     private readonly Random _random;
     private float _x;
     private bool _held;
-    private LevelManager? _restartedLevel, _lostLevel;
+    private LevelManager? _restartedLevel, _lostLevel, _playingLevel;
     private float _lostAt;
     private float _lastVelocity;
     private int _reactionFrames;
@@ -83,6 +83,12 @@ public sealed class Autopilot : IInputSource
         bool bounced = player.Velocity > 0f && _lastVelocity <= 0f;
         _lastVelocity = player.Velocity;
 
+        // A fresh level: look for a moment before acting, as a person would.
+        if (_playingLevel != level)
+        {
+            _playingLevel = level;
+            _reactionFrames = 30;
+        }
         var view = View(level.CurrentStage!);
         if (bounced)
         {
