@@ -48,7 +48,8 @@ internal sealed unsafe class LitShader
 
     private const string PlainVertex = VertexHead + "void main()\n{\n" + VertexBody;
 
-    private const string StripedVertex = VertexHead + "out vec3 patternPos;\nvoid main()\n{\n    patternPos = vertexPosition;\n" + VertexBody;
+    // The band coordinate is linear in the position, so it is interpolated exactly as one value.
+    private const string StripedVertex = VertexHead + "out float band;\nvoid main()\n{\n    band = (vertexPosition.x + vertexPosition.y + vertexPosition.z) * 1.8;\n" + VertexBody;
 
     private const string PlainFragment = """
         #version 330
@@ -63,16 +64,15 @@ internal sealed unsafe class LitShader
     private const string StripedFragment = """
         #version 330
         in vec4 fragColor;
-        in vec3 patternPos;
+        in float band;
         out vec4 finalColor;
         void main()
         {
             // Diagonal bands across tops and sides, darker every other one, with edges a pixel soft.
-            float t = (patternPos.x + patternPos.z + patternPos.y) * 1.8;
-            float d = abs(fract(t) - 0.5);
-            float w = fwidth(t);
-            float band = smoothstep(0.25 - w, 0.25 + w, d);
-            finalColor = vec4(fragColor.rgb * (1.0 - 0.5 * band), fragColor.a);
+            float d = abs(fract(band) - 0.5);
+            float w = fwidth(band);
+            float dark = smoothstep(0.25 - w, 0.25 + w, d);
+            finalColor = vec4(fragColor.rgb * (1.0 - 0.5 * dark), fragColor.a);
         }
         """;
 
