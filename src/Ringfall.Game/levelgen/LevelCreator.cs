@@ -63,6 +63,9 @@ public sealed class LevelCreator : Component, IInitializable
     {
         foreach (var stage in GameObject.GetComponentsInChildren<Stage>(includeInactive: true))
             if (stage != startStage) Host.Destroy(stage.GameObject);
+        // A holder of alternative rings goes with its rings, unless the start ring hangs under it.
+        foreach (var holder in GameObject.GetComponentsInChildren<StageCreator>(includeInactive: true))
+            if (startStage is null || !IsUnder(startStage.Transform, holder.Transform)) Host.Destroy(holder.GameObject);
 
         var up = Vector3.UnitY;
         var origin = Transform.Position;
@@ -81,7 +84,8 @@ public sealed class LevelCreator : Component, IInitializable
             var chosen = Draw(candidates, i / (float)count);
             int angle = Host.Random.Range(0, 360);
             var position = origin - up * startOffset - up * (i * space);
-            Host.Instantiate(chosen, position, Runtime.Scene.Transform.AngleAxis(angle, up), contentTransform);
+            // Untyped: a holder copy whose alternatives are missing shows no ring and adds none.
+            Host.Instantiate((Template)chosen, position, Runtime.Scene.Transform.AngleAxis(angle, up), contentTransform);
         }
 
         if (rod is not null)
@@ -114,5 +118,12 @@ public sealed class LevelCreator : Component, IInitializable
             if (sum > sel) return template;
         }
         return last;
+    }
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
     }
 }
