@@ -8,7 +8,10 @@ internal static class Benchmarks
         ("runtime", RuntimeBenchmarks.Run),
         ("physics", PhysicsBenchmarks.Run),
         ("play", PlayBenchmarks.Run),
+        ("ads", AdsBenchmarks.Run),
         ("render", RenderBenchmarks.Run),
+        ("shell", ScreenBenchmarks.RunReload),
+        ("ui", ScreenBenchmarks.RunPanels),
         ("app", StartupBenchmarks.Run),
     };
 }

@@ -15,6 +15,7 @@ public static class CommandLine
           --dev                  developer keys and overlays (B boost, G guides)
           --quit-after SECONDS   quit after this much game time
           --screenshot PATH      write a PNG of the screen just before quitting
+          --show SCREEN          with --dev: play level 1 forward to a screen (failed, ad, passed, skins, pause)
           --help                 show this help
 
         """;
@@ -22,7 +23,7 @@ public static class CommandLine
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> and <paramref name="home"/> give the default data directory.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment, string home)
     {
-        string? dataDir = null, screenshot = null;
+        string? dataDir = null, screenshot = null, show = null;
         int? seed = null;
         float? quitAfter = null;
         bool autoplay = false, dev = false;
@@ -47,13 +48,14 @@ public static class CommandLine
                 case "--dev" when inline is null:
                     dev = true;
                     break;
-                case "--data-dir" or "--seed" or "--quit-after" or "--screenshot":
+                case "--data-dir" or "--seed" or "--quit-after" or "--screenshot" or "--show":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrWhiteSpace(value)) return CommandLineResult.Fail($"{name} needs a value.");
                     switch (name)
                     {
                         case "--data-dir": dataDir = value; break;
                         case "--screenshot": screenshot = value; break;
+                        case "--show": show = value; break;
                         case "--seed":
                             if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
                                 return CommandLineResult.Fail($"--seed needs a whole number, not '{value}'.");
@@ -70,8 +72,10 @@ public static class CommandLine
                     return CommandLineResult.Fail($"Unknown option '{arg}'.");
             }
         }
+        if (show is not null && (!dev || Array.IndexOf(Game.Tools.ScreenTour.Screens, show) < 0))
+            return CommandLineResult.Fail($"--show needs --dev and one of {string.Join(", ", Game.Tools.ScreenTour.Screens)}, not '{show}'.");
         return CommandLineResult.Ok(new LaunchOptions(
-            Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment, home)), seed, autoplay, quitAfter, screenshot, dev));
+            Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment, home)), seed, autoplay, quitAfter, screenshot, dev, show));
     }
 
     /// <summary>The per-user data directory of this platform.</summary>

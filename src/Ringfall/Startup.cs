@@ -13,6 +13,10 @@ internal static class Startup
     public static IInputSource InputFor(LaunchOptions options, IInputSource window, Vector2 screen) =>
         options.Autoplay ? new Autopilot(screen, options.Seed ?? Environment.TickCount) : window;
 
-    /// <summary>Loads the game's data and enters its first scene; a bad data file throws a one-line content error.</summary>
-    public static void Configure(Host host, LaunchOptions options) => GameSetup.Start(host);
+    /// <summary>Loads the game's data and enters its first scene (an autoplay run skips the consent question); a bad data file throws a one-line content error.</summary>
+    public static void Configure(Host host, LaunchOptions options)
+    {
+        GameSetup.Start(host, askConsent: !options.Autoplay);
+        if (options.Show is { } screen) ScreenTour.Begin(host, screen);
+    }
 }

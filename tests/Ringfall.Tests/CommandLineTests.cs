@@ -38,12 +38,18 @@ public class CommandLineTests
     [InlineData("--quit-after soon", "--quit-after needs a number of seconds above 0, not 'soon'.")]
     [InlineData("--quit-after NaN", "--quit-after needs a number of seconds above 0, not 'NaN'.")]
     [InlineData("--data-dir", "--data-dir needs a value.")]
+    [InlineData("--show failed", "--show needs --dev and one of failed, ad, passed, skins, pause, not 'failed'.")]
+    [InlineData("--dev --show menu", "--show needs --dev and one of failed, ad, passed, skins, pause, not 'menu'.")]
     public void Unknown_options_and_bad_values_give_a_message(string line, string error)
     {
         var result = Parse(line);
         Assert.Null(result.Options);
         Assert.Equal(error, result.Error);
     }
+
+    [Fact]
+    public void Show_with_dev_names_the_screen_to_reach() =>
+        Assert.Equal("skins", Parse("--dev --show skins").Options!.Show);
 
     [Fact]
     public void Help_wins_over_the_other_options()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ringfall.Game.Play;
-using Ringfall.Game.Shell;
 using Ringfall.Runtime.Input;
 
 namespace Ringfall.Game.Tools;
@@ -10,25 +9,21 @@ namespace Ringfall.Game.Tools;
 /// under the ball, keeps hazards away from where the ball will land, and lifts and re-places its finger when it runs
 /// out of screen. It plays like a good human rather than a machine: it reacts a moment after each bounce, sometimes
 /// bounces a few times before turning, turns at a pace of its own for each ring and now and then shaves a gap's edge,
-/// but never lets the ball land on a hazard it can avoid. A lost level restarts once the loss has shown. Used for the
-/// attract mode and the window smoke test; the same seed plays the same way.
+/// but never lets the ball land on a hazard it can avoid. Around the level it drives the screens (the other half of
+/// this class). Used for the attract mode and the window smoke test; the same seed plays the same way.
 /// </summary>
-public sealed class Autopilot : IInputSource
+public sealed partial class Autopilot : IInputSource
 {
     private const float MaxDragPerFrame = 22f;
     private const float Gain = 0.45f;
     private const float Margin = 60f;
-
-    /// <summary>Seconds from a death to the restart: the death's effects, then a beat.</summary>
-    public const float RestartDelay = DeathImpact.SECONDS + 0.7f;
 
     private readonly Vector2 _screen;
     private readonly RingView[] _views = { new(), new() };
     private readonly Random _random;
     private float _x;
     private bool _held;
-    private LevelManager? _restartedLevel, _lostLevel, _playingLevel;
-    private float _lostAt;
+    private LevelManager? _playingLevel;
     private float _lastVelocity;
     private int _reactionFrames;
 
@@ -48,25 +43,7 @@ public sealed class Autopilot : IInputSource
             Lift(state);
             return;
         }
-        if (level.CurrentState == LevelManager.State.Over)
-        {
-            if (level.Player.IsDied && _restartedLevel != level)
-            {
-                // Let the loss show, as a player would look at it, before trying again.
-                if (_lostLevel != level)
-                {
-                    _lostLevel = level;
-                    _lostAt = level.Host.Time.GameTime;
-                }
-                if (level.Host.Time.GameTime - _lostAt >= RestartDelay)
-                {
-                    _restartedLevel = level;
-                    GameManager.LoadGame(default);
-                }
-            }
-            Lift(state);
-            return;
-        }
+        if (DriveScreens(state, level)) return;
         if (level.CurrentState != LevelManager.State.Playing || level.CurrentStage is null)
         {
             Lift(state);

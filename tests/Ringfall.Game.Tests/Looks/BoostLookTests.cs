@@ -15,8 +15,8 @@ public sealed class BoostLookTests
     public void A_boosted_ball_stands_apart_from_its_normal_colour_in_every_theme_and_skin()
     {
         using var game = new TestGame();
-        var assets = GameSetup.Start(game.Host);
-        game.Step();
+        var assets = GameSetup.Start(game.Host, askConsent: false);
+        for (int i = 0; i < 600 && LevelManager.Instance is null; i++) game.Step();
         var ball = LevelManager.Instance!.Player;
         var flame = ball._boostedEffects.Find(e => e.Name == "Boost flame")!;
 

@@ -24,7 +24,7 @@ public class AutopilotTests
         try
         {
             var host = new Host(new HostOptions { Seed = seed, DataDirectory = dir, Input = new Autopilot(new Vector2(540, 960), seed) });
-            GameSetup.Start(host);
+            GameSetup.Start(host, askConsent: false);
             int frames = 0;
             while (GameManager.CurrentLevel < 2 && frames < 60 * 60)
             {
@@ -50,7 +50,7 @@ public class AutopilotTests
             try
             {
                 var host = new Host(new HostOptions { Seed = seed, DataDirectory = dir, Input = new Autopilot(new Vector2(540, 960), seed) });
-                GameSetup.Start(host);
+                GameSetup.Start(host, askConsent: false);
                 LevelManager? level = null;
                 Stage? bouncedOn = null;
                 void OnBounced(Ringfall.Runtime.Physics.Collider _)
@@ -86,33 +86,5 @@ public class AutopilotTests
         Assert.True(bounces / (float)seeds > 14f, summary);
         Assert.True(ringsWithBounces / (float)seeds > 8f, summary);
         Assert.True(boostedFrames / (float)frames < 0.35f, summary);
-    }
-
-    [Fact]
-    public void A_lost_level_restarts_once_the_loss_has_shown()
-    {
-        var dir = Directory.CreateTempSubdirectory("ringfall-autoplay-").FullName;
-        try
-        {
-            var host = new Host(new HostOptions { Seed = 4, DataDirectory = dir, Input = new Autopilot(new Vector2(540, 960)) });
-            GameSetup.Start(host);
-            host.Step(1f / 60f);
-            var level = LevelManager.Instance!;
-            level.Player.Boosted = false;
-            level.Player.IsDied = true;
-            var scene = host.Scenes.Active;
-            int frames = 0;
-            while (host.Scenes.Active == scene && frames < 600)
-            {
-                host.Step(1f / 60f);
-                frames++;
-            }
-            Assert.InRange(frames / 60f, Autopilot.RestartDelay, Autopilot.RestartDelay + 0.1f);
-            Assert.Equal(GameType.New, GameManager.LevelStartData.GameType);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
     }
 }
