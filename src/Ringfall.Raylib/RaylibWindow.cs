@@ -43,6 +43,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens a resizable window of the given size; the caller checked <see cref="MissingDisplay"/>.</summary>
     public static RaylibWindow Open(int width, int height, string title)
     {
+        Fonts.StartLookup();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(width, height, title);

@@ -33,6 +33,7 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     return 1;
 }
 
+var loading = Startup.BeginLoading();
 var screen = new HostOptions();
 using var window = RaylibWindow.Open(screen.ScreenWidth, screen.ScreenHeight, "Ringfall");
 var host = new Host(new HostOptions
@@ -48,7 +49,7 @@ host.Log.Sink = ConsoleLog.Write;
 window.Audio.Open(host.Log);
 try
 {
-    Startup.Configure(host, options);
+    Startup.Configure(host, options, loading);
 }
 catch (ContentException ex)
 {

@@ -13,10 +13,19 @@ internal static class Startup
     public static IInputSource InputFor(LaunchOptions options, IInputSource window, Vector2 screen) =>
         options.Autoplay ? new Autopilot(screen, options.Seed ?? Environment.TickCount) : window;
 
-    /// <summary>Loads the game's data and enters its first scene (an autoplay run skips the consent question); a bad data file throws a one-line content error.</summary>
-    public static void Configure(Host host, LaunchOptions options)
+    /// <summary>
+    /// Starts reading the game's data on the thread pool, so it overlaps opening the window; a bad data file
+    /// surfaces as a one-line content error from <see cref="Configure"/>.
+    /// </summary>
+    public static Task<LoadedContent> BeginLoading() => Task.Run(() => GameSetup.Load());
+
+    /// <summary>
+    /// Waits for the data and enters the first scene (an autoplay run skips the consent question); a bad data file
+    /// throws a one-line content error.
+    /// </summary>
+    public static void Configure(Host host, LaunchOptions options, Task<LoadedContent> loading)
     {
-        GameSetup.Start(host, askConsent: !options.Autoplay);
+        GameSetup.Start(host, loading.GetAwaiter().GetResult(), askConsent: !options.Autoplay);
         if (options.Show is { } screen) ScreenTour.Begin(host, screen);
     }
 }

@@ -1,3 +1,4 @@
+using Ringfall.Game.Core;
 using Ringfall.Runtime.Scene;
 using Ringfall.Runtime.UI;
 
@@ -28,6 +29,8 @@ public sealed class TimeOutProgressBar : Component
 
     protected override void OnUpdate()
     {
+        // An offer does not run out behind a full-screen ad.
+        if (GamePause.IsPaused) return;
         CurrentTimeOut = MathF.Max(CurrentTimeOut - Host.Time.FrameTime, 0f);
         Normalized = CurrentTimeOut / _maxTimeOut;
         if (Normalized <= 0f) GameObject.SetActive(false);

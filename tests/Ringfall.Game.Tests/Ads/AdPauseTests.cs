@@ -79,4 +79,27 @@ public sealed class AdPauseTests
         Assert.False(HouseAdNetwork.IsAdShowing);
         Assert.False(GamePause.IsPaused);
     }
+
+    [Fact]
+    public void The_continue_countdown_waits_while_an_ad_holds_the_game()
+    {
+        using var ads = new AdsGame(consentRequired: false);
+        var go = ads.Host.CreateObject("Bar");
+        go.SetActive(false);
+        var bar = go.AddComponent<Ringfall.Game.UI.TimeOutProgressBar>();
+        bar._progressImage = go.AddComponent<Ringfall.Runtime.UI.Image>();
+        bar._maxTimeOut = 5f;
+        go.SetActive(true);
+        ads.Step();
+        ads.RunUntil(AdsManager.IsInterstitialAvailable);
+        float left = bar.CurrentTimeOut;
+
+        AdsManager.ShowInterstitial();
+        ads.Run(ads.Network._interstitialCountdown + 0.5f);
+        Assert.Equal(left, bar.CurrentTimeOut);
+        ads.Network.Close();
+        ads.Run(1f);
+
+        Assert.InRange(bar.CurrentTimeOut, left - 1.02f, left - 0.98f);
+    }
 }
