@@ -68,10 +68,8 @@ internal sealed unsafe class LitShader
         out vec4 finalColor;
         void main()
         {
-            // Diagonal bands across tops and sides, darker every other one, with edges a pixel soft.
-            float d = abs(fract(band) - 0.5);
-            float w = fwidth(band);
-            float dark = smoothstep(0.25 - w, 0.25 + w, d);
+            // Diagonal bands across tops and sides, darker every other one; hard-edged like every other edge.
+            float dark = step(0.25, abs(fract(band) - 0.5));
             finalColor = vec4(fragColor.rgb * (1.0 - 0.5 * dark), fragColor.a);
         }
         """;
@@ -85,8 +83,11 @@ internal sealed unsafe class LitShader
 
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, float ambient, Vector3 viewPosition)
     {
+        // SetShaderValue binds and unbinds the program for every value; one bind per program is enough.
         _plain.SetFrame(lightDirection, lightColor, ambient, viewPosition);
         _striped.SetFrame(lightDirection, lightColor, ambient, viewPosition);
+        Rlgl.DisableShader();
+        _current = null;
     }
 
     /// <summary>
@@ -173,12 +174,14 @@ internal sealed unsafe class LitShader
         public int Mvp { get; }
         public bool IsValid => IsShaderValid(Shader);
 
+        /// <summary>Binds this program and sets the light and eye for the frame; the caller unbinds.</summary>
         public void SetFrame(Vector3 lightDirection, Vector3 lightColor, float ambient, Vector3 viewPosition)
         {
-            SetShaderValue(Shader, _lightDir, lightDirection, ShaderUniformDataType.Vec3);
-            SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-            SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Float);
-            SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
+            Rlgl.EnableShader(Shader.Id);
+            Rlgl.SetUniform(_lightDir, &lightDirection, (int)ShaderUniformDataType.Vec3, 1);
+            Rlgl.SetUniform(_lightColor, &lightColor, (int)ShaderUniformDataType.Vec3, 1);
+            Rlgl.SetUniform(_ambient, &ambient, (int)ShaderUniformDataType.Float, 1);
+            Rlgl.SetUniform(_viewPos, &viewPosition, (int)ShaderUniformDataType.Vec3, 1);
             _lastUnlit = -1;
         }
 
