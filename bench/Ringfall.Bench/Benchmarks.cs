@@ -13,5 +13,6 @@ internal static class Benchmarks
         ("shell", ScreenBenchmarks.RunReload),
         ("ui", ScreenBenchmarks.RunPanels),
         ("app", StartupBenchmarks.Run),
+        ("soak", SoakBenchmarks.Run),
     };
 }

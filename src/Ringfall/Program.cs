@@ -18,11 +18,8 @@ if (parsed.Error is { } error)
 }
 var options = parsed.Options!;
 
-if (RaylibWindow.MissingDisplay() is { } noDisplay)
-{
-    Console.Error.WriteLine($"ringfall: {noDisplay}");
-    return 1;
-}
+// Attached before anything logs: a line written while the host is built (a corrupt preferences file) is seen.
+var log = new Log { Sink = ConsoleLog.Write };
 try
 {
     Directory.CreateDirectory(options.DataDirectory);
@@ -32,12 +29,26 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"ringfall: cannot use the data directory {options.DataDirectory}: {ex.Message}");
     return 1;
 }
+using var dataLock = DataDirectoryLock.TryAcquire(options.DataDirectory, out var lockMessage);
+if (lockMessage is not null) Console.Error.WriteLine($"ringfall: {lockMessage}");
+if (dataLock is null) return 1;
+if (RaylibWindow.MissingDisplay() is { } noDisplay)
+{
+    Console.Error.WriteLine($"ringfall: {noDisplay}");
+    return 1;
+}
 
 var loading = Startup.BeginLoading();
 var screen = new HostOptions();
 using var window = RaylibWindow.Open(screen.ScreenWidth, screen.ScreenHeight, "Ringfall");
+if (window is null)
+{
+    Console.Error.WriteLine("ringfall: the game window could not be opened.");
+    return 1;
+}
 var host = new Host(new HostOptions
 {
+    Log = log,
     DataDirectory = options.DataDirectory,
     Seed = options.Seed ?? Environment.TickCount,
     Input = Startup.InputFor(options, window.Input, new System.Numerics.Vector2(screen.ScreenWidth, screen.ScreenHeight)),
@@ -45,7 +56,6 @@ var host = new Host(new HostOptions
     Audio = window.Audio,
     DeveloperMode = options.Dev,
 });
-host.Log.Sink = ConsoleLog.Write;
 window.Audio.Open(host.Log);
 try
 {
@@ -56,5 +66,9 @@ catch (ContentException ex)
     Console.Error.WriteLine($"ringfall: bad game data: {ex.Message}");
     return 1;
 }
-window.Run(host, options.QuitAfter, options.Screenshot);
+if (!window.Run(host, options.QuitAfter, options.Screenshot))
+{
+    Console.Error.WriteLine($"ringfall: the screenshot {options.Screenshot} could not be written.");
+    return 1;
+}
 return 0;

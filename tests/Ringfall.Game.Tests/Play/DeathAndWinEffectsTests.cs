@@ -91,7 +91,7 @@ public sealed class DeathAndWinEffectsTests
         t.Game.Step();
         Ringfall.Game.Audio.AudioManager.IsSoundEnable = sound;
         var device = (Ringfall.Runtime.Audio.SilentAudioDevice)t.Game.Host.Audio.Device;
-        device.OneShots.Clear();
+        device.ClearOneShots();
         t.FreezeBall();
         var finish = t.Creator.EndPoint!;
         var win = finish.GetComponent<WinBurst>()!;
