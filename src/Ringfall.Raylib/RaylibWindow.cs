@@ -62,7 +62,8 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, or until <paramref name="quitAfter"/> seconds of
-    /// game time; the last frame then captures <paramref name="screenshot"/>. While the window is minimised or
+    /// game time; the last frame then captures <paramref name="screenshot"/>. Such a capture steps the game by a steady
+    /// sixtieth of a second per frame, so the same seed gives the same picture. While the window is minimised or
     /// unfocused the game is paused: window events are still handled and a close request quits at once.
     /// G toggles the guides in developer mode. False when <paramref name="screenshot"/> was asked for and not written.
     /// </summary>
@@ -70,13 +71,14 @@ public sealed class RaylibWindow : IDisposable
     {
         Renderer.Attach(host);
         bool fresh = true, captured = false, written = false;
+        bool steady = quitAfter is not null && screenshot is not null;
         while (!WindowShouldClose() && !host.App.QuitRequested)
         {
             if (WaitWhilePaused(host)) fresh = true;
             if (WindowShouldClose()) break;
             SyncFrameRate(host.Time.TargetFrameRate);
             // The first frame, and the first after a pause, take a nominal step: the time before them is no play.
-            float dt = fresh ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+            float dt = fresh || steady ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
             bool last = quitAfter is { } limit && host.Time.GameTime + dt >= limit - 1e-4f;
             if (last && screenshot is not null)
             {

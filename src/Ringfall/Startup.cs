@@ -11,7 +11,7 @@ internal static class Startup
 {
     /// <summary>The bot's pointer when autoplaying, else the window's.</summary>
     public static IInputSource InputFor(LaunchOptions options, IInputSource window, Vector2 screen) =>
-        options.Autoplay ? new Autopilot(screen) : window;
+        options.Autoplay ? new Autopilot(screen, options.Seed ?? Environment.TickCount) : window;
 
     /// <summary>
     /// Starts reading the game's data on the thread pool, so it overlaps opening the window; a bad data file

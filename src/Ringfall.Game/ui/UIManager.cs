@@ -1,5 +1,6 @@
 using Ringfall.Game.Play;
 using Ringfall.Game.Shell;
+using Ringfall.Runtime.Routines;
 using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.UI;
@@ -47,6 +48,16 @@ public sealed class UIManager : Component
     private void LevelManagerOnLevelOver(bool won)
     {
         if (LevelManager is null) return;
+        StartRoutine(ShowEndPanel(won));
+    }
+
+    /// <summary>
+    /// The level's own ending reads first: a death's squash and splash in full, a win's burst at its height (the next
+    /// level follows 1.5 s after a win, so the passed panel still has its moment).
+    /// </summary>
+    private IEnumerator<Wait> ShowEndPanel(bool won)
+    {
+        yield return Wait.Seconds(won ? WinBurst.SECONDS * 0.5f : DeathImpact.SECONDS);
         ShowHidable panel = won ? _levelPassPanel : _levelFailedPanel;
         // A loss right after a continue can come while the failed panel is still hiding: finish that hide first.
         if (panel.Showing) panel.Hide(false, null);
