@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
+using Ringfall.Runtime.Replays;
 using static Raylib_cs.Raylib;
 
 namespace Ringfall.Raylib;
@@ -54,8 +55,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>
     /// Runs frames until the window is closed or the game quits, or until <paramref name="quitAfter"/> seconds of
     /// game time; the last frame then captures <paramref name="screenshot"/>. G toggles the guides in developer mode.
+    /// A <paramref name="replay"/> gives every frame's time and ends the run after its last frame.
     /// </summary>
-    public void Run(Host host, float? quitAfter = null, string? screenshot = null)
+    public void Run(Host host, float? quitAfter = null, string? screenshot = null, ReplayInput? replay = null)
     {
         Renderer.Attach(host);
         bool first = true;
@@ -63,7 +65,9 @@ public sealed class RaylibWindow : IDisposable
         {
             SyncFrameRate(host.Time.TargetFrameRate);
             float dt = first ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
-            bool last = quitAfter is { } limit && host.Time.GameTime + dt >= limit - 1e-4f;
+            bool ends = false;
+            if (replay is not null && !replay.TryNextFrame(out dt, out ends)) break;
+            bool last = ends || (quitAfter is { } limit && host.Time.GameTime + dt >= limit - 1e-4f);
             if (last && screenshot is not null) host.App.CaptureScreenshot(screenshot);
             host.Step(dt);
             if (first) ReportFirstFrame(host);

@@ -15,6 +15,11 @@ public static class CommandLine
           --dev                  developer keys and overlays (B boost, G guides)
           --quit-after SECONDS   quit after this much game time
           --screenshot PATH      write a PNG of the screen just before quitting
+          --record FILE          record this run's input and frame times to FILE
+          --replay FILE          play a recorded run back (its seed, input and starting
+                                 preferences; the player's own data is not touched)
+          --preview-level N      with --screenshot PATH: write a tall picture of level N's
+                                 tower (for --seed) from the side, print its rings, and exit
           --help                 show this help
 
         """;
@@ -22,8 +27,8 @@ public static class CommandLine
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> and <paramref name="home"/> give the default data directory.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment, string home)
     {
-        string? dataDir = null, screenshot = null;
-        int? seed = null;
+        string? dataDir = null, screenshot = null, record = null, replay = null;
+        int? seed = null, previewLevel = null;
         float? quitAfter = null;
         bool autoplay = false, dev = false;
         for (int i = 0; i < args.Count; i++)
@@ -47,13 +52,20 @@ public static class CommandLine
                 case "--dev" when inline is null:
                     dev = true;
                     break;
-                case "--data-dir" or "--seed" or "--quit-after" or "--screenshot":
+                case "--data-dir" or "--seed" or "--quit-after" or "--screenshot" or "--record" or "--replay" or "--preview-level":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrWhiteSpace(value)) return CommandLineResult.Fail($"{name} needs a value.");
                     switch (name)
                     {
                         case "--data-dir": dataDir = value; break;
                         case "--screenshot": screenshot = value; break;
+                        case "--record": record = Path.GetFullPath(value); break;
+                        case "--replay": replay = Path.GetFullPath(value); break;
+                        case "--preview-level":
+                            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
+                                return CommandLineResult.Fail($"--preview-level needs a level number of 1 or more, not '{value}'.");
+                            previewLevel = level;
+                            break;
                         case "--seed":
                             if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
                                 return CommandLineResult.Fail($"--seed needs a whole number, not '{value}'.");
@@ -70,8 +82,30 @@ public static class CommandLine
                     return CommandLineResult.Fail($"Unknown option '{arg}'.");
             }
         }
+        if (Conflict(replay, previewLevel, record, seed, autoplay, dev, quitAfter, screenshot) is { } conflict)
+            return CommandLineResult.Fail(conflict);
         return CommandLineResult.Ok(new LaunchOptions(
-            Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment, home)), seed, autoplay, quitAfter, screenshot, dev));
+            Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment, home)), seed, autoplay, quitAfter, screenshot, dev,
+            record, replay, previewLevel));
+    }
+
+    /// <summary>Options that cannot go together: a replay runs as recorded, a preview plays nothing.</summary>
+    private static string? Conflict(string? replay, int? previewLevel, string? record, int? seed, bool autoplay, bool dev,
+        float? quitAfter, string? screenshot)
+    {
+        if (replay is not null)
+        {
+            string? other = record is not null ? "--record" : seed is not null ? "--seed" : autoplay ? "--autoplay"
+                : dev ? "--dev" : previewLevel is not null ? "--preview-level" : null;
+            if (other is not null) return $"--replay plays a run as it was recorded; it does not go with {other}.";
+        }
+        if (previewLevel is not null)
+        {
+            if (screenshot is null) return "--preview-level needs --screenshot PATH for the picture.";
+            string? other = record is not null ? "--record" : autoplay ? "--autoplay" : quitAfter is not null ? "--quit-after" : null;
+            if (other is not null) return $"--preview-level only draws a tower; it does not go with {other}.";
+        }
+        return null;
     }
 
     /// <summary>The per-user data directory of this platform.</summary>

@@ -1,4 +1,5 @@
 namespace Ringfall;
 
 /// <summary>What the command line asked for.</summary>
-public sealed record LaunchOptions(string DataDirectory, int? Seed, bool Autoplay, float? QuitAfter, string? Screenshot, bool Dev = false);
+public sealed record LaunchOptions(string DataDirectory, int? Seed, bool Autoplay, float? QuitAfter, string? Screenshot, bool Dev = false,
+    string? Record = null, string? Replay = null, int? PreviewLevel = null);

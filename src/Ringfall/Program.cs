@@ -34,16 +34,20 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 }
 
 var screen = new HostOptions();
+var screenSize = new System.Numerics.Vector2(screen.ScreenWidth, screen.ScreenHeight);
+using var session = Startup.OpenSession(options, screenSize);
+if (session is null) return 1;
 using var window = RaylibWindow.Open(screen.ScreenWidth, screen.ScreenHeight, "Ringfall");
 var host = new Host(new HostOptions
 {
-    DataDirectory = options.DataDirectory,
-    Seed = options.Seed ?? Environment.TickCount,
-    Input = Startup.InputFor(options, window.Input, new System.Numerics.Vector2(screen.ScreenWidth, screen.ScreenHeight)),
+    DataDirectory = session.DataDirectory,
+    Seed = session.Seed,
+    Input = session.InputFor(Startup.InputFor(options, window.Input, screenSize)),
     Renderer = window.Renderer,
     Audio = window.Audio,
-    DeveloperMode = options.Dev,
+    DeveloperMode = session.DeveloperMode,
 });
+session.Attach(host);
 host.Log.Sink = ConsoleLog.Write;
 window.Audio.Open(host.Log);
 try
@@ -55,5 +59,6 @@ catch (ContentException ex)
     Console.Error.WriteLine($"ringfall: bad game data: {ex.Message}");
     return 1;
 }
-window.Run(host, options.QuitAfter, options.Screenshot);
+window.Run(host, options.QuitAfter, options.Screenshot, session.Replay);
+if (session.Finish() is { } summary) Console.Out.WriteLine(summary);
 return 0;

@@ -3,6 +3,7 @@ using Ringfall.Game.Content;
 using Ringfall.Game.Tools;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
+using Ringfall.Runtime.Replays;
 
 namespace Ringfall;
 
@@ -12,6 +13,20 @@ internal static class Startup
     /// <summary>The bot's pointer when autoplaying, else the window's.</summary>
     public static IInputSource InputFor(LaunchOptions options, IInputSource window, Vector2 screen) =>
         options.Autoplay ? new Autopilot(screen) : window;
+
+    /// <summary>The run's session; a recording that cannot be played or written prints one line and gives null.</summary>
+    public static PlaySession? OpenSession(LaunchOptions options, Vector2 screen)
+    {
+        try
+        {
+            return PlaySession.Open(options, screen, GameSetup.DefaultAssetsDirectory, Environment.TickCount);
+        }
+        catch (ReplayException ex)
+        {
+            Console.Error.WriteLine($"ringfall: {ex.Message}");
+            return null;
+        }
+    }
 
     /// <summary>Loads the game's data and enters its first scene; a bad data file throws a one-line content error.</summary>
     public static void Configure(Host host, LaunchOptions options) => GameSetup.Start(host);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ringfall.Game.Play;
-using Ringfall.Game.Shell;
 using Ringfall.Runtime.Input;
 
 namespace Ringfall.Game.Tools;
@@ -8,7 +7,7 @@ namespace Ringfall.Game.Tools;
 /// <summary>
 /// Plays the game through the same pointer a player uses: it drags the tower so that a gap of the ring below comes
 /// under the ball, keeps hazards away from where the ball will land, and lifts and re-places its finger when it runs
-/// out of screen. A lost level restarts at once. Used for the attract mode and the window smoke test.
+/// out of screen. A lost level restarts at once, by its key. Used for the attract mode and the window smoke test.
 /// </summary>
 public sealed class Autopilot : IInputSource
 {
@@ -39,10 +38,11 @@ public sealed class Autopilot : IInputSource
         }
         if (level.CurrentState == LevelManager.State.Over)
         {
+            // Restart with the key a player would press, so a recording of the bot holds the restart too.
             if (level.Player.IsDied && _restartedLevel != level)
             {
                 _restartedLevel = level;
-                GameManager.LoadGame(default);
+                state.AddKey(Key.R);
             }
             Lift(state);
             return;
