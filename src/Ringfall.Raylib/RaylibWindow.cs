@@ -17,6 +17,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Longest frame fed to the host; longer stalls (dragging the window, a debugger) are cut short.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    private readonly WindowMode _mode = new();
     private bool _open;
     private int _fps = -1;
 
@@ -41,20 +42,29 @@ public sealed class RaylibWindow : IDisposable
             : "No X display: set DISPLAY (XWayland) to open the game window.";
     }
 
-    /// <summary>Opens a resizable window of the given size; the caller checked <see cref="MissingDisplay"/>.</summary>
-    public static RaylibWindow Open(int width, int height, string title)
+    /// <summary>
+    /// Opens a resizable window of the given size, or at a stored <paramref name="placement"/>; the caller checked
+    /// <see cref="MissingDisplay"/>.
+    /// </summary>
+    public static RaylibWindow Open(int width, int height, string title, WindowPlacement? placement = null)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(width, height, title);
         SetWindowMinSize(Math.Max(1, width / 4), Math.Max(1, height / 4));
         SetExitKey(KeyboardKey.Null);
-        return new RaylibWindow(new Vector2(width, height)) { _open = true };
+        var window = new RaylibWindow(new Vector2(width, height)) { _open = true };
+        if (placement is not null) window._mode.Restore(placement);
+        return window;
     }
+
+    /// <summary>The window's placement now, to be stored for the next run.</summary>
+    public WindowPlacement Placement => _mode.Current;
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, or until <paramref name="quitAfter"/> seconds of
-    /// game time; the last frame then captures <paramref name="screenshot"/>. G toggles the guides in developer mode.
+    /// game time; the last frame then captures <paramref name="screenshot"/>. F11 and Alt+Enter toggle fullscreen; G
+    /// toggles the guides in developer mode.
     /// A <paramref name="replay"/> gives every frame's time and ends the run after its last frame.
     /// </summary>
     public void Run(Host host, float? quitAfter = null, string? screenshot = null, ReplayInput? replay = null)
@@ -64,6 +74,7 @@ public sealed class RaylibWindow : IDisposable
         while (!WindowShouldClose() && !host.App.QuitRequested)
         {
             SyncFrameRate(host.Time.TargetFrameRate);
+            if (WindowMode.ToggleRequested()) _mode.Toggle();
             float dt = first ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
             bool ends = false;
             if (replay is not null && !replay.TryNextFrame(out dt, out ends)) break;

@@ -37,7 +37,7 @@ var screen = new HostOptions();
 var screenSize = new System.Numerics.Vector2(screen.ScreenWidth, screen.ScreenHeight);
 using var session = Startup.OpenSession(options, screenSize);
 if (session is null) return 1;
-using var window = RaylibWindow.Open(screen.ScreenWidth, screen.ScreenHeight, "Ringfall");
+using var window = RaylibWindow.Open(screen.ScreenWidth, screen.ScreenHeight, "Ringfall", Startup.StoredPlacement(options));
 var host = new Host(new HostOptions
 {
     DataDirectory = session.DataDirectory,
@@ -60,5 +60,6 @@ catch (ContentException ex)
     return 1;
 }
 window.Run(host, options.QuitAfter, options.Screenshot, session.Replay);
+Startup.StorePlacement(options, window);
 if (session.Finish() is { } summary) Console.Out.WriteLine(summary);
 return 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ringfall.Game.Content;
 using Ringfall.Game.Tools;
+using Ringfall.Raylib;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
 using Ringfall.Runtime.Replays;
@@ -26,6 +27,21 @@ internal static class Startup
             Console.Error.WriteLine($"ringfall: {ex.Message}");
             return null;
         }
+    }
+
+    /// <summary>The window's placement stored by the last run, if it can be used; a file that cannot prints one line.</summary>
+    public static WindowPlacement? StoredPlacement(LaunchOptions options)
+    {
+        var placement = WindowStateFile.Read(Path.Combine(options.DataDirectory, WindowStateFile.FileName), out var problem);
+        if (problem is not null) Console.Error.WriteLine($"ringfall: {problem}");
+        return placement;
+    }
+
+    /// <summary>Stores the window's placement for the next run.</summary>
+    public static void StorePlacement(LaunchOptions options, RaylibWindow window)
+    {
+        if (WindowStateFile.Write(Path.Combine(options.DataDirectory, WindowStateFile.FileName), window.Placement) is { } problem)
+            Console.Error.WriteLine($"ringfall: {problem}");
     }
 
     /// <summary>Loads the game's data and enters its first scene; a bad data file throws a one-line content error.</summary>
