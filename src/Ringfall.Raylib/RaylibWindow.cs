@@ -43,13 +43,13 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>
-    /// Opens a resizable window of the given size, or at a stored <paramref name="placement"/>; the caller checked
-    /// <see cref="MissingDisplay"/>.
+    /// Opens a resizable window of the given size, or at a stored <paramref name="placement"/>; a hidden one only
+    /// draws off-screen. The caller checked <see cref="MissingDisplay"/>.
     /// </summary>
-    public static RaylibWindow Open(int width, int height, string title, WindowPlacement? placement = null)
+    public static RaylibWindow Open(int width, int height, string title, WindowPlacement? placement = null, bool hidden = false)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (hidden ? ConfigFlags.HiddenWindow : 0));
         InitWindow(width, height, title);
         SetWindowMinSize(Math.Max(1, width / 4), Math.Max(1, height / 4));
         SetExitKey(KeyboardKey.Null);
