@@ -20,6 +20,7 @@ public sealed class PlaySession : IDisposable
     private readonly string? _temporaryDirectory;
     private readonly string? _recordPath;
     private readonly string? _partialPath;
+    private readonly string? _replayOutcome;
     private FileStream? _recordStream;
     private ReplayWriter? _writer;
     private InputRecorder? _recorder;
@@ -31,7 +32,11 @@ public sealed class PlaySession : IDisposable
         Seed = seed;
         DeveloperMode = developerMode;
         _temporaryDirectory = temporaryDirectory;
-        if (replay is not null) Replay = new ReplayInput(replay);
+        if (replay is not null)
+        {
+            Replay = new ReplayInput(replay);
+            _replayOutcome = replay.Outcome;
+        }
         _recordPath = recordPath;
         if (recordPath is not null) _partialPath = recordPath + ".partial";
     }
@@ -78,18 +83,42 @@ public sealed class PlaySession : IDisposable
         return _recorder;
     }
 
-    /// <summary>Binds the recorder to the host's clock; call once the host is built.</summary>
-    public void Attach(Host host) => _recorder?.Attach(host.Time);
-
-    /// <summary>Completes a recording and says where the run ended; null for a plain run.</summary>
-    public string? Finish()
+    /// <summary>
+    /// Binds the recorder to the host's clock; call once the host is built. While recording, a first Ctrl+C ends the
+    /// run after the current frame, so the recording is completed rather than lost.
+    /// </summary>
+    public void Attach(Host host)
     {
+        if (_recorder is null) return;
+        _recorder.Attach(host.Time);
+        Console.CancelKeyPress += (_, e) =>
+        {
+            if (host.App.QuitRequested) return;
+            e.Cancel = true;
+            host.App.Quit();
+        };
+    }
+
+    /// <summary>
+    /// Completes a recording and says where the run ended (null for a plain run). <paramref name="faithful"/> is false
+    /// only when a replay played every frame and still ended elsewhere than the recorded run.
+    /// </summary>
+    public string? Finish(out bool faithful)
+    {
+        faithful = true;
         var level = LevelManager.Instance;
         string end = string.Create(CultureInfo.InvariantCulture,
             $"level {level?.Level ?? GameManager.CurrentLevel}, score {level?.Score ?? 0}");
-        if (Replay is not null) return $"Replayed {Replay.FramesPlayed} frames: {end}.";
+        if (Replay is { } replay)
+        {
+            if (replay.FramesPlayed < replay.FrameCount) return $"Replay stopped after {replay.FramesPlayed} of {replay.FrameCount} frames: {end}.";
+            faithful = end == _replayOutcome;
+            return faithful
+                ? $"Replayed {replay.FramesPlayed} frames: {end}, as recorded."
+                : $"Replayed {replay.FramesPlayed} frames: {end}, but the recorded run ended at {_replayOutcome}.";
+        }
         if (_writer is null) return null;
-        _writer.Complete();
+        _writer.Complete(end);
         int frames = _writer.FrameCount;
         CloseRecording();
         File.Move(_partialPath!, _recordPath!, overwrite: true);

@@ -63,7 +63,7 @@ public sealed class ReplayTests : IDisposable
             marks.Add(MarkOf());
         }
         Assert.Equal(0, host.Log.ErrorCount);
-        Assert.StartsWith($"Recorded {frames} frames to {RecordPath}: level", session.Finish());
+        Assert.StartsWith($"Recorded {frames} frames to {RecordPath}: level", session.Finish(out _));
         return marks;
     }
 
@@ -99,7 +99,9 @@ public sealed class ReplayTests : IDisposable
             replayDir = session.DataDirectory;
             Assert.NotEqual(DataDir, replayDir);
             replayed = Replay(session);
-            Assert.Equal(recorded.Count, session.Replay!.FramesPlayed);
+            var end = recorded[^1];
+            Assert.Equal($"Replayed {recorded.Count} frames: level {end.Level}, score {end.Score}, as recorded.", session.Finish(out bool faithful));
+            Assert.True(faithful);
         }
         Assert.Equal(recorded, replayed);
         Assert.Equal(prefsAfterRun, File.ReadAllText(Path.Combine(DataDir, "prefs.json")));
@@ -125,7 +127,7 @@ public sealed class ReplayTests : IDisposable
                 recorded.Add(MarkOf());
             }
             recordedYaw = Yaw();
-            session.Finish();
+            session.Finish(out _);
         }
         using (var session = Open(Options(replay: RecordPath)))
         {
@@ -180,6 +182,30 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_that_ends_elsewhere_than_its_recording_says_so()
+    {
+        RecordAutoplay(60 * 20);
+        // The same run, but the pointer never goes down: nobody steers.
+        File.WriteAllBytes(RecordPath, Rewritten(File.ReadAllBytes(RecordPath), h => h, f => f with { PointerHeld = false }));
+        using var session = Open(Options(replay: RecordPath));
+        Replay(session);
+        var summary = session.Finish(out bool faithful);
+        Assert.False(faithful);
+        Assert.Matches(@"^Replayed 1200 frames: level \d+, score \d+, but the recorded run ended at level \d+, score \d+\.$", summary);
+    }
+
+    [Fact]
+    public void A_replay_stopped_early_is_not_called_unfaithful()
+    {
+        RecordAutoplay(300);
+        using var session = Open(Options(replay: RecordPath));
+        var host = HostFor(session, new ScriptedInput());
+        for (int i = 0; i < 100 && session.Replay!.TryNextFrame(out float dt, out _); i++) host.Step(dt);
+        Assert.StartsWith("Replay stopped after 100 of 300 frames: level", session.Finish(out bool faithful));
+        Assert.True(faithful);
+    }
+
+    [Fact]
     public void A_missing_recording_is_refused()
     {
         var ex = Assert.Throws<ReplayException>(() => Open(Options(replay: RecordPath)));
@@ -200,20 +226,21 @@ public sealed class ReplayTests : IDisposable
         return copy;
     }
 
-    /// <summary>The same frames under a changed header, written and hashed properly: only the header is foreign.</summary>
-    private static byte[] Rewritten(byte[] bytes, Func<RecordingHeader, RecordingHeader> change)
+    /// <summary>The recording with a changed header or frames, written and hashed properly: nothing else is wrong with it.</summary>
+    private static byte[] Rewritten(byte[] bytes, Func<RecordingHeader, RecordingHeader> change, Func<ReplayFrame, ReplayFrame>? frameChange = null)
     {
         var recording = Recording.Read(bytes, GameBuild.Version, GameBuild.ContentHash(GameSetup.DefaultAssetsDirectory));
         using var stream = new MemoryStream();
         using (var writer = new ReplayWriter(stream, change(recording.Header)))
         {
             var state = new InputState();
-            foreach (var frame in recording.Frames)
+            foreach (var recorded in recording.Frames)
             {
+                var frame = frameChange is null ? recorded : frameChange(recorded);
                 frame.ApplyTo(state);
                 writer.Append(frame.Dt, state);
             }
-            writer.Complete();
+            writer.Complete(recording.Outcome);
         }
         return stream.ToArray();
     }

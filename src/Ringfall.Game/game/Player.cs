@@ -23,7 +23,7 @@ public sealed partial class Player : Component, IInitializable
     internal float _smoothingFactor = 0.35f;
     internal float _maxSweep = 1f;
     /// <summary>Degrees per second the tower turns while a turn key or the controller is held all the way.</summary>
-    internal float _keyTurnSpeed = 240f;
+    internal float _keyTurnSpeed = 300f;
     internal Transform _modelContentTransform = null!;
 
     private bool _isDied;

@@ -8,10 +8,11 @@ namespace Ringfall.Runtime.Replays;
 /// <summary>A recording read back whole: its header and frames.</summary>
 public sealed class Recording
 {
-    private Recording(RecordingHeader header, ReplayFrame[] frames)
+    private Recording(RecordingHeader header, ReplayFrame[] frames, string outcome)
     {
         Header = header;
         Frames = frames;
+        Outcome = outcome;
     }
 
     /// <summary>Largest file taken for a recording.</summary>
@@ -19,6 +20,9 @@ public sealed class Recording
 
     public RecordingHeader Header { get; }
     public IReadOnlyList<ReplayFrame> Frames { get; }
+
+    /// <summary>How the recorded run ended, in the recorder's words.</summary>
+    public string Outcome { get; }
 
     /// <summary>
     /// Reads a recording made by this build on this game data; anything else (another file, another version or game
@@ -50,9 +54,11 @@ public sealed class Recording
             var frames = new List<ReplayFrame>();
             while (reader.ReadByte() == ReplayFormat.FrameMark) frames.Add(ReadFrame(reader));
             reader.BaseStream.Position--;
-            if (reader.ReadUInt32() != ReplayFormat.EndMark || reader.ReadInt32() != frames.Count || reader.BaseStream.Position != reader.BaseStream.Length)
+            if (reader.ReadUInt32() != ReplayFormat.EndMark || reader.ReadInt32() != frames.Count)
                 throw new ReplayException("damaged: its frames do not end where they should.");
-            return new Recording(header, frames.ToArray());
+            string outcome = reader.ReadString();
+            if (reader.BaseStream.Position != reader.BaseStream.Length) throw new ReplayException("damaged: something follows its end.");
+            return new Recording(header, frames.ToArray(), outcome);
         }
         catch (EndOfStreamException)
         {

@@ -2,7 +2,7 @@ namespace Ringfall.Runtime.Replays;
 
 /// <summary>
 /// The layout of a recording: a magic and a format number, the header, then one entry per frame, then an end mark
-/// with the frame count, and last the SHA-256 of everything before it. Little-endian; strings are length-prefixed UTF-8.
+/// with the frame count and the run's outcome, and last the SHA-256 of everything before it. Little-endian; strings are length-prefixed UTF-8.
 /// </summary>
 internal static class ReplayFormat
 {

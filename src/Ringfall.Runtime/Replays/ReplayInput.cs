@@ -14,6 +14,8 @@ public sealed class ReplayInput : IInputSource
 
     public ReplayInput(Recording recording) => _frames = recording.Frames;
 
+    public int FrameCount => _frames.Count;
+
     /// <summary>Frames played so far.</summary>
     public int FramesPlayed => _polled;
 

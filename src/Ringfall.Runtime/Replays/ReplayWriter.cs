@@ -5,8 +5,8 @@ using Ringfall.Runtime.Input;
 namespace Ringfall.Runtime.Replays;
 
 /// <summary>
-/// Writes a recording to a stream: the header at once, a frame per <see cref="Append"/>, the end mark and the hash
-/// at <see cref="Complete"/>. A recording that was never completed has no hash and is refused as damaged.
+/// Writes a recording to a stream: the header at once, a frame per <see cref="Append"/>, the end mark, the run's
+/// outcome and the hash at <see cref="Complete"/>. A recording that was never completed has no hash and is refused as damaged.
 /// </summary>
 public sealed class ReplayWriter : IDisposable
 {
@@ -67,12 +67,16 @@ public sealed class ReplayWriter : IDisposable
         FrameCount++;
     }
 
-    /// <summary>Ends the recording with its end mark, frame count and hash; later calls do nothing.</summary>
-    public void Complete()
+    /// <summary>
+    /// Ends the recording with its end mark, frame count, <paramref name="outcome"/> (how the run ended, for a replay
+    /// to compare with) and hash; later calls do nothing.
+    /// </summary>
+    public void Complete(string outcome)
     {
         if (_done) return;
         _frameWriter.Write(ReplayFormat.EndMark);
         _frameWriter.Write(FrameCount);
+        _frameWriter.Write(outcome);
         Flush();
         _writer.Write(_hash.GetHashAndReset());
         _writer.Flush();
