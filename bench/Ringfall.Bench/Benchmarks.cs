@@ -8,6 +8,7 @@ internal static class Benchmarks
         ("runtime", RuntimeBenchmarks.Run),
         ("physics", PhysicsBenchmarks.Run),
         ("play", PlayBenchmarks.Run),
+        ("replay", ReplayBenchmarks.Run),
         ("render", RenderBenchmarks.Run),
         ("app", StartupBenchmarks.Run),
     };

@@ -11,7 +11,6 @@ namespace Ringfall.Runtime.Replays;
 public sealed class ReplayWriter : IDisposable
 {
     private readonly Stream _stream;
-    private readonly BinaryWriter _writer;
     private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
     private readonly MemoryStream _frame = new(64);
     private readonly BinaryWriter _frameWriter;
@@ -20,7 +19,6 @@ public sealed class ReplayWriter : IDisposable
     public ReplayWriter(Stream stream, RecordingHeader header)
     {
         _stream = stream;
-        _writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
         _frameWriter = new BinaryWriter(_frame, Encoding.UTF8, leaveOpen: true);
         _frameWriter.Write(ReplayFormat.Magic);
         _frameWriter.Write(ReplayFormat.Version);
@@ -78,8 +76,7 @@ public sealed class ReplayWriter : IDisposable
         _frameWriter.Write(FrameCount);
         _frameWriter.Write(outcome);
         Flush();
-        _writer.Write(_hash.GetHashAndReset());
-        _writer.Flush();
+        _stream.Write(_hash.GetHashAndReset());
         _stream.Flush();
         _done = true;
     }
@@ -95,13 +92,13 @@ public sealed class ReplayWriter : IDisposable
         _frameWriter.Flush();
         var bytes = _frame.GetBuffer().AsSpan(0, (int)_frame.Length);
         _hash.AppendData(bytes);
-        _writer.Write(bytes);
+        _stream.Write(bytes);
         _frame.SetLength(0);
     }
 
+    /// <summary>Frees the writer's own buffers; the stream is the caller's.</summary>
     public void Dispose()
     {
-        _writer.Dispose();
         _frameWriter.Dispose();
         _hash.Dispose();
     }
