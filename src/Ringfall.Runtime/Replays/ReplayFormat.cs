@@ -20,5 +20,5 @@ internal static class ReplayFormat
 
     /// <summary>Largest preferences file and recording accepted: far above real ones, small enough to read whole.</summary>
     public const int MaxPreferencesBytes = 1 << 20;
-    public const long MaxFileBytes = 512L << 20;
+    public const long MaxFileBytes = 64L << 20;
 }
