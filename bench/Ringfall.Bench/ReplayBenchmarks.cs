@@ -20,7 +20,7 @@ internal static class ReplayBenchmarks
         var live = new ScriptedInput();
         var state = new InputState();
         using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
-        using var writer = new ReplayWriter(file, new RecordingHeader("bench", "bench", 1, false, 540, 960, null));
+        using var writer = new ReplayWriter(file, new RecordingHeader("bench", "bench", 1, false, false, 540, 960, null));
         var recorder = new InputRecorder(live, writer);
         recorder.Attach(host.Time);
         int frame = 0;

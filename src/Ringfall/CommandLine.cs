@@ -85,8 +85,12 @@ public static class CommandLine
         if (Conflict(replay, previewLevel, record, seed, autoplay, dev, quitAfter, screenshot) is { } conflict)
             return CommandLineResult.Fail(conflict);
         return CommandLineResult.Ok(new LaunchOptions(
-            Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment, home)), seed, autoplay, quitAfter, screenshot, dev,
-            record, replay, previewLevel));
+            Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment, home)), seed, autoplay, quitAfter, screenshot, dev)
+        {
+            Record = record,
+            Replay = replay,
+            PreviewLevel = previewLevel,
+        });
     }
 
     /// <summary>Options that cannot go together: a replay runs as recorded, a preview plays nothing.</summary>

@@ -25,25 +25,25 @@ public sealed class PlaySession : IDisposable
     private ReplayWriter? _writer;
     private InputRecorder? _recorder;
 
-    private PlaySession(string dataDirectory, int seed, bool developerMode, Recording? replay = null, string? temporaryDirectory = null,
-        string? recordPath = null)
+    private PlaySession(LaunchOptions options, Recording? replay = null, string? temporaryDirectory = null)
     {
-        DataDirectory = dataDirectory;
-        Seed = seed;
-        DeveloperMode = developerMode;
+        Options = options;
         _temporaryDirectory = temporaryDirectory;
         if (replay is not null)
         {
             Replay = new ReplayInput(replay);
             _replayOutcome = replay.Outcome;
         }
-        _recordPath = recordPath;
-        if (recordPath is not null) _partialPath = recordPath + ".partial";
+        _recordPath = options.Record;
+        if (_recordPath is not null) _partialPath = _recordPath + ".partial";
     }
 
-    public string DataDirectory { get; }
-    public int Seed { get; }
-    public bool DeveloperMode { get; }
+    /// <summary>The options the game runs with: the command line's with the seed settled, or a recording's when replaying.</summary>
+    public LaunchOptions Options { get; }
+
+    public string DataDirectory => Options.DataDirectory;
+    public int Seed => Options.Seed!.Value;
+    public bool DeveloperMode => Options.Dev;
 
     /// <summary>The recording being played back, which also gives each frame's time; null when not replaying.</summary>
     public ReplayInput? Replay { get; }
@@ -54,12 +54,12 @@ public sealed class PlaySession : IDisposable
     /// </summary>
     public static PlaySession Open(LaunchOptions options, Vector2 screen, string assetsDirectory, int defaultSeed)
     {
-        if (options.Replay is { } replayPath) return OpenReplay(replayPath, screen, assetsDirectory);
+        if (options.Replay is { } replayPath) return OpenReplay(options, replayPath, screen, assetsDirectory);
         int seed = options.Seed ?? defaultSeed;
-        if (options.Record is not { } recordPath) return new PlaySession(options.DataDirectory, seed, options.Dev);
+        var session = new PlaySession(options with { Seed = seed });
+        if (options.Record is not { } recordPath) return session;
 
-        var session = new PlaySession(options.DataDirectory, seed, options.Dev, recordPath: recordPath);
-        var header = new RecordingHeader(GameBuild.Version, GameBuild.ContentHash(assetsDirectory), seed, options.Dev,
+        var header = new RecordingHeader(GameBuild.Version, GameBuild.ContentHash(assetsDirectory), seed, options.Dev, options.Autoplay,
             (int)screen.X, (int)screen.Y, ReadPreferences(options.DataDirectory));
         try
         {
@@ -125,7 +125,7 @@ public sealed class PlaySession : IDisposable
         return $"Recorded {frames} frames to {_recordPath}: {end}.";
     }
 
-    private static PlaySession OpenReplay(string path, Vector2 screen, string assetsDirectory)
+    private static PlaySession OpenReplay(LaunchOptions options, string path, Vector2 screen, string assetsDirectory)
     {
         byte[] bytes;
         try
@@ -162,7 +162,8 @@ public sealed class PlaySession : IDisposable
             Directory.Delete(directory, recursive: true);
             throw new ReplayException($"cannot set up the replay's data directory {directory}: {ex.Message}");
         }
-        return new PlaySession(directory, header.Seed, header.DeveloperMode, recording, temporaryDirectory: directory);
+        var played = options with { DataDirectory = directory, Seed = header.Seed, Dev = header.DeveloperMode, Autoplay = header.Autoplay };
+        return new PlaySession(played, recording, directory);
     }
 
     private static byte[]? ReadPreferences(string dataDirectory)

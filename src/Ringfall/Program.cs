@@ -54,7 +54,7 @@ host.Log.Sink = ConsoleLog.Write;
 window.Audio.Open(host.Log);
 try
 {
-    Startup.Configure(host, options);
+    Startup.Configure(host, session.Options);
 }
 catch (ContentException ex)
 {

@@ -9,7 +9,7 @@ using Ringfall.Runtime.Replays;
 namespace Ringfall;
 
 /// <summary>The one place the executable hands a ready host to the game.</summary>
-internal static class Startup
+public static class Startup
 {
     /// <summary>The bot's pointer when autoplaying, else the window's.</summary>
     public static IInputSource InputFor(LaunchOptions options, IInputSource window, Vector2 screen) =>

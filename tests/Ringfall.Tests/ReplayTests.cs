@@ -42,7 +42,7 @@ public sealed class ReplayTests : IDisposable
         session.Attach(host);
         // A process starts with no start record; the previous test's run left one behind.
         GameManager.ResetForNewRun();
-        GameSetup.Start(host);
+        Startup.Configure(host, session.Options);
         return host;
     }
 
@@ -95,7 +95,8 @@ public sealed class ReplayTests : IDisposable
         string replayDir;
         using (var session = Open(Options(replay: RecordPath)))
         {
-            Assert.Equal(3, session.Seed);
+            // The game sets itself up as it did for the recorded run: for the bot, though the bot does not play now.
+            Assert.Equal((3, true), (session.Seed, session.Options.Autoplay));
             replayDir = session.DataDirectory;
             Assert.NotEqual(DataDir, replayDir);
             replayed = Replay(session);
@@ -131,7 +132,7 @@ public sealed class ReplayTests : IDisposable
         }
         using (var session = Open(Options(replay: RecordPath)))
         {
-            Assert.True(session.DeveloperMode);
+            Assert.Equal((true, false), (session.DeveloperMode, session.Options.Autoplay));
             Assert.Equal(recorded, Replay(session));
             Assert.Equal(recordedYaw, Yaw());
         }

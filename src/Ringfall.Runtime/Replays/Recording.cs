@@ -74,14 +74,14 @@ public sealed class Recording
     {
         string version = r.ReadString(), content = r.ReadString();
         int seed = r.ReadInt32();
-        bool dev = r.ReadBoolean();
+        bool dev = r.ReadBoolean(), autoplay = r.ReadBoolean();
         int width = r.ReadInt32(), height = r.ReadInt32();
         int prefsLength = r.ReadInt32();
         if (prefsLength < -1 || prefsLength > ReplayFormat.MaxPreferencesBytes)
             throw new ReplayException("damaged: the stored preferences have an impossible size.");
         byte[]? prefs = prefsLength < 0 ? null : r.ReadBytes(prefsLength);
         if (prefs is not null && prefs.Length != prefsLength) throw new EndOfStreamException();
-        return new RecordingHeader(version, content, seed, dev, width, height, prefs);
+        return new RecordingHeader(version, content, seed, dev, autoplay, width, height, prefs);
     }
 
     private static ReplayFrame ReadFrame(BinaryReader r)

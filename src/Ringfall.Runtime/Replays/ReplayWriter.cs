@@ -26,6 +26,7 @@ public sealed class ReplayWriter : IDisposable
         _frameWriter.Write(header.ContentHash);
         _frameWriter.Write(header.Seed);
         _frameWriter.Write(header.DeveloperMode);
+        _frameWriter.Write(header.Autoplay);
         _frameWriter.Write(header.ScreenWidth);
         _frameWriter.Write(header.ScreenHeight);
         if (header.Preferences is { } prefs)

@@ -6,7 +6,7 @@ namespace Ringfall.Runtime.Tests.Replays;
 
 public class RecordingTests
 {
-    private static readonly RecordingHeader Header = new("1.2.3+abc", "c0ffee", -42, true, 540, 960, "{ \"CurrentLevel\": 7 }"u8.ToArray());
+    private static readonly RecordingHeader Header = new("1.2.3+abc", "c0ffee", -42, true, true, 540, 960, "{ \"CurrentLevel\": 7 }"u8.ToArray());
 
     [Fact]
     public void Every_part_of_a_frame_and_the_header_come_back_exactly()
