@@ -47,7 +47,8 @@ public sealed class RaylibInput : IInputSource
                 GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
                 IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft),
                 IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight),
-                IsGamepadButtonPressed(pad, GamepadButton.RightFaceDown));
+                IsGamepadButtonPressed(pad, GamepadButton.RightFaceDown),
+                IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight) || IsGamepadButtonPressed(pad, GamepadButton.MiddleRight));
         }
         return default;
     }

@@ -2,9 +2,10 @@ namespace Ringfall.Runtime.Input;
 
 /// <summary>
 /// A game controller in one frame: the left stick's horizontal axis (−1 left to 1 right), the d-pad's left and
-/// right, and whether the south face button was pressed in this frame.
+/// right, whether the south face button was pressed in this frame, and whether a back button (the east face
+/// button or start) was.
 /// </summary>
-public readonly record struct GamepadState(float StickX, bool DPadLeft, bool DPadRight, bool SouthPressed)
+public readonly record struct GamepadState(float StickX, bool DPadLeft, bool DPadRight, bool SouthPressed, bool BackPressed = false)
 {
     /// <summary>Stick travel, as a fraction of full, that counts as resting.</summary>
     public const float DeadZone = 0.2f;

@@ -69,10 +69,14 @@ public sealed class InputState
 
     public void HoldKey(Key key) => _held.Add(key);
 
-    /// <summary>Sets the controller for this frame; its south button's press is a press of Enter, a panel's primary button.</summary>
+    /// <summary>
+    /// Sets the controller for this frame. Its south button's press is a press of Enter (a panel's primary button),
+    /// a back button's a press of Escape (a panel's back button, the pause in play).
+    /// </summary>
     public void SetGamepad(GamepadState pad)
     {
         Gamepad = pad;
         if (pad.SouthPressed) _pressed.Add(Key.Enter);
+        if (pad.BackPressed) _pressed.Add(Key.Escape);
     }
 }

@@ -4,7 +4,7 @@ namespace Ringfall.Runtime.Input;
 
 /// <summary>
 /// Input set by code: tests, the autoplay bot. The pointer, held keys and controller set before a frame are what
-/// that frame reads; tapped keys and the controller's south press last one frame only.
+/// that frame reads; tapped keys and the controller's button presses last one frame only.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -43,6 +43,6 @@ public sealed class ScriptedInput : IInputSource
         foreach (var k in _held) state.HoldKey(k);
         _keys.Clear();
         state.SetGamepad(Gamepad);
-        Gamepad = Gamepad with { SouthPressed = false };
+        Gamepad = Gamepad with { SouthPressed = false, BackPressed = false };
     }
 }

@@ -17,6 +17,7 @@ internal static class ReplayFormat
     public const byte DPadRight = 4;
     public const byte SouthPressed = 8;
     public const byte StickMoved = 16;
+    public const byte BackPressed = 32;
 
     /// <summary>Largest preferences file and recording accepted: far above real ones, small enough to read whole.</summary>
     public const int MaxPreferencesBytes = 1 << 20;

@@ -53,6 +53,7 @@ public sealed class ReplayWriter : IDisposable
         if (pad.DPadLeft) flags |= ReplayFormat.DPadLeft;
         if (pad.DPadRight) flags |= ReplayFormat.DPadRight;
         if (pad.SouthPressed) flags |= ReplayFormat.SouthPressed;
+        if (pad.BackPressed) flags |= ReplayFormat.BackPressed;
         if (pad.StickX != 0f) flags |= ReplayFormat.StickMoved;
         w.Write(ReplayFormat.FrameMark);
         w.Write(dt);

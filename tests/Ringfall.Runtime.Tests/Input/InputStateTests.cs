@@ -25,15 +25,17 @@ public class InputStateTests
         Assert.Equal(expected, state.TurnAxis, 4);
     }
 
-    [Fact]
-    public void The_south_button_presses_enter_for_one_frame()
+    [Theory]
+    [InlineData(true, false, Key.Enter)]
+    [InlineData(false, true, Key.Escape)]
+    public void A_controller_button_presses_its_key_for_one_frame(bool south, bool back, Key key)
     {
-        var input = new ScriptedInput { Gamepad = new GamepadState(0f, false, false, true) };
+        var input = new ScriptedInput { Gamepad = new GamepadState(0f, false, false, south, back) };
         var state = new InputState();
         input.Poll(state);
-        Assert.True(state.KeyPressed(Key.Enter));
+        Assert.Equal(new[] { key }, state.PressedKeys);
         input.Poll(state);
-        Assert.False(state.KeyPressed(Key.Enter));
+        Assert.Empty(state.PressedKeys);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class RecordingTests
         {
             (1f / 60f, new Vector2(12.25f, 900.5f), true, new[] { Key.Enter, Key.R }, new[] { Key.Left, Key.A }, new GamepadState(-0.731f, true, false, true)),
             (0f, new Vector2(-3f, 1e6f), false, Array.Empty<Key>(), Array.Empty<Key>(), default),
-            (0.1f, Vector2.Zero, false, new[] { Key.F12 }, new[] { Key.Right }, new GamepadState(0f, false, true, false)),
+            (0.1f, Vector2.Zero, false, new[] { Key.F12 }, new[] { Key.Right }, new GamepadState(0f, false, true, false, true)),
         };
         using var stream = new MemoryStream();
         using (var writer = new ReplayWriter(stream, Header))
@@ -45,8 +45,9 @@ public class RecordingTests
             Assert.Equal(BitConverter.SingleToInt32Bits(dt), BitConverter.SingleToInt32Bits(r.Dt));
             Assert.Equal(at, r.PointerPosition);
             Assert.Equal(held, r.PointerHeld);
-            // South's press is also Enter's, as the live state had it.
-            Assert.Equal(pad.SouthPressed ? pressed.Union(new[] { Key.Enter }) : pressed, r.Pressed);
+            // South's press is also Enter's and back's Escape's, as the live state had them.
+            var expected = pressed.Concat(pad.SouthPressed ? new[] { Key.Enter } : []).Concat(pad.BackPressed ? new[] { Key.Escape } : []).Distinct();
+            Assert.Equal(expected, r.Pressed);
             Assert.Equal(down, r.Held);
             Assert.Equal(pad, r.Gamepad);
         }
