@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Ringfall.Game.Content;
+using Ringfall.Game.Content.Data;
 using Ringfall.Game.LevelGen;
 using Ringfall.Game.Play;
 using Ringfall.Raylib;
@@ -30,7 +31,17 @@ public static class TowerPreview
         using var window = RaylibWindow.Open(540, 960, "Ringfall tower preview", hidden: true);
         var host = new Host(new HostOptions { Seed = seed, Renderer = window.Renderer });
         host.Log.Sink = ConsoleLog.Write;
-        var creator = BuildTower(host, level, out float radius);
+        LevelCreator? creator;
+        float radius;
+        try
+        {
+            creator = BuildTower(host, level, out radius);
+        }
+        catch (ContentException ex)
+        {
+            Console.Error.WriteLine($"ringfall: bad game data: {ex.Message}");
+            return 1;
+        }
         if (creator is null)
         {
             Console.Error.WriteLine("ringfall: the level scene built no tower.");
