@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Ringfall.Game.Content;
 using Ringfall.Game.Play;
 using Ringfall.Game.Shell;
@@ -24,6 +25,7 @@ public sealed class PlaySession : IDisposable
     private FileStream? _recordStream;
     private ReplayWriter? _writer;
     private InputRecorder? _recorder;
+    private PosixSignalRegistration[]? _interrupts;
 
     private PlaySession(LaunchOptions options, Recording? replay = null, string? temporaryDirectory = null)
     {
@@ -84,18 +86,23 @@ public sealed class PlaySession : IDisposable
     }
 
     /// <summary>
-    /// Binds the recorder to the host's clock; call once the host is built. While recording, a first Ctrl+C ends the
-    /// run after the current frame, so the recording is completed rather than lost.
+    /// Binds the recorder to the host's clock; call once the host is built. While recording, a first Ctrl+C (or a
+    /// polite kill) ends the run after the current frame, so the recording is completed rather than lost.
     /// </summary>
     public void Attach(Host host)
     {
         if (_recorder is null) return;
         _recorder.Attach(host.Time);
-        Console.CancelKeyPress += (_, e) =>
+        void Interrupted(PosixSignalContext signal)
         {
             if (host.App.QuitRequested) return;
-            e.Cancel = true;
+            signal.Cancel = true;
             host.App.Quit();
+        }
+        _interrupts = new[]
+        {
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupted),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupted),
         };
     }
 
@@ -189,6 +196,7 @@ public sealed class PlaySession : IDisposable
 
     public void Dispose()
     {
+        if (_interrupts is not null) foreach (var registration in _interrupts) registration.Dispose();
         if (_writer is not null)
         {
             // Never completed: the run broke off, and an incomplete recording would only be refused.
