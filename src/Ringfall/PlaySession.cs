@@ -110,10 +110,10 @@ public sealed class PlaySession : IDisposable
     /// Completes a recording and says where the run ended (null for a plain run). <paramref name="faithful"/> is false
     /// only when a replay played every frame and still ended elsewhere than the recorded run.
     /// </summary>
-    public string? Finish(out bool faithful)
+    public string? Finish(Host host, out bool faithful)
     {
         faithful = true;
-        var level = LevelManager.Instance;
+        var level = LevelManager.Instance is { } current && current.IsAliveIn(host) ? current : null;
         string end = string.Create(CultureInfo.InvariantCulture,
             $"level {level?.Level ?? GameManager.CurrentLevel}, score {level?.Score ?? 0}");
         if (Replay is { } replay)

@@ -63,5 +63,5 @@ catch (ContentException ex)
 }
 window.Run(host, options.QuitAfter, options.Screenshot, session.Replay);
 Startup.StorePlacement(options, window);
-if (session.Finish(out bool faithful) is { } summary) Console.Out.WriteLine(summary);
+if (session.Finish(host, out bool faithful) is { } summary) Console.Out.WriteLine(summary);
 return faithful ? 0 : 1;

@@ -13,6 +13,7 @@ public sealed class ReplayTests : IDisposable
 {
     private static readonly Vector2 Screen = new(540, 960);
     private readonly string _dir = Directory.CreateTempSubdirectory("ringfall-replay-test-").FullName;
+    private readonly List<bool> _ends = new();
 
     private string DataDir => Path.Combine(_dir, "data");
     private string RecordPath => Path.Combine(_dir, "run.rfr");
@@ -21,7 +22,7 @@ public sealed class ReplayTests : IDisposable
     private readonly record struct Mark(int Level, int Score, float BallY);
 
     private LaunchOptions Options(string? record = null, string? replay = null, int seed = 3, bool dev = false) =>
-        new(DataDir, seed, Autoplay: replay is null, null, null, dev, record, replay);
+        new(DataDir, seed, Autoplay: replay is null, null, null, dev) { Record = record, Replay = replay };
 
     private static PlaySession Open(LaunchOptions options) =>
         PlaySession.Open(options, Screen, GameSetup.DefaultAssetsDirectory, defaultSeed: 0);
@@ -46,9 +47,9 @@ public sealed class ReplayTests : IDisposable
         return host;
     }
 
-    private static Mark MarkOf()
+    private static Mark MarkOf(Host host)
     {
-        var level = LevelManager.Instance;
+        var level = LevelManager.CurrentFor(host);
         return new Mark(level?.Level ?? 0, level?.Score ?? 0, level?.Player.Transform.Position.Y ?? float.NaN);
     }
 
@@ -57,51 +58,65 @@ public sealed class ReplayTests : IDisposable
         using var session = Open(Options(record: RecordPath, seed: seed));
         var host = HostFor(session, new Autopilot(Screen));
         var marks = new List<Mark>();
-        for (int i = 0; i < frames; i++)
+        Action<bool> ended = won => _ends.Add(won);
+        LevelManager.LevelOver += ended;
+        try
         {
-            host.Step(FrameTime(i));
-            marks.Add(MarkOf());
+            for (int i = 0; i < frames; i++)
+            {
+                host.Step(FrameTime(i));
+                marks.Add(MarkOf(host));
+            }
+        }
+        finally
+        {
+            LevelManager.LevelOver -= ended;
         }
         Assert.Equal(0, host.Log.ErrorCount);
-        Assert.StartsWith($"Recorded {frames} frames to {RecordPath}: level", session.Finish(out _));
+        Assert.StartsWith($"Recorded {frames} frames to {RecordPath}: level", session.Finish(host, out _));
         return marks;
     }
 
-    private static List<Mark> Replay(PlaySession session)
+    private static (List<Mark> Marks, Host Host) Replay(PlaySession session)
     {
         var host = HostFor(session, new ScriptedInput());
         var marks = new List<Mark>();
         while (session.Replay!.TryNextFrame(out float dt, out _))
         {
             host.Step(dt);
-            marks.Add(MarkOf());
+            marks.Add(MarkOf(host));
         }
-        return marks;
+        return (marks, host);
     }
 
     [Fact]
     public void A_recorded_autoplay_run_replays_frame_for_frame_to_the_same_level_and_score()
     {
-        Directory.CreateDirectory(DataDir);
-        // The run starts from stored progress, which the replay must start from too.
-        File.WriteAllText(Path.Combine(DataDir, "prefs.json"), """{ "CurrentLevel": 2, "BestScore": 40 }""");
-        var recorded = RecordAutoplay(60 * 50);
+        // A run worth replaying: one that won a level and lost one. The bot rarely loses, so take the first seed
+        // whose run does; each starts from stored progress, which the replay must start from too.
+        List<Mark> recorded = new();
+        int seed = 0;
+        while (!(_ends.Contains(false) && recorded[^1].Level > 2))
+        {
+            Assert.True(++seed <= 30, "no seed from 1 to 30 gave a run that won a level and lost one");
+            _ends.Clear();
+            Directory.CreateDirectory(DataDir);
+            File.WriteAllText(Path.Combine(DataDir, "prefs.json"), """{ "CurrentLevel": 2, "BestScore": 40 }""");
+            recorded = RecordAutoplay(60 * 50, seed);
+        }
         var prefsAfterRun = File.ReadAllText(Path.Combine(DataDir, "prefs.json"));
-        // The run is worth replaying: it won a level and lost one.
-        Assert.True(recorded[^1].Level > 2, $"the run ended on level {recorded[^1].Level}");
-        Assert.True(Enumerable.Range(1, recorded.Count - 1).Any(i => recorded[i].Score < recorded[i - 1].Score), "the run never restarted");
 
         List<Mark> replayed;
         string replayDir;
         using (var session = Open(Options(replay: RecordPath)))
         {
             // The game sets itself up as it did for the recorded run: for the bot, though the bot does not play now.
-            Assert.Equal((3, true), (session.Seed, session.Options.Autoplay));
+            Assert.Equal((seed, true), (session.Seed, session.Options.Autoplay));
             replayDir = session.DataDirectory;
             Assert.NotEqual(DataDir, replayDir);
-            replayed = Replay(session);
+            (replayed, var host) = Replay(session);
             var end = recorded[^1];
-            Assert.Equal($"Replayed {recorded.Count} frames: level {end.Level}, score {end.Score}, as recorded.", session.Finish(out bool faithful));
+            Assert.Equal($"Replayed {recorded.Count} frames: level {end.Level}, score {end.Score}, as recorded.", session.Finish(host, out bool faithful));
             Assert.True(faithful);
         }
         Assert.Equal(recorded, replayed);
@@ -125,15 +140,15 @@ public sealed class ReplayTests : IDisposable
                 if (i == 90) live.Gamepad = new GamepadState(0f, false, true, true);
                 if (i == 120) live.Tap(Key.B);
                 host.Step(FrameTime(i));
-                recorded.Add(MarkOf());
+                recorded.Add(MarkOf(host));
             }
             recordedYaw = Yaw();
-            session.Finish(out _);
+            session.Finish(host, out _);
         }
         using (var session = Open(Options(replay: RecordPath)))
         {
             Assert.Equal((true, false), (session.DeveloperMode, session.Options.Autoplay));
-            Assert.Equal(recorded, Replay(session));
+            Assert.Equal(recorded, Replay(session).Marks);
             Assert.Equal(recordedYaw, Yaw());
         }
     }
@@ -189,8 +204,8 @@ public sealed class ReplayTests : IDisposable
         // The same run, but the pointer never goes down: nobody steers.
         File.WriteAllBytes(RecordPath, Rewritten(File.ReadAllBytes(RecordPath), h => h, f => f with { PointerHeld = false }));
         using var session = Open(Options(replay: RecordPath));
-        Replay(session);
-        var summary = session.Finish(out bool faithful);
+        var host = Replay(session).Host;
+        var summary = session.Finish(host, out bool faithful);
         Assert.False(faithful);
         Assert.Matches(@"^Replayed 1200 frames: level \d+, score \d+, but the recorded run ended at level \d+, score \d+\.$", summary);
     }
@@ -202,7 +217,7 @@ public sealed class ReplayTests : IDisposable
         using var session = Open(Options(replay: RecordPath));
         var host = HostFor(session, new ScriptedInput());
         for (int i = 0; i < 100 && session.Replay!.TryNextFrame(out float dt, out _); i++) host.Step(dt);
-        Assert.StartsWith("Replay stopped after 100 of 300 frames: level", session.Finish(out bool faithful));
+        Assert.StartsWith("Replay stopped after 100 of 300 frames: level", session.Finish(host, out bool faithful));
         Assert.True(faithful);
     }
 
