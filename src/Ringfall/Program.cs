@@ -18,13 +18,13 @@ if (parsed.Error is { } error)
 }
 var options = parsed.Options!;
 
+if (options.PreviewLevel is { } previewLevel)
+    return TowerPreview.Run(previewLevel, options.Seed ?? Environment.TickCount, options.Screenshot!, Console.Out);
 if (RaylibWindow.MissingDisplay() is { } noDisplay)
 {
     Console.Error.WriteLine($"ringfall: {noDisplay}");
     return 1;
 }
-if (options.PreviewLevel is { } previewLevel)
-    return TowerPreview.Run(previewLevel, options.Seed ?? Environment.TickCount, options.Screenshot!, Console.Out);
 try
 {
     Directory.CreateDirectory(options.DataDirectory);

@@ -25,9 +25,17 @@ public static class TowerPreview
     private const int MaxPixels = 16000;
     private static readonly Color Backdrop = new(0.27f, 0.3f, 0.35f);
 
-    /// <summary>Writes the picture of <paramref name="level"/>'s tower to <paramref name="path"/>; returns the exit code.</summary>
+    /// <summary>
+    /// Writes the picture of <paramref name="level"/>'s tower to <paramref name="path"/>; returns the exit code. It
+    /// touches no player data, so it runs beside a game in play.
+    /// </summary>
     public static int Run(int level, int seed, string path, TextWriter output)
     {
+        if (RaylibWindow.MissingDisplay() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"ringfall: {noDisplay}");
+            return 1;
+        }
         using var window = RaylibWindow.Open(540, 960, "Ringfall tower preview", hidden: true);
         var host = new Host(new HostOptions { Seed = seed, Renderer = window.Renderer });
         host.Log.Sink = ConsoleLog.Write;
