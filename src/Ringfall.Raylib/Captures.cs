@@ -19,8 +19,9 @@ internal static class Captures
         for (int i = 0; i < pending.Count; i++)
         {
             var image = LoadImageFromScreen();
-            Write(host.Log, image, pending[i]);
+            bool written = Write(host.Log, image, pending[i]);
             UnloadImage(image);
+            host.App.ReportCapture(i, written);
         }
         host.App.ClearCaptures();
     }
@@ -35,7 +36,7 @@ internal static class Captures
         target.PendingPngWrites.Clear();
     }
 
-    private static void Write(Log log, Raylib_cs.Image image, string path)
+    private static bool Write(Log log, Raylib_cs.Image image, string path)
     {
         try
         {
@@ -45,9 +46,14 @@ internal static class Captures
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Error($"Could not write the screenshot {path}: {ex.Message}");
-            return;
+            return false;
         }
-        if (ExportImage(image, path)) log.Message($"Screenshot written to {path}.");
-        else log.Error($"Could not write the screenshot {path}.");
+        if (ExportImage(image, path))
+        {
+            log.Message($"Screenshot written to {path}.");
+            return true;
+        }
+        log.Error($"Could not write the screenshot {path}.");
+        return false;
     }
 }

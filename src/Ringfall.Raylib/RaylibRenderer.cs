@@ -14,13 +14,14 @@ namespace Ringfall.Raylib;
 /// own resolution. An off-screen canvas plus a full-window blit would cost about an empty frame more under a
 /// software rasteriser. Needs an open window; everything it loads is freed by <see cref="Unload"/>, which must run before the window closes.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IFrameRenderer
+public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
 {
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly StaticBatches _batches = new();
     private readonly GuideDrawer _guides = new();
-    private readonly Dictionary<int, RenderTexture2D> _targets = new();
+    private readonly Dictionary<int, (RenderTarget Target, RenderTexture2D Gpu)> _targets = new();
+    private readonly List<int> _releasedTargets = new();
     private LitShader? _shader;
     private BackdropDrawer? _backdrop;
     private Fonts? _fonts;
@@ -66,6 +67,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         scene.Naive = Naive;
         _batches.Refresh(host.Rendering);
         ReleaseRetired();
+        ReleaseTargets();
         int calls = 0;
 
         var guides = host.ShowGuides ? _guides : null;
@@ -78,7 +80,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
             var c = cameras[i];
             if (c is null) continue;
             if (c.Target is null) main ??= c;
-            else calls += RenderToTarget(host, c, c.Target);
+            else if (!c.Target.IsReleased) calls += RenderToTarget(host, c, c.Target);
         }
 
         var window = new Vector2(GetRenderWidth(), GetRenderHeight());
@@ -118,7 +120,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _meshes.ReleaseAll();
         _textures.ReleaseAll();
         _fonts!.UnloadAll();
-        foreach (var rt in _targets.Values) UnloadRenderTexture(rt);
+        foreach (var entry in _targets.Values) UnloadRenderTexture(entry.Gpu);
         _targets.Clear();
         UnloadTexture(_dot);
         _backdrop!.Unload();
@@ -126,13 +128,30 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
         _host = null;
     }
 
+    /// <summary>Draws one camera into its target between frames and reads the target back into <paramref name="image"/>.</summary>
+    public void RenderCamera(Host host, RCamera camera, Texture image)
+    {
+        var target = camera.Target ?? throw new InvalidOperationException();
+        Attach(host);
+        _batches.Refresh(host.Rendering);
+        ReleaseRetired();
+        RenderToTarget(host, camera, target);
+        var read = LoadImageFromTexture(_targets[target.Id].Gpu.Texture);
+        ImageFlipVertical(ref read);
+        ImageFormat(ref read, PixelFormat.UncompressedR8G8B8A8);
+        new ReadOnlySpan<byte>(read.Data, image.Pixels.Length).CopyTo(image.Pixels);
+        UnloadImage(read);
+        image.Apply();
+    }
+
     private int RenderToTarget(Host host, RCamera camera, RenderTarget target)
     {
-        if (!_targets.TryGetValue(target.Id, out var rt))
+        if (!_targets.TryGetValue(target.Id, out var entry))
         {
-            rt = LoadRenderTexture(target.Width, target.Height);
-            _targets[target.Id] = rt;
+            entry = (target, LoadRenderTexture(target.Width, target.Height));
+            _targets[target.Id] = entry;
         }
+        var rt = entry.Gpu;
         BeginTextureMode(rt);
         BeginCanvasBlend();
         ClearBackground(camera.ClearColor.ToRaylib());
@@ -148,6 +167,19 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer
     {
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Frees the GPU copies of targets that were given up.</summary>
+    private void ReleaseTargets()
+    {
+        foreach (var (id, entry) in _targets)
+            if (entry.Target.IsReleased) _releasedTargets.Add(id);
+        for (int i = 0; i < _releasedTargets.Count; i++)
+        {
+            UnloadRenderTexture(_targets[_releasedTargets[i]].Gpu);
+            _targets.Remove(_releasedTargets[i]);
+        }
+        _releasedTargets.Clear();
     }
 
     private void ReleaseRetired()

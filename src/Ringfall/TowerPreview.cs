@@ -8,6 +8,7 @@ using Ringfall.Game.Play;
 using Ringfall.Raylib;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Rendering;
+using Ringfall.Runtime.Scene;
 
 namespace Ringfall;
 
@@ -38,7 +39,11 @@ public static class TowerPreview
         }
         using var window = RaylibWindow.Open(540, 960, "Ringfall tower preview", hidden: true);
         var host = new Host(new HostOptions { Seed = seed, Renderer = window.Renderer });
-        host.Log.Sink = ConsoleLog.Write;
+        // The game's own messages (its in-memory data directory, sound) say nothing about the picture; errors do.
+        host.Log.Sink = entry =>
+        {
+            if (entry.Level == LogLevel.Error) ConsoleLog.Write(entry);
+        };
         LevelCreator? creator;
         float radius;
         try
@@ -56,13 +61,15 @@ public static class TowerPreview
             return 1;
         }
         var stages = creator.Stages;
-        output.Write(Describe(level, seed, stages));
+        output.Write(Describe(level, seed, creator));
 
         var target = FrameCamera(host, creator, stages, radius).Target!;
         var file = Path.GetFullPath(path);
         target.PendingPngWrites.Add(file);
         host.Step(0f);
-        return target.PendingPngWrites.Count == 0 && File.Exists(file) && host.Log.ErrorCount == 0 ? 0 : 1;
+        if (target.PendingPngWrites.Count > 0 || !File.Exists(file) || host.Log.ErrorCount > 0) return 1;
+        output.WriteLine(FormattableString.Invariant($"Tower picture ({target.Width}x{target.Height}) written to {file}."));
+        return 0;
     }
 
     /// <summary>
@@ -82,20 +89,27 @@ public static class TowerPreview
         return creator;
     }
 
-    /// <summary>The rings under the start ring, and each template drawn with the rings (counted from the top) it gave.</summary>
-    public static string Describe(int level, int seed, IReadOnlyList<Stage> stages)
+    /// <summary>
+    /// The rings under the start ring, and each template drawn with the rings (counted from the top) it gave; for a
+    /// template that holds alternative rings, how often each alternative was shown.
+    /// </summary>
+    public static string Describe(int level, int seed, LevelCreator tower)
     {
+        var stages = tower.Stages;
         var order = new List<string>();
         var rings = new Dictionary<string, List<int>>();
+        var shown = new Dictionary<string, List<string>>();
         for (int i = 1; i < stages.Count; i++)
         {
-            var name = stages[i].GameObject.Name;
-            if (!rings.TryGetValue(name, out var list))
+            var template = TemplateOf(stages[i], tower.Transform);
+            if (!rings.TryGetValue(template, out var list))
             {
-                rings[name] = list = new List<int>();
-                order.Add(name);
+                rings[template] = list = new List<int>();
+                shown[template] = new List<string>();
+                order.Add(template);
             }
             list.Add(i);
+            shown[template].Add(stages[i].GameObject.Name);
         }
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"Level {level}, seed {seed}: {stages.Count - 1} rings under the start ring.\n");
@@ -103,8 +117,24 @@ public static class TowerPreview
         int width = 0;
         foreach (var name in order) width = Math.Max(width, name.Length);
         foreach (var name in order)
+        {
             text.Append(CultureInfo.InvariantCulture, $"  {name.PadRight(width)}  x{rings[name].Count,-3} {string.Join(' ', rings[name])}\n");
+            var variants = shown[name];
+            if (variants.TrueForAll(v => v == name)) continue;
+            var tally = new List<string>();
+            foreach (var variant in variants.Distinct().Order(StringComparer.Ordinal))
+                tally.Add(string.Create(CultureInfo.InvariantCulture, $"{variant} x{variants.Count(v => v == variant)}"));
+            text.Append(' ', width + 4).Append("shown: ").Append(string.Join(", ", tally)).Append('\n');
+        }
         return text.ToString();
+    }
+
+    /// <summary>The template a ring was copied from: its topmost object inside the tower's content (a holder of alternatives, or the ring itself).</summary>
+    public static string TemplateOf(Stage stage, Transform tower)
+    {
+        var t = stage.Transform;
+        while (t.Parent is { } parent && parent != tower && parent.Parent != tower) t = parent;
+        return t.GameObject.Name;
     }
 
     /// <summary>A camera far off with a narrow view that holds the whole tower, drawing into a target of the tower's shape.</summary>

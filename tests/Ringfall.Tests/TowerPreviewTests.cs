@@ -26,21 +26,34 @@ public class TowerPreviewTests
     public void The_listing_counts_every_ring_of_the_level_once_under_the_template_it_came_from(int level, int seed)
     {
         var (_, creator, _) = Build(level, seed);
-        var text = TowerPreview.Describe(level, seed, creator.Stages);
+        var text = TowerPreview.Describe(level, seed, creator);
         int rings = LevelCreator.RingCount(level);
         var lines = text.TrimEnd('\n').Split('\n');
         Assert.Equal($"Level {level}, seed {seed}: {rings} rings under the start ring.", lines[0]);
 
         var designs = RingCatalogue.Load(Path.Combine(GameSetup.DefaultAssetsDirectory, "rings.json")).Designs.Select(d => d.Name).ToHashSet();
+        var stages = creator.Stages;
         var seen = new List<int>();
+        List<int>? numbers = null;
         foreach (var line in lines.Skip(2))
         {
+            var shown = Regex.Match(line, @"^\s+shown: (.+)$");
+            if (shown.Success)
+            {
+                // A holder's alternatives: each named once, the counts adding up to the template's rings.
+                var tally = shown.Groups[1].Value.Split(", ").Select(t => Regex.Match(t, @"^(.+) x(\d+)$")).ToList();
+                Assert.All(tally, t => Assert.True(t.Success));
+                Assert.Equal(numbers!.Count, tally.Sum(t => int.Parse(t.Groups[2].Value)));
+                foreach (var t in tally)
+                    Assert.Equal(int.Parse(t.Groups[2].Value), numbers.Count(n => stages[n].GameObject.Name == t.Groups[1].Value));
+                continue;
+            }
             var m = Regex.Match(line, @"^  (.+?)\s+x(\d+)\s+([\d ]+)$");
             Assert.True(m.Success, line);
             Assert.Contains(m.Groups[1].Value, designs);
-            var numbers = m.Groups[3].Value.Split(' ').Select(int.Parse).ToList();
+            numbers = m.Groups[3].Value.Split(' ').Select(int.Parse).ToList();
             Assert.Equal(int.Parse(m.Groups[2].Value), numbers.Count);
-            foreach (var n in numbers) Assert.Equal(m.Groups[1].Value, creator.Stages[n].GameObject.Name);
+            foreach (var n in numbers) Assert.Equal(m.Groups[1].Value, TowerPreview.TemplateOf(stages[n], creator.Transform));
             seen.AddRange(numbers);
         }
         Assert.Equal(Enumerable.Range(1, rings), seen.Order());
@@ -49,7 +62,7 @@ public class TowerPreviewTests
     [Fact]
     public void The_same_seed_lists_the_same_tower_and_another_seed_another()
     {
-        string Listing(int seed) => TowerPreview.Describe(30, 0, Build(30, seed).Creator.Stages);
+        string Listing(int seed) => TowerPreview.Describe(30, 0, Build(30, seed).Creator);
         Assert.Equal(Listing(11), Listing(11));
         Assert.NotEqual(Listing(11), Listing(12));
     }

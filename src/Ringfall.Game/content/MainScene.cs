@@ -29,6 +29,7 @@ public static class MainScene
         background.IsBackground = true;
         var tower = BuildTower(host, assets.Tower);
         var ball = BallBuilder.Build(host, assets, tower.StartRingTop + 2.2f);
+        if (host.DeveloperMode) ToolsBuilder.AddIconCamera(host, ball.Transform, Path.Combine(host.App.PersistentDataPath, ToolsBuilder.BallIconFile));
         var camera = BuildCamera(host, tower.StartRingTop + 0.3f);
         BuildLight(host);
 
@@ -53,6 +54,7 @@ public static class MainScene
         host.CreateObject("GameManager").AddComponent<GameManager>();
         host.CreateObject("AudioManager").AddComponent<AudioManager>();
         host.CreateObject("ResourceManager").AddComponent<ResourceManager>()._playerSkins = assets.Skins;
+        ToolsBuilder.AddScreenShotManager(host);
     }
 
     private static CameraFollower BuildCamera(Host host, float followY)

@@ -19,6 +19,9 @@ public sealed class Stage : Component
     private static readonly Color NoControllerFlashColor = new(1f, 0.1f, 0.1f, 1f);
 
     internal StageGenerateData _recommendStageGenerateData;
+
+    /// <summary>Designer notes pairing a match string with a piece template; nothing in the game reads them.</summary>
+    internal TileGroup[] _tileGroups = [];
     private bool _isTaken;
     private bool _isBroke;
 
@@ -158,6 +161,9 @@ public sealed class Stage : Component
         } while (normalized < 1f);
         for (int i = 0; i < renderers.Length; i++) renderers[i].Material.Color = remembered[i];
     }
+
+    /// <summary>A designer's pairing of a match string with a piece template.</summary>
+    public readonly record struct TileGroup(string matchString, Template prefab);
 
     private Color BallColorOr(Color fallback) => LevelManager.CurrentFor(Host)?.Player.NormalColor ?? fallback;
 }

@@ -63,6 +63,9 @@ public sealed class LevelCreator : Component, IInitializable
     {
         foreach (var stage in GameObject.GetComponentsInChildren<Stage>(includeInactive: true))
             if (stage != startStage) Host.Destroy(stage.GameObject);
+        // A holder of alternative rings goes with its rings, unless the start ring hangs under it.
+        foreach (var holder in GameObject.GetComponentsInChildren<StageCreator>(includeInactive: true))
+            if (startStage is null || !IsUnder(startStage.Transform, holder.Transform)) Host.Destroy(holder.GameObject);
 
         var up = Vector3.UnitY;
         var origin = Transform.Position;
@@ -89,7 +92,8 @@ public sealed class LevelCreator : Component, IInitializable
                 if (s > sel) { chosen = template; break; }
             int angle = Host.Random.Range(0, 360);
             var position = origin - up * startOffset - up * (i * space);
-            Host.Instantiate(chosen, position, Runtime.Scene.Transform.AngleAxis(angle, up), contentTransform);
+            // Untyped: a holder copy whose alternatives are missing shows no ring and adds none.
+            Host.Instantiate((Template)chosen, position, Runtime.Scene.Transform.AngleAxis(angle, up), contentTransform);
         }
 
         if (rod is not null)
@@ -98,5 +102,12 @@ public sealed class LevelCreator : Component, IInitializable
             rod.LocalScale = new Vector3(scale.X, endOffset + startOffset + space * (count + 1), scale.Z);
         }
         if (endPoint is not null) endPoint.Transform.Position = origin - up * startOffset - up * ((count + 1) * space);
+    }
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
     }
 }

@@ -14,6 +14,7 @@ public sealed class Animator : Component
     private AnimatorState? _current;
     private float _elapsed;
     private int _requested;
+    private float _requestedTime;
     private bool _hasRequest;
 
     /// <summary>Speed multiplier of time advance; 0 freezes the animator.</summary>
@@ -43,9 +44,14 @@ public sealed class Animator : Component
     }
 
     /// <summary>Asks for a state to start from its beginning at the next update.</summary>
-    public void Play(int stateHash)
+    public void Play(int stateHash) => Play(stateHash, 0, 0f);
+
+    /// <summary>Asks for a state of layer 0 to start at a normalised time (0 its start, 1 its end) at the next update.</summary>
+    public void Play(int stateHash, int layer, float normalizedTime)
     {
+        if (layer != 0) throw new InvalidOperationException($"The animator has only layer 0, not {layer}.");
         _requested = stateHash;
+        _requestedTime = normalizedTime;
         _hasRequest = true;
     }
 
@@ -74,7 +80,7 @@ public sealed class Animator : Component
             else
             {
                 _current = next;
-                _elapsed = 0;
+                _elapsed = _requestedTime * next.Length;
                 ApplyCurrent();
                 return;
             }

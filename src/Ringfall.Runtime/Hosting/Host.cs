@@ -145,6 +145,19 @@ public sealed class Host
         return go;
     }
 
+    /// <summary>One camera drawn into its target at once: by the window when it can, else cleared to the camera's colour.</summary>
+    internal void RenderCamera(Camera camera, Texture image)
+    {
+        if (_renderer is IOffscreenRenderer offscreen)
+        {
+            offscreen.RenderCamera(this, camera, image);
+            return;
+        }
+        var clear = camera.ClearColor;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++) image.SetPixel(x, y, clear);
+    }
+
     /// <summary>Builds a copy of a template; its components are created once the whole copy exists.</summary>
     public GameObject Instantiate(Template template, Transform? parent = null)
     {
@@ -168,11 +181,20 @@ public sealed class Host
         }
     }
 
+    /// <summary>
+    /// Builds a copy and returns the root's component of the kind, else the first one on an active object below
+    /// (the alternative a holder shows); a copy that shows none throws <see cref="InvalidOperationException"/> once built.
+    /// </summary>
     public T Instantiate<T>(Template<T> template, Transform? parent = null) where T : Component =>
-        Instantiate((Template)template, parent).GetComponent<T>()!;
+        Shown<T>(template, Instantiate((Template)template, parent));
 
+    /// <summary>As <see cref="Instantiate{T}(Template{T}, Transform?)"/>, at a world position and rotation.</summary>
     public T Instantiate<T>(Template<T> template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
-        Instantiate((Template)template, position, rotation, parent).GetComponent<T>()!;
+        Shown<T>(template, Instantiate((Template)template, position, rotation, parent));
+
+    private static T Shown<T>(Template template, GameObject copy) where T : Component =>
+        copy.GetComponent<T>() ?? copy.GetComponentInChildren<T>()
+        ?? throw new InvalidOperationException($"The copy of '{template.Name}' shows no {typeof(T).Name}.");
 
     internal GameObject BuildAsset(Template template)
     {

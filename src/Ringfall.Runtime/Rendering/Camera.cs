@@ -11,8 +11,44 @@ public sealed class Camera : Scene.Component
     public float Far { get; set; } = 200f;
     public Color ClearColor { get; set; } = new(0.1f, 0.1f, 0.12f, 1f);
 
+    private float? _aspect;
+
     /// <summary>Off-screen target; none draws to the screen.</summary>
     public RenderTarget? Target { get; set; }
+
+    /// <summary>Height in pixels of what the camera draws into: its target, else the host's screen.</summary>
+    public int PixelHeight => Target?.Height ?? (int)Host.Screen.Y;
+
+    /// <summary>Width in pixels of what the camera draws into: its target, else the host's screen.</summary>
+    public int PixelWidth => Target?.Width ?? (int)Host.Screen.X;
+
+    /// <summary>
+    /// Width ÷ height of the view, by which off-screen renders such as icons size their target: the pixel size's
+    /// unless set; a set value stays until <see cref="ResetAspect"/>. The window draws the screen camera at the
+    /// letterbox's own aspect.
+    /// </summary>
+    public float Aspect
+    {
+        get => _aspect ?? PixelWidth / (float)PixelHeight;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "An aspect is positive.");
+            _aspect = value;
+        }
+    }
+
+    public void ResetAspect() => _aspect = null;
+
+    /// <summary>
+    /// Draws the camera once into its target now and copies the target's pixels into <paramref name="image"/>, rows
+    /// from the top. Needs a live target of the image's size. Without a window the target holds the clear colour.
+    /// </summary>
+    public void Render(Texture image)
+    {
+        if (Target is null || Target.IsReleased || Target.Width != image.Width || Target.Height != image.Height)
+            throw new InvalidOperationException();
+        Host.RenderCamera(this, image);
+    }
 
     /// <summary>World-to-view matrix (row vectors, right-handed, looking down the view's −z).</summary>
     public Matrix4x4 ViewMatrix

@@ -17,6 +17,12 @@ public sealed class RenderTarget
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>Set by <see cref="Release"/>: the window frees what it holds for the target and never draws into it again.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Gives the target up; a camera still pointing at it draws nothing.</summary>
+    public void Release() => IsReleased = true;
+
     /// <summary>Paths asked for a PNG of this target at the end of the next rendered frame.</summary>
     public List<string> PendingPngWrites { get; } = new();
 }

@@ -32,12 +32,15 @@ public class Template
     }
 }
 
-/// <summary>A template whose root carries a component of kind <typeparamref name="T"/>.</summary>
+/// <summary>
+/// A template that carries a component of kind <typeparamref name="T"/>: on its root, or below it for a template
+/// whose root holds alternatives of which a copy shows one.
+/// </summary>
 public sealed class Template<T> : Template where T : Component
 {
     public Template(string name, Func<Host, GameObject> build) : base(name, build) { }
 
-    /// <summary>The root component of the template's asset copy.</summary>
+    /// <summary>The first such component of the template's asset copy, in hierarchy order (the root's first).</summary>
     public T AssetComponent(Host host) =>
-        Asset(host).GetComponent<T>() ?? throw new InvalidOperationException($"Template '{Name}' has no {typeof(T).Name} on its root.");
+        Asset(host).GetComponentInChildren<T>(includeInactive: true) ?? throw new InvalidOperationException($"Template '{Name}' has no {typeof(T).Name}.");
 }

@@ -6,6 +6,7 @@ public sealed class AppServices
     private readonly ILinkOpener _opener;
     private readonly Log _log;
     private readonly List<string> _captureRequests = new();
+    private readonly List<Action<bool>?> _captureReports = new();
 
     internal AppServices(PlatformKind platform, string applicationId, string dataDirectory, ILinkOpener opener, Log log)
     {
@@ -50,11 +51,25 @@ public sealed class AppServices
         }
     }
 
-    /// <summary>Asks for a PNG of the whole screen, written at the end of the frame.</summary>
-    public void CaptureScreenshot(string path) => _captureRequests.Add(Path.GetFullPath(path));
+    /// <summary>
+    /// Asks for a PNG of the whole screen, taken once the frame is drawn; <paramref name="written"/> then hears
+    /// whether the file was written. Without a window nothing is taken.
+    /// </summary>
+    public void CaptureScreenshot(string path, Action<bool>? written = null)
+    {
+        _captureRequests.Add(Path.GetFullPath(path));
+        _captureReports.Add(written);
+    }
 
     /// <summary>Screen captures asked for since the last frame was presented; the renderer takes them.</summary>
     public IReadOnlyList<string> PendingCaptures => _captureRequests;
 
-    public void ClearCaptures() => _captureRequests.Clear();
+    /// <summary>The renderer tells whether the pending capture at <paramref name="index"/> was written.</summary>
+    public void ReportCapture(int index, bool written) => _captureReports[index]?.Invoke(written);
+
+    public void ClearCaptures()
+    {
+        _captureRequests.Clear();
+        _captureReports.Clear();
+    }
 }

@@ -14,9 +14,9 @@ public class RingCatalogueTests
         Assert.True(catalogue.Designs.Count >= 10);
         foreach (int level in new[] { 1, 2, 5, 30, 100, 1000, 5000 })
             Assert.Contains(catalogue.Designs, d => d.Data.Admits(level) && d.Data.probability > 0);
-        Assert.All(catalogue.Designs.Where(d => d.Data.Admits(1)), d => Assert.DoesNotContain(RingSlot.Hazard, d.Slots));
-        Assert.Contains(catalogue.Designs, d => d.Slots.Contains(RingSlot.BoostGap));
-        Assert.Contains(catalogue.Designs, d => d.Data.Admits(60) && d.Slots.Count(s => s == RingSlot.Hazard) >= 3);
+        Assert.All(catalogue.Designs.Where(d => d.Data.Admits(1)).SelectMany(d => d.Rings), ring => Assert.DoesNotContain(RingSlot.Hazard, ring));
+        Assert.Contains(catalogue.Designs.SelectMany(d => d.Rings), ring => ring.Contains(RingSlot.BoostGap));
+        Assert.Contains(catalogue.Designs, d => d.Data.Admits(60) && d.Rings.Any(ring => ring.Count(s => s == RingSlot.Hazard) >= 3));
     }
 
     [Theory]
@@ -28,6 +28,11 @@ public class RingCatalogueTests
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "tiles": "PPPPPPPPPX.." } ] }""", "unknown tile 'X'")]
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPHPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [] }""", "no hazard")]
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": "thick", "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [] }""", "$.geometry.thickness")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "tiles": "PPPPPPPPP...", "variants": ["PPPPPPPPP..."] } ] }""", "$.templates[0]: needs either")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1 } ] }""", "$.templates[0]: needs either")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "variants": [] } ] }""", "$.templates[0].variants: a holder needs at least one ring")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "variants": ["PPPPPPPPP...", "PPPPPPPPPPPP"] } ] }""", "$.templates[0].variants[1]: a ring needs at least one gap")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "variants": ["PPPPPPPPP...", null] } ] }""", "$.templates[0].variants[1]: must be a pattern")]
     public void A_bad_catalogue_stops_with_one_line_naming_the_file_and_the_problem(string json, string expected)
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("ringfall-rings-").FullName, "rings.json");

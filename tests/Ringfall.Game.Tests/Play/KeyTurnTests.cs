@@ -18,7 +18,7 @@ public class KeyTurnTests
         {
             t.Game.Host.Step(dt);
             float now = Yaw(rod.LocalRotation);
-            total += Tools.Autopilot.Wrap(now - last);
+            total += Ringfall.Game.Tools.Autopilot.Wrap(now - last);
             last = now;
         }
         return total;

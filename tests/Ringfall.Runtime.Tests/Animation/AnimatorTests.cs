@@ -27,6 +27,17 @@ public class AnimatorTests
         Assert.Equal(expected, Animator.StringToHash(name));
 
     [Fact]
+    public void Play_from_a_normalised_time_starts_there_and_runs_on_from_it()
+    {
+        _animator.Play(Hash("Squash"), 0, 0.5f);
+        _host.Step(0.1f);
+        Assert.Equal(("Squash", 0.5f), _applied[^1]);
+        _host.Step(0.1f);
+        Assert.Equal(0.7f, _animator.GetCurrentStateInfo(0).NormalizedTime, 4);
+        Assert.Throws<InvalidOperationException>(() => _animator.Play(Hash("Idle"), 1, 0f));
+    }
+
+    [Fact]
     public void Play_takes_effect_at_the_next_update_from_normalised_time_zero()
     {
         _host.Step(0.1f);

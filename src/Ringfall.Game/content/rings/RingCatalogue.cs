@@ -47,7 +47,7 @@ public sealed class RingCatalogue
             if (t.Levels.Length != 2) Fail(file, at + ".levels", "must be [lowest, highest]");
             if (!(t.Probability >= 0) || float.IsInfinity(t.Probability)) Fail(file, at + ".probability", "must be zero or more");
             var data = new StageGenerateData(new LevelRange(t.Levels[0], t.Levels[1]), t.Probability);
-            designs.Add(new RingDesign(t.Name, data, Pattern(file, at + ".tiles", t.Tiles, g.Slots)));
+            designs.Add(Design(file, at, t, data, g.Slots));
         }
         CheckEveryLevelDrawable(file, designs);
         return new RingCatalogue(g, start, cont, designs);
@@ -65,6 +65,21 @@ public sealed class RingCatalogue
                 if (d.Data.Admits(level)) weight += d.Data.probability;
             if (weight <= 0) Fail(file, "$.templates", $"no template with a positive probability admits level {level}");
         }
+    }
+
+    private static RingDesign Design(string file, string at, RingTemplateDocument t, StageGenerateData data, int slots)
+    {
+        if ((t.Tiles is null) == (t.Variants is null)) Fail(file, at, "needs either \"tiles\" or \"variants\", not both");
+        if (t.Tiles is not null) return new RingDesign(t.Name, data, new[] { Pattern(file, at + ".tiles", t.Tiles, slots) }, IsHolder: false);
+        var variants = t.Variants!;
+        if (variants.Count == 0) Fail(file, at + ".variants", "a holder needs at least one ring");
+        var rings = new RingSlot[variants.Count][];
+        for (int v = 0; v < variants.Count; v++)
+        {
+            if (variants[v] is null) Fail(file, $"{at}.variants[{v}]", "must be a pattern, not null");
+            rings[v] = Pattern(file, $"{at}.variants[{v}]", variants[v], slots);
+        }
+        return new RingDesign(t.Name, data, rings, IsHolder: true);
     }
 
     private static RingSlot[] Pattern(string file, string at, string text, int slots)

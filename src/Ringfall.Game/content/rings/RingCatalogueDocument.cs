@@ -30,7 +30,10 @@ public sealed class RingGeometry
     public required int Slots { get; init; }
 }
 
-/// <summary>One drawable ring: its pattern, the levels that admit it and its weight.</summary>
+/// <summary>
+/// One drawable template: the levels that admit it, its weight, and either one ring's pattern (<c>tiles</c>) or
+/// the patterns of alternative rings (<c>variants</c>) of which each copy shows one.
+/// </summary>
 public sealed class RingTemplateDocument
 {
     public required string Name { get; init; }
@@ -41,7 +44,10 @@ public sealed class RingTemplateDocument
     public required float Probability { get; init; }
 
     /// <summary>One character per slot: P platform, H hazard, '.' gap, '*' gap holding a boost pickup.</summary>
-    public required string Tiles { get; init; }
+    public string? Tiles { get; init; }
+
+    /// <summary>Patterns of the alternative rings, written as <see cref="Tiles"/>; a copy shows one of them.</summary>
+    public List<string>? Variants { get; init; }
 }
 
 [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,

@@ -34,7 +34,7 @@ public sealed class TowerKit
         PickupMaterial = new Material("Boost pickup", new Color(1f, 0.86f, 0.25f)) { Unlit = true };
         StartRing = RingTemplate("Start ring", catalogue.StartRing, default);
         ContinueRing = RingTemplate("Continue ring", catalogue.ContinueRing, default);
-        foreach (var design in catalogue.Designs) Templates.Add(RingTemplate(design.Name, design.Slots, design.Data));
+        foreach (var design in catalogue.Designs) Templates.Add(design.IsHolder ? HolderTemplate(design) : RingTemplate(design.Name, design.Rings[0], design.Data));
     }
 
     public RingCatalogue Catalogue { get; }
@@ -58,18 +58,31 @@ public sealed class TowerKit
     private float SlotAngle => 360f / Catalogue.Geometry.Slots;
 
     private Template<Stage> RingTemplate(string name, RingSlot[] slots, LevelGen.StageGenerateData data) =>
-        new(name, host =>
+        new(name, host => BuildRing(host, name, slots, data, null));
+
+    /// <summary>A holder of alternative rings, each carrying the template's rule; a copy shows one of them.</summary>
+    private Template<Stage> HolderTemplate(RingDesign design) =>
+        new(design.Name, host =>
         {
-            var root = host.CreateObject(name);
-            root.AddComponent<Stage>()._recommendStageGenerateData = data;
-            for (int i = 0; i < slots.Length; i++)
-            {
-                var slot = slots[i];
-                if (slot is RingSlot.Platform or RingSlot.Hazard) AddTile(host, root.Transform, i, slot == RingSlot.Hazard);
-                else if (slot == RingSlot.BoostGap) AddPickup(host, root.Transform, i);
-            }
+            var root = host.CreateObject(design.Name);
+            root.AddComponent<LevelGen.StageCreator>();
+            for (int v = 0; v < design.Rings.Count; v++)
+                BuildRing(host, $"{design.Name} {v + 1}", design.Rings[v], design.Data, root.Transform);
             return root;
         });
+
+    private GameObject BuildRing(Host host, string name, RingSlot[] slots, LevelGen.StageGenerateData data, Transform? parent)
+    {
+        var root = host.CreateObject(name, parent);
+        root.AddComponent<Stage>()._recommendStageGenerateData = data;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var slot = slots[i];
+            if (slot is RingSlot.Platform or RingSlot.Hazard) AddTile(host, root.Transform, i, slot == RingSlot.Hazard);
+            else if (slot == RingSlot.BoostGap) AddPickup(host, root.Transform, i);
+        }
+        return root;
+    }
 
     private void AddTile(Host host, Transform ring, int slot, bool hazard)
     {
