@@ -9,7 +9,10 @@ internal static class Benchmarks
         ("physics", PhysicsBenchmarks.Run),
         ("play", PlayBenchmarks.Run),
         ("replay", ReplayBenchmarks.Run),
+        ("ads", AdsBenchmarks.Run),
         ("render", RenderBenchmarks.Run),
+        ("shell", ScreenBenchmarks.RunReload),
+        ("ui", ScreenBenchmarks.RunPanels),
         ("app", StartupBenchmarks.Run),
     };
 }

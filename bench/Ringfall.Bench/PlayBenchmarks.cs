@@ -23,7 +23,7 @@ internal static class PlayBenchmarks
     {
         var host = new Host(new HostOptions { Seed = 11, DataDirectory = dataDir, Input = new Autopilot(new System.Numerics.Vector2(540, 960)) });
         host.Preferences.SetInt("CurrentLevel", level);
-        GameSetup.Start(host);
+        GameSetup.Start(host, askConsent: false);
         return host;
     }
 

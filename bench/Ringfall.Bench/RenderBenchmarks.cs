@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ringfall.Game.Content;
+using Ringfall.Game.Shell;
 using Ringfall.Raylib;
 using Ringfall.Runtime;
 using static Raylib_cs.Raylib;
@@ -102,14 +103,19 @@ internal static class RenderBenchmarks
         }
     }
 
-    /// <summary>The game's level scene for <paramref name="level"/> after its first frame: the camera on the start ring, the score line up.</summary>
+    /// <summary>
+    /// The game's level scene for <paramref name="level"/>, entered from the start-up scene with consent answered,
+    /// once the fade has lifted: the camera on the start ring, the HUD and the menu up.
+    /// </summary>
     public static Host LevelView(int level)
     {
         var dir = Directory.CreateTempSubdirectory("ringfall-render-").FullName;
         var host = new Host(new HostOptions { Seed = 1, DataDirectory = dir });
         host.Preferences.SetInt("CurrentLevel", level);
+        host.Preferences.SetInt("ConsentActive", 1);
         GameSetup.Start(host);
-        host.Step(1f / 60f);
+        for (int i = 0; i < 600 && (host.Scenes.Active.Name != MainScene.Name || SharedUIManager.FadeEffectPanel is { Showing: true }); i++)
+            host.Step(1f / 60f);
         return host;
     }
 }

@@ -57,9 +57,10 @@ internal sealed unsafe class Fonts : ITextMeasurer
         fixed (byte* p = _utf8.Encode(text)) return MeasureTextEx(font, (sbyte*)p, fontSize, Spacing(fontSize));
     }
 
-    public void Draw(ReadOnlySpan<char> text, Vector2 position, float pixelSize, Color color)
+    /// <summary>Draws at <paramref name="pixelSize"/> with the atlas loaded for <paramref name="atlasSize"/> (by default the same).</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float pixelSize, Color color, float atlasSize = 0f)
     {
-        var font = Get((int)MathF.Round(pixelSize));
+        var font = Get((int)MathF.Round(atlasSize > 0f ? atlasSize : pixelSize));
         fixed (byte* p = _utf8.Encode(text)) DrawTextEx(font, (sbyte*)p, position, pixelSize, Spacing(pixelSize), color);
     }
 

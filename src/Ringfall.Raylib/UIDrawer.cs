@@ -32,18 +32,30 @@ internal sealed class UIDrawer
         _box = box;
         var elements = ui.Elements;
         var pressed = ui.PressedHandler as Button;
+        var hovered = ui.HoveredHandler as Button;
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
-            if (e.Image is { } image) DrawImage(image, e, pressed is not null && pressed.TargetImage == image);
+            if (e.Image is { } image)
+            {
+                // A held press shows pressed only while the pointer is still over the button it went down on.
+                var state = pressed is not null && pressed.TargetImage == image
+                    ? (hovered == pressed ? ButtonLook.Pressed : ButtonLook.Normal)
+                    : pressed is null && hovered is not null && hovered.TargetImage == image ? ButtonLook.Hovered : ButtonLook.Normal;
+                DrawImage(image, e, state);
+            }
             if (e.Text is { } text && text.Value.Length > 0) DrawText(text, e);
         }
     }
 
-    private void DrawImage(Image image, in UIElement e, bool pressed)
+    private enum ButtonLook { Normal, Hovered, Pressed }
+
+    private void DrawImage(Image image, in UIElement e, ButtonLook look)
     {
         var color = image.Color;
-        if (pressed) color = new Color(color.R * 0.82f, color.G * 0.82f, color.B * 0.82f, color.A);
+        if (look == ButtonLook.Pressed) color = new Color(color.R * 0.78f, color.G * 0.78f, color.B * 0.78f, color.A);
+        else if (look == ButtonLook.Hovered) color = Hover(color);
+        color = color.WithAlpha(color.A * e.Alpha);
         if (color.A <= 0) return;
         var r = ToWindow(e.ScreenRect);
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
@@ -56,7 +68,7 @@ internal sealed class UIDrawer
         }
         else if (image.CornerRadius > 0)
         {
-            float radius = image.CornerRadius * e.ScreenScale * _box.Scale;
+            float radius = image.CornerRadius * e.Scale * e.ScreenScale * _box.Scale;
             float shortest = MathF.Min(dest.Width, dest.Height);
             float roundness = shortest > 0 ? Math.Clamp(2f * radius / shortest, 0f, 1f) : 0f;
             DrawRectangleRounded(dest, roundness, 8, color.ToRaylib());
@@ -66,7 +78,10 @@ internal sealed class UIDrawer
 
     private void DrawText(Text text, in UIElement e)
     {
-        float size = text.FontSize * e.ScreenScale * _box.Scale;
+        // A rect scaled by an animation draws its text with the atlas of its resting size: a pop through many sizes
+        // must not load a font for each of them.
+        float atlas = text.FontSize * e.ScreenScale * _box.Scale;
+        float size = atlas * e.Scale;
         var value = text.Value.AsSpan();
         int lines = 1;
         foreach (var c in value) if (c == '\n') lines++;
@@ -74,7 +89,7 @@ internal sealed class UIDrawer
         float blockHeight = size + (lines - 1) * lineHeight;
         var r = ToWindow(e.ScreenRect);
         float y = r.Y + (r.Height - blockHeight) * 0.5f;
-        var color = text.Color.ToRaylib();
+        var color = text.Color.WithAlpha(text.Color.A * e.Alpha).ToRaylib();
         var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.35f));
         float offset = MathF.Max(1f, size * 0.06f);
         while (true)
@@ -88,13 +103,18 @@ internal sealed class UIDrawer
                 TextAlignment.Right => r.X + r.Width - width,
                 _ => r.X + (r.Width - width) * 0.5f,
             };
-            if (text.Shadow) _fonts.Draw(line, new Vector2(x, y + offset), size, shadow);
-            _fonts.Draw(line, new Vector2(x, y), size, color);
+            if (text.Shadow) _fonts.Draw(line, new Vector2(x, y + offset), size, shadow, atlas);
+            _fonts.Draw(line, new Vector2(x, y), size, color, atlas);
             if (end < 0) break;
             value = value[(end + 1)..];
             y += lineHeight;
         }
     }
+
+    // Dark and coloured faces light up under the pointer; near-white ones (icons) dim a little instead.
+    private static Color Hover(Color c) => c.R + c.G + c.B > 2.6f
+        ? new Color(c.R * 0.86f, c.G * 0.86f, c.B * 0.86f, c.A)
+        : new Color(c.R + (1f - c.R) * 0.16f, c.G + (1f - c.G) * 0.16f, c.B + (1f - c.B) * 0.16f, c.A);
 
     private ScreenRect ToWindow(ScreenRect r) =>
         new(_box.Origin.X + r.X * _box.Scale, _box.Origin.Y + r.Y * _box.Scale, r.Width * _box.Scale, r.Height * _box.Scale);

@@ -20,6 +20,7 @@ public static class CommandLine
                                  preferences; the player's own data is not touched)
           --preview-level N      with --screenshot PATH: write a tall picture of level N's
                                  tower (for --seed) from the side, print its rings, and exit
+          --show SCREEN          with --dev: play level 1 forward to a screen (failed, ad, passed, skins, pause)
           --help                 show this help
 
         """;
@@ -27,7 +28,7 @@ public static class CommandLine
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> and <paramref name="home"/> give the default data directory.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment, string home)
     {
-        string? dataDir = null, screenshot = null, record = null, replay = null;
+        string? dataDir = null, screenshot = null, show = null, record = null, replay = null;
         int? seed = null, previewLevel = null;
         float? quitAfter = null;
         bool autoplay = false, dev = false;
@@ -52,7 +53,7 @@ public static class CommandLine
                 case "--dev" when inline is null:
                     dev = true;
                     break;
-                case "--data-dir" or "--seed" or "--quit-after" or "--screenshot" or "--record" or "--replay" or "--preview-level":
+                case "--data-dir" or "--seed" or "--quit-after" or "--screenshot" or "--record" or "--replay" or "--preview-level" or "--show":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrWhiteSpace(value)) return CommandLineResult.Fail($"{name} needs a value.");
                     switch (name)
@@ -66,6 +67,7 @@ public static class CommandLine
                                 return CommandLineResult.Fail($"--preview-level needs a level number of 1 or more, not '{value}'.");
                             previewLevel = level;
                             break;
+                        case "--show": show = value; break;
                         case "--seed":
                             if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
                                 return CommandLineResult.Fail($"--seed needs a whole number, not '{value}'.");
@@ -82,10 +84,12 @@ public static class CommandLine
                     return CommandLineResult.Fail($"Unknown option '{arg}'.");
             }
         }
-        if (Conflict(replay, previewLevel, record, seed, autoplay, dev, quitAfter, screenshot) is { } conflict)
+        if (show is not null && (!dev || Array.IndexOf(Game.Tools.ScreenTour.Screens, show) < 0))
+            return CommandLineResult.Fail($"--show needs --dev and one of {string.Join(", ", Game.Tools.ScreenTour.Screens)}, not '{show}'.");
+        if (Conflict(replay, previewLevel, record, seed, autoplay, dev, quitAfter, screenshot, show) is { } conflict)
             return CommandLineResult.Fail(conflict);
         return CommandLineResult.Ok(new LaunchOptions(
-            Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment, home)), seed, autoplay, quitAfter, screenshot, dev)
+            Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment, home)), seed, autoplay, quitAfter, screenshot, dev, show)
         {
             Record = record,
             Replay = replay,
@@ -95,7 +99,7 @@ public static class CommandLine
 
     /// <summary>Options that cannot go together: a replay runs as recorded, a preview plays nothing.</summary>
     private static string? Conflict(string? replay, int? previewLevel, string? record, int? seed, bool autoplay, bool dev,
-        float? quitAfter, string? screenshot)
+        float? quitAfter, string? screenshot, string? show)
     {
         if (replay is not null)
         {
@@ -106,9 +110,12 @@ public static class CommandLine
         if (previewLevel is not null)
         {
             if (screenshot is null) return "--preview-level needs --screenshot PATH for the picture.";
-            string? other = record is not null ? "--record" : autoplay ? "--autoplay" : quitAfter is not null ? "--quit-after" : null;
+            string? other = record is not null ? "--record" : autoplay ? "--autoplay" : quitAfter is not null ? "--quit-after"
+                : show is not null ? "--show" : null;
             if (other is not null) return $"--preview-level only draws a tower; it does not go with {other}.";
         }
+        // The tour moves the ball itself, which no recording of input holds.
+        if (show is not null && record is not null) return "--show plays the level itself; it does not go with --record.";
         return null;
     }
 

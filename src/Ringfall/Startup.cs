@@ -44,6 +44,10 @@ public static class Startup
             Console.Error.WriteLine($"ringfall: {problem}");
     }
 
-    /// <summary>Loads the game's data and enters its first scene; a bad data file throws a one-line content error.</summary>
-    public static void Configure(Host host, LaunchOptions options) => GameSetup.Start(host);
+    /// <summary>Loads the game's data and enters its first scene (an autoplay run skips the consent question); a bad data file throws a one-line content error.</summary>
+    public static void Configure(Host host, LaunchOptions options)
+    {
+        GameSetup.Start(host, askConsent: !options.Autoplay);
+        if (options.Show is { } screen) ScreenTour.Begin(host, screen);
+    }
 }

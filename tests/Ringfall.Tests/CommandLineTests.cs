@@ -38,6 +38,8 @@ public class CommandLineTests
     [InlineData("--quit-after soon", "--quit-after needs a number of seconds above 0, not 'soon'.")]
     [InlineData("--quit-after NaN", "--quit-after needs a number of seconds above 0, not 'NaN'.")]
     [InlineData("--data-dir", "--data-dir needs a value.")]
+    [InlineData("--show failed", "--show needs --dev and one of failed, ad, passed, skins, pause, not 'failed'.")]
+    [InlineData("--dev --show menu", "--show needs --dev and one of failed, ad, passed, skins, pause, not 'menu'.")]
     public void Unknown_options_and_bad_values_give_a_message(string line, string error)
     {
         var result = Parse(line);
@@ -71,12 +73,18 @@ public class CommandLineTests
     [InlineData("--preview-level -2 --screenshot t.png", "--preview-level needs a level number of 1 or more, not '-2'.")]
     [InlineData("--preview-level two --screenshot t.png", "--preview-level needs a level number of 1 or more, not 'two'.")]
     [InlineData("--record", "--record needs a value.")]
+    [InlineData("--dev --show failed --record r.rfr", "--show plays the level itself; it does not go with --record.")]
+    [InlineData("--dev --show failed --preview-level 2 --screenshot t.png", "--preview-level only draws a tower; it does not go with --show.")]
     public void Options_that_cannot_go_together_are_refused(string line, string error)
     {
         var result = Parse(line);
         Assert.Null(result.Options);
         Assert.Equal(error, result.Error);
     }
+
+    [Fact]
+    public void Show_with_dev_names_the_screen_to_reach() =>
+        Assert.Equal("skins", Parse("--dev --show skins").Options!.Show);
 
     [Fact]
     public void Help_wins_over_the_other_options()

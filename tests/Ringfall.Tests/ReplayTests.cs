@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ringfall.Game.Content;
 using Ringfall.Game.Play;
-using Ringfall.Game.Shell;
 using Ringfall.Game.Tools;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
@@ -41,8 +40,6 @@ public sealed class ReplayTests : IDisposable
             Input = session.InputFor(live),
         });
         session.Attach(host);
-        // A process starts with no start record; the previous test's run left one behind.
-        GameManager.ResetForNewRun();
         Startup.Configure(host, session.Options);
         return host;
     }

@@ -3,7 +3,6 @@ using System.Text.RegularExpressions;
 using Ringfall.Game.Content;
 using Ringfall.Game.Content.Rings;
 using Ringfall.Game.LevelGen;
-using Ringfall.Game.Shell;
 using Ringfall.Runtime;
 
 namespace Ringfall.Tests;
@@ -13,7 +12,6 @@ public class TowerPreviewTests
     private static (Host Host, LevelCreator Creator, float Radius) Build(int level, int seed)
     {
         var host = new Host(new HostOptions { Seed = seed });
-        GameManager.ResetForNewRun();
         var creator = TowerPreview.BuildTower(host, level, out float radius);
         Assert.NotNull(creator);
         return (host, creator, radius);

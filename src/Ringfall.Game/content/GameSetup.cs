@@ -1,6 +1,7 @@
 using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Rings;
 using Ringfall.Game.Core;
+using Ringfall.Game.Shell;
 using Ringfall.Runtime;
 
 namespace Ringfall.Game.Content;
@@ -13,17 +14,21 @@ public static class GameSetup
 
     /// <summary>
     /// Binds the host as the game's platform, loads every asset (a bad file throws <see cref="ContentException"/>
-    /// with one line naming the file and the problem), registers "Main" and loads it.
+    /// with one line naming the file and the problem), registers the start-up scene and "Main", and enters the
+    /// start-up scene. Without <paramref name="askConsent"/> (an unattended run) the consent question is skipped.
     /// </summary>
-    public static GameAssets Start(Host host, string? assetsDirectory = null)
+    public static GameAssets Start(Host host, string? assetsDirectory = null, bool askConsent = true)
     {
         var directory = assetsDirectory ?? DefaultAssetsDirectory;
         Platform.Bind(host);
+        // A new run starts from the zero start record, whatever an earlier run in this process left.
+        GameManager.ResetForNewRun();
         var content = GameContent.Load(directory, host);
         var rings = RingCatalogue.Load(Path.Combine(directory, "rings.json"));
         var assets = new GameAssets(new TowerKit(rings), content.Themes, content.Skins, SplatSprites.Create());
+        host.Scenes.Register(StartupScene.Name, h => StartupScene.Build(h, assets, askConsent));
         host.Scenes.Register(MainScene.Name, h => MainScene.Build(h, assets));
-        host.Scenes.LoadNow(MainScene.Name);
+        host.Scenes.LoadNow(StartupScene.Name);
         return assets;
     }
 }

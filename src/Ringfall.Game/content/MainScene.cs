@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Game.Audio;
+using Ringfall.Game.Content.Screens;
 using Ringfall.Game.LevelGen;
 using Ringfall.Game.Looks;
 using Ringfall.Game.Play;
@@ -13,7 +14,11 @@ using Ringfall.Runtime.UI;
 
 namespace Ringfall.Game.Content;
 
-/// <summary>Builds the level scene: managers, camera, light, background, tower, ball, level controller and HUD.</summary>
+/// <summary>
+/// Builds the level scene: camera, light, background, tower, ball, level controller and the interface. It keeps
+/// copies of the managers, so a level entered without the start-up scene (tests, tools) has them; after start-up
+/// the single-instance rule removes the copies.
+/// </summary>
 public static class MainScene
 {
     public const string Name = "Main";
@@ -46,7 +51,7 @@ public static class MainScene
         level._bgRenderer = background;
         level._themeGroup = assets.Themes;
 
-        HudBuilder.Build(host);
+        MainUi.Build(host);
     }
 
     private static void BuildManagers(Host host, GameAssets assets)
@@ -54,6 +59,7 @@ public static class MainScene
         host.CreateObject("GameManager").AddComponent<GameManager>();
         host.CreateObject("AudioManager").AddComponent<AudioManager>();
         host.CreateObject("ResourceManager").AddComponent<ResourceManager>()._playerSkins = assets.Skins;
+        AdsBuilder.AddTo(host, host.CreateObject("AdsManager"));
         ToolsBuilder.AddScreenShotManager(host);
     }
 
@@ -68,10 +74,11 @@ public static class MainScene
         follower._lerbStrength = 11f;
         follower._yBound = 2.5f;
         follower._offset = -5.6f;
-        // High enough that the top of a bounce stays clear of the score, looking down past the ball at the rings below.
+        // High enough, and aimed just high enough, that the top of a bounce stays below the HUD's score even while the
+        // camera is still catching up after a drop, looking down past the ball at the rings below.
         var eye = new Vector3(0f, followY - follower._offset, 10.8f);
         go.Transform.Position = eye;
-        go.Transform.Rotation = Orientation.LookRotation(new Vector3(0f, eye.Y - 7.3f, 0f) - eye, Vector3.UnitY);
+        go.Transform.Rotation = Orientation.LookRotation(new Vector3(0f, eye.Y - 6.0f, 0f) - eye, Vector3.UnitY);
         return follower;
     }
 

@@ -122,6 +122,13 @@ public sealed partial class Player
         foreach (var effect in _effects) effect.SetActive(false);
     }
 
+    private void SwitchOnDeathTimeEffects()
+    {
+        // The ball was moved while the trail was off: no streak from where it died.
+        _trailRenderer.Clear();
+        foreach (var effect in _effects) effect.SetActive(true);
+    }
+
     private void PlayDeathSound() => PlayClip(_dieClip);
 
     private void PlayClip(AudioClip? clip)

@@ -65,6 +65,8 @@ public sealed partial class Player : Component, IInitializable
             if (_isDied == value) return;
             _isDied = value;
             if (value) Died?.Invoke();
+            // Back in play after a continue: the trail and the other effects the death switched off come back.
+            else SwitchOnDeathTimeEffects();
         }
     }
 
@@ -94,7 +96,7 @@ public sealed partial class Player : Component, IInitializable
     /// <summary>Drag and rod turn, from input read in earlier frames.</summary>
     protected override void OnUpdate()
     {
-        if (!_active || _isDied) return;
+        if (!_active || _isDied || GamePause.IsPaused) return;
         var input = Host.Input;
         float t = Math.Clamp(Host.Time.FrameTime * 50f, 0f, 1f);
         _currentSweep += (_targetSweep - _currentSweep) * t;
@@ -117,7 +119,7 @@ public sealed partial class Player : Component, IInitializable
 
     protected override void OnFixedUpdate()
     {
-        if (!_active || _isDied) return;
+        if (!_active || _isDied || GamePause.IsPaused) return;
         float dt = Host.Time.FixedStep;
         float gravity = Host.Physics.Gravity.Y;
 

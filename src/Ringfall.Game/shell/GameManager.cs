@@ -46,11 +46,28 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
         LoadScene(nameof(Scene.Main), true, LOAD_WAIT_TIME);
     }
 
-    /// <summary>Loads the scene <paramref name="name"/> at the end of this frame.</summary>
+    /// <summary>
+    /// Loads the scene <paramref name="name"/>. Without the fade it is loaded at the end of this frame. With it,
+    /// the fade covers the screen first, the scene is loaded, and the fade lifts in the first frame more than
+    /// <paramref name="waitTime"/> seconds of game time later. A fade still up from an earlier load throws
+    /// <see cref="InvalidOperationException"/> and nothing is loaded. A run without the shared fade loads at once.
+    /// </summary>
     public static void LoadScene(string name, bool showFade, float waitTime)
     {
-        // The fade around the load (show, load, lift after waitTime) comes with the shell screens.
-        Platform.Host.Scenes.Load(name);
+        var host = Platform.Host;
+        var fade = SharedUIManager.FadeEffectPanel;
+        if (!showFade || fade is null)
+        {
+            host.Scenes.Load(name);
+            return;
+        }
+        fade.Show(true, () =>
+        {
+            host.Scenes.Load(name);
+            float deadline = host.Time.GameTime + waitTime;
+            var owner = Instance?.GameObject;
+            LateCall.Create(owner).Call(() => deadline < host.Time.GameTime, () => fade.Hide(true, null));
+        });
     }
 
     /// <summary>Starts a new run's start record: the zero record.</summary>

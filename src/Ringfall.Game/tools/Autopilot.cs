@@ -7,9 +7,10 @@ namespace Ringfall.Game.Tools;
 /// <summary>
 /// Plays the game through the same pointer a player uses: it drags the tower so that a gap of the ring below comes
 /// under the ball, keeps hazards away from where the ball will land, and lifts and re-places its finger when it runs
-/// out of screen. A lost level restarts at once, by its key. Used for the attract mode and the window smoke test.
+/// out of screen. Around the level it drives the screens (the other half of this class). Used for the attract mode
+/// and the window smoke test.
 /// </summary>
-public sealed class Autopilot : IInputSource
+public sealed partial class Autopilot : IInputSource
 {
     private const float MaxDragPerFrame = 22f;
     private const float Gain = 0.45f;
@@ -19,7 +20,6 @@ public sealed class Autopilot : IInputSource
     private readonly RingView[] _views = { new(), new() };
     private float _x;
     private bool _held;
-    private LevelManager? _restartedLevel;
 
     public Autopilot(Vector2 screen)
     {
@@ -36,17 +36,7 @@ public sealed class Autopilot : IInputSource
             Lift(state);
             return;
         }
-        if (level.CurrentState == LevelManager.State.Over)
-        {
-            // Restart with the key a player would press, so a recording of the bot holds the restart too.
-            if (level.Player.IsDied && _restartedLevel != level)
-            {
-                _restartedLevel = level;
-                state.AddKey(Key.R);
-            }
-            Lift(state);
-            return;
-        }
+        if (DriveScreens(state, level)) return;
         if (level.CurrentState != LevelManager.State.Playing || level.CurrentStage is null)
         {
             Lift(state);

@@ -18,7 +18,7 @@ namespace Ringfall.Runtime;
 /// <item>physics steps from an accumulator (at most <see cref="Clock.MaxStepsPerFrame"/>, leftover debt dropped):
 /// per-step calls of components, then rigid bodies, then trigger contacts;</item>
 /// <item>first-run calls for components activated during the physics steps, then per-frame calls;</item>
-/// <item>routines resume (frame, time and condition waits);</item>
+/// <item>routines resume (frame, time and condition waits), then work posted to <see cref="MainThread"/>;</item>
 /// <item>render (3D, then UI);</item>
 /// <item>end-of-frame routines, end-of-frame and delayed destroys, then a requested scene switch.</item>
 /// </list>
@@ -56,6 +56,7 @@ public sealed class Host
             options.LinkOpener ?? new SystemLinkOpener(), Log);
         Screen = new Vector2(options.ScreenWidth, options.ScreenHeight);
         DeveloperMode = options.DeveloperMode;
+        MainThread = new MainThreadContext(Log);
     }
 
     public Log Log { get; }
@@ -77,6 +78,9 @@ public sealed class Host
     public PreferencesStore Preferences { get; }
     public AppServices App { get; }
 
+    /// <summary>The context of the thread that steps this host: awaits made in a frame resume in a later one, on that thread.</summary>
+    public MainThreadContext MainThread { get; }
+
     /// <summary>Size of the portrait screen in pixels.</summary>
     public Vector2 Screen { get; }
 
@@ -89,8 +93,16 @@ public sealed class Host
     /// <summary>The source of input, for scripted play when it is a <see cref="ScriptedInput"/>.</summary>
     public IInputSource InputSource => _inputSource;
 
-    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds, with <see cref="MainThread"/> as the thread's context.</summary>
     public void Step(float dt)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try { RunFrame(dt); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    private void RunFrame(float dt)
     {
         if (dt < 0 || float.IsNaN(dt)) throw new ArgumentOutOfRangeException(nameof(dt), dt, "A frame time is zero or more.");
         Time.FrameCount++;
@@ -122,6 +134,7 @@ public sealed class Host
         if (Lifecycle.RunStarts()) Physics.Refresh();
         Lifecycle.RunUpdates();
         Routines.ResumeFrame();
+        MainThread.Pump();
         Audio.Update();
 
         _renderer?.Render(this);

@@ -15,6 +15,12 @@ public sealed class UIRect : Scene.Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>Opacity of this rect and everything under it, multiplied down the tree; 0 hides without deactivating.</summary>
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>Uniform scale of this rect and everything under it about the rect's pivot (text sizes included).</summary>
+    public float Scale { get; set; } = 1f;
+
     /// <summary>Anchors this rect to the whole parent (a zero size delta then fills it).</summary>
     public void Stretch()
     {

@@ -9,13 +9,14 @@ namespace Ringfall.Runtime.UI;
 /// a click is a press and a release whose hits lead to the same click handler, the first active
 /// <see cref="IPointerClickHandler"/> on the hit object or its ancestors. Hits go front to back (higher canvas sort
 /// order first, then later elements in drawing order) and only images with <see cref="Image.RaycastTarget"/> on
-/// active objects catch them. Every canvas, nested or not, covers the whole screen.
+/// active, visible objects catch them (a rect faded to nothing catches no clicks). Every canvas, nested or not, covers the whole screen.
 /// </summary>
 public sealed class UISystem
 {
     private readonly Host _host;
     private readonly List<UIElement> _elements = new();
     private Canvas[] _sorted = new Canvas[4];
+    private const float MinVisibleAlpha = 0.004f;
     private IPointerClickHandler? _pressed;
 
     internal UISystem(Host host) => _host = host;
@@ -28,6 +29,9 @@ public sealed class UISystem
 
     /// <summary>The handler the held pointer went down on, if any.</summary>
     public IPointerClickHandler? PressedHandler => _pressed;
+
+    /// <summary>The click handler under the pointer as of this frame's input, if any: what a button shows hover for.</summary>
+    public IPointerClickHandler? HoveredHandler { get; private set; }
 
     /// <summary>Whether the pointer is over a raycast target as of this frame's input.</summary>
     public bool PointerOverUI { get; private set; }
@@ -51,6 +55,7 @@ public sealed class UISystem
         Layout();
         var hit = HitTest(input.PointerPosition);
         PointerOverUI = hit is not null;
+        HoveredHandler = FindHandler(hit);
         if (input.PointerPressed)
         {
             _pressed = FindHandler(hit);
@@ -100,14 +105,16 @@ public sealed class UISystem
             var canvas = _sorted[i];
             _sorted[i] = null!;
             var root = new CanvasRect(0, 0, canvas.ReferenceResolution.X, canvas.ReferenceResolution.Y);
-            Walk(canvas.GameObject, canvas, root);
+            Walk(canvas.GameObject, canvas, root, Vector2.Zero, 1f, 1f);
         }
     }
 
-    private void Walk(GameObject go, Canvas canvas, CanvasRect parent)
+    // Layout runs in each rect's own unscaled space; (offset, scale) maps that space into canvas pixels, so a
+    // rect's scale carries to everything under it.
+    private void Walk(GameObject go, Canvas canvas, CanvasRect parent, Vector2 offset, float scale, float alpha)
     {
         if (!go.ActiveInHierarchy) return;
-        var rect = parent;
+        var layout = parent;
         Image? image = null;
         Text? text = null;
         var components = go.ComponentList;
@@ -115,19 +122,34 @@ public sealed class UISystem
         {
             switch (components[i])
             {
-                case UIRect r when r.IsActiveAndEnabled: rect = r.PlaceIn(parent); break;
+                case UIRect r when r.IsActiveAndEnabled:
+                    layout = r.PlaceIn(parent);
+                    alpha *= r.Alpha;
+                    if (r.Scale != 1f)
+                    {
+                        var pivot = layout.Min + r.Pivot * layout.Size;
+                        offset += scale * (1f - r.Scale) * pivot;
+                        scale *= r.Scale;
+                    }
+                    break;
                 case Image im when im.IsActiveAndEnabled: image ??= im; break;
                 case Text t when t.IsActiveAndEnabled: text ??= t; break;
             }
         }
+        if (alpha <= MinVisibleAlpha) return;
         if (image is not null || text is not null)
-            _elements.Add(new UIElement(go, canvas, rect, ToScreen(rect, canvas), _host.Screen.Y / canvas.ReferenceResolution.Y, image, text));
+        {
+            var min = offset + scale * layout.Min;
+            var rect = new CanvasRect(min.X, min.Y, layout.Width * scale, layout.Height * scale);
+            _elements.Add(new UIElement(go, canvas, rect, ToScreen(rect, canvas), _host.Screen.Y / canvas.ReferenceResolution.Y,
+                image, text, alpha, scale));
+        }
         var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
             if (child.GetComponent<Canvas>() is not null) continue;
-            Walk(child, canvas, rect);
+            Walk(child, canvas, layout, offset, scale, alpha);
         }
     }
 

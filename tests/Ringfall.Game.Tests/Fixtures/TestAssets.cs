@@ -1,4 +1,6 @@
+using Ringfall.Game.Ads;
 using Ringfall.Game.Content;
+using Ringfall.Game.Core;
 using Ringfall.Game.Content.Rings;
 using Ringfall.Game.Looks;
 using Ringfall.Runtime;
@@ -17,6 +19,30 @@ internal static class TestAssets
         enemyColor = new Color(0.1f, 0.1f, 0.15f),
         rodColor = new Color(0.6f, 0.6f, 0.7f),
     };
+
+    /// <summary>A settings asset that asks for no consent, with the house network's ids and a pass range of (2, 2).</summary>
+    public static GameSettings Settings(bool consentRequired = false)
+    {
+        var admob = new AdmobSetting
+        {
+            enable = true,
+            interstitialPriority = 1f,
+            rewardedPriority = 1f,
+            interstitialId = "house-interstitial",
+            admobRewardedId = "house-rewarded",
+        };
+        return new GameSettings
+        {
+            _iosAppId = "6400000000",
+            _adsSettings = new AdsSettings
+            {
+                minAndMaxGameOversBetweenInterstitialAds = new Vector2Int(2, 2),
+                iosAdmobSetting = admob,
+                androidAdmobSetting = admob,
+            },
+            _consentSetting = new ConsentSetting { enable = consentRequired, privatePolicy = true, privatePolicyUrl = "https://example.com/privacy" },
+        };
+    }
 
     public static GameAssets Create(string pattern)
     {

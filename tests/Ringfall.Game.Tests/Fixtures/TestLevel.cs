@@ -30,6 +30,7 @@ internal sealed class TestLevel : IDisposable
         var game = new TestGame(seed: seed, developerMode: developerMode);
         var assets = TestAssets.Create(pattern);
         game.Host.Preferences.SetInt("CurrentLevel", level);
+        game.Host.Resources.Register(Ringfall.Game.Ads.GameSettings.DEFAULT_NAME, TestAssets.Settings());
         game.Host.Scenes.Register(MainScene.Name, h => MainScene.Build(h, assets));
         GameManager.LoadGame(new LevelStartData(startScore, startScore > 0 ? GameType.ContinuesLevel : GameType.New));
         game.Host.Scenes.LoadNow(MainScene.Name);

@@ -24,7 +24,7 @@ public class AutopilotTests
         try
         {
             var host = new Host(new HostOptions { Seed = seed, DataDirectory = dir, Input = new Autopilot(new Vector2(540, 960)) });
-            GameSetup.Start(host);
+            GameSetup.Start(host, askConsent: false);
             int frames = 0;
             while (GameManager.CurrentLevel < 2 && frames < 60 * 60)
             {
@@ -33,30 +33,6 @@ public class AutopilotTests
             }
             Assert.True(GameManager.CurrentLevel >= 2, $"seed {seed}: still on level 1 after {frames / 60f:F1} s");
             Assert.Equal(0, host.Log.ErrorCount);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-    }
-
-    [Fact]
-    public void A_lost_level_restarts_at_once()
-    {
-        var dir = Directory.CreateTempSubdirectory("ringfall-autoplay-").FullName;
-        try
-        {
-            var host = new Host(new HostOptions { Seed = 4, DataDirectory = dir, Input = new Autopilot(new Vector2(540, 960)) });
-            GameSetup.Start(host);
-            host.Step(1f / 60f);
-            var level = LevelManager.Instance!;
-            level.Player.Boosted = false;
-            level.Player.IsDied = true;
-            var scene = host.Scenes.Active;
-            host.Step(1f / 60f);
-            host.Step(1f / 60f);
-            Assert.NotSame(scene, host.Scenes.Active);
-            Assert.Equal(GameType.New, GameManager.LevelStartData.GameType);
         }
         finally
         {

@@ -1,5 +1,6 @@
 using Ringfall.Game.Content;
 using Ringfall.Game.Core;
+using Ringfall.Game.Play;
 using Ringfall.Game.Tools;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
@@ -78,8 +79,9 @@ public sealed class CaptureToolsTests : IDisposable
     public void In_the_game_C_saves_a_screenshot_for_everyone_and_with_dev_also_the_ball_icon(bool developerMode)
     {
         var host = NewHost(developerMode: developerMode);
-        GameSetup.Start(host);
-        host.Step(1f / 60f);
+        GameSetup.Start(host, askConsent: false);
+        for (int frame = 0; frame < 120 && host.FindFirst<LevelManager>() is null; frame++) host.Step(1f / 60f);
+        Assert.NotNull(host.FindFirst<LevelManager>());
         _input.Tap(Key.C);
         host.Step(1f / 60f);
         Assert.Single(Directory.GetFiles(_dir, "Screenshot_*.png"));

@@ -82,4 +82,18 @@ public class AnimatorTests
     [Fact]
     public void Only_layer_zero_exists() =>
         Assert.Throws<InvalidOperationException>(() => _animator.GetCurrentStateInfo(1));
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(2f, 1f)]
+    public void Every_ease_starts_at_0_and_ends_at_1_clamping_outside(float t, float expected)
+    {
+        foreach (var ease in new Func<float, float>[] { Ease.Linear, Ease.OutCubic, Ease.InCubic, Ease.InOutCubic, Ease.OutBack })
+            Assert.Equal(expected, ease(t), 4);
+    }
+
+    [Fact]
+    public void Out_back_overshoots_before_it_settles() => Assert.True(Ease.OutBack(0.6f) > 1f);
 }

@@ -1,0 +1,22 @@
+#!/usr/bin/env bash
+# Retakes the README's screen pictures: the game plays itself to each screen and writes a PNG before quitting.
+# Needs a display (or xvfb-run) and a Release build.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out="$(mktemp -d)"
+run() {
+    local name="$1" prefs="$2"; shift 2
+    local dir="$out/$name"
+    mkdir -p "$dir"
+    if [ -n "$prefs" ]; then echo "$prefs" > "$dir/prefs.json"; fi
+    xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --no-build --project src/Ringfall -- \
+        --data-dir "$dir" --screenshot "docs/$name.png" "$@" > /dev/null
+}
+run screen-consent ""                                     --seed 3 --quit-after 1.5
+run screen-menu    '{"ConsentActive":1}'                  --seed 3 --quit-after 1.4
+run screen-play    '{"ConsentActive":1,"CurrentLevel":12}' --seed 8 --autoplay --quit-after 5.2
+run screen-failed  '{"ConsentActive":1}'                  --seed 5 --dev --show failed --quit-after 4.2
+run screen-ad      '{"ConsentActive":1}'                  --seed 5 --dev --show ad --quit-after 6.5
+run screen-passed  '{"ConsentActive":1,"CurrentLevel":6}' --seed 6 --dev --show passed --quit-after 2.6
+run screen-skins   '{"ConsentActive":1,"CurrentLevel":6}' --seed 6 --dev --show skins --quit-after 2.2
+rm -rf "$out"

@@ -1,0 +1,91 @@
+using Ringfall.Runtime.Audio;
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Game.Audio;
+
+/// <summary>
+/// A looping music player that follows the music switch. With <see cref="_keepOnSceneLoad"/> the first player of
+/// an <see cref="_id"/> created in an allowed scene is carried across loads of allowed scenes and keeps playing;
+/// later copies of the same id remove themselves, and a load where no allowed scene is loaded ends it.
+/// </summary>
+public sealed class BackgroundMusic : Component
+{
+    public const string KEEP_SCENE_LOAD_PROPERTY = nameof(_keepOnSceneLoad);
+    public const string ALLOWED_SCENES_PROPERTY = nameof(_allowedScenes);
+
+    private static readonly Dictionary<int, BackgroundMusic> _idVsMusics = new();
+
+    internal bool _keepOnSceneLoad;
+    internal List<int> _allowedScenes = new();
+    internal int _id = -1;
+    private AudioSource? _audio;
+
+    /// <summary>The carried player of <paramref name="id"/> in <paramref name="host"/>'s world, if any.</summary>
+    internal static BackgroundMusic? Carried(Ringfall.Runtime.Host host, int id) =>
+        _idVsMusics.TryGetValue(id, out var m) && m.IsAliveIn(host) ? m : null;
+
+    protected override void OnCreate()
+    {
+        _audio = GetComponent<AudioSource>();
+        if (_audio is not null) _audio.Loop = true;
+        UpdatePlayOrStop();
+        UpdateInstance();
+    }
+
+    protected override void OnActivate()
+    {
+        Host.Scenes.SceneLoaded += OnSceneLoaded;
+        AudioManager.MusicStateChanged += AudioManagerOnMusicStateChanged;
+    }
+
+    protected override void OnDeactivate()
+    {
+        Host.Scenes.SceneLoaded -= OnSceneLoaded;
+        AudioManager.MusicStateChanged -= AudioManagerOnMusicStateChanged;
+    }
+
+    private void AudioManagerOnMusicStateChanged(bool enabled)
+    {
+        if (IsAliveIn(Core.Platform.Host)) UpdatePlayOrStop();
+    }
+
+    private void OnSceneLoaded(Runtime.Scene.SceneInstance scene) => UpdateInstance();
+
+    private void UpdatePlayOrStop()
+    {
+        if (_audio is null) return;
+        if (_audio.IsPlaying && !AudioManager.IsMusicEnable) _audio.Stop();
+        else if (!_audio.IsPlaying && AudioManager.IsMusicEnable) _audio.Play();
+    }
+
+    private bool HasAllowedScene()
+    {
+        var loaded = Host.Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++)
+            if (_allowedScenes.Contains(loaded[i].BuildIndex)) return true;
+        return false;
+    }
+
+    private void UpdateInstance()
+    {
+        if (!_keepOnSceneLoad) return;
+        bool allowed = HasAllowedScene();
+        // An entry left by an earlier world (a finished run in the same process) counts as absent.
+        if (_idVsMusics.TryGetValue(_id, out var entry) && !entry.IsAliveIn(Host)) _idVsMusics.Remove(_id);
+        bool registered = _idVsMusics.TryGetValue(_id, out entry);
+        if (allowed && !registered)
+        {
+            _idVsMusics[_id] = this;
+            Host.KeepOnLoad(GameObject);
+        }
+        else if (allowed)
+        {
+            if (entry != this) Host.DestroyAtEndOfFrame(GameObject);
+        }
+        else
+        {
+            _idVsMusics.Remove(_id);
+            Host.DestroyAtEndOfFrame(GameObject);
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Ringfall.Game.UI;
+using Ringfall.Runtime;
+using Ringfall.Runtime.Animation;
+using Ringfall.Runtime.Scene;
+using Ringfall.Runtime.UI;
+
+namespace Ringfall.Game.Content.Screens;
+
+/// <summary>
+/// The HUD: the progress bar between the two level numbers at the top, the score under it, the best line, a
+/// pause button, and the rising "+N" labels next to the score. Texts take the theme's text colour over a shadow.
+/// </summary>
+public static class HudScreen
+{
+    public static GamePlayPanel Build(Host host, Transform canvas, UiIcons icons, out Button pause)
+    {
+        var root = UiKit.Fill(host, canvas, "HUD");
+        var top = new Vector2(0.5f, 1f);
+
+        var bar = UiKit.Bar(host, root.Transform, "Progress", top, new(0, -84), new Vector2(470, 30), new Color(1f, 1f, 1f, 0.35f), Color.White);
+        UiKit.Themed(bar.Fill!.GameObject, "accent");
+        var start = LevelDisc(host, root.Transform, icons, "Start Level", new(-300, -84), filled: true);
+        var end = LevelDisc(host, root.Transform, icons, "End Level", new(300, -84), filled: false);
+
+        var score = UiKit.Label(host, root.Transform, "Score", "0", 124, Color.White, top, new(0, -196));
+        Readable(score);
+        var best = UiKit.Label(host, root.Transform, "Best", "BEST - 0", 38, Color.White, top, new(0, -272));
+        Readable(best);
+
+        var points = UiKit.Fill(host, root.Transform, "Points");
+        var point = UiKit.Rect(host, points.Transform, "Point", top, new(240, -215), new Vector2(300, 100));
+
+        pause = UiKit.IconButton(host, root.Transform, "Pause", icons, icons.Pause, new(0f, 1f), new(84, -84), 96,
+            new Color(1f, 1f, 1f, 0.28f), Color.White, null);
+
+        var panel = root.GameObject.AddComponent<GamePlayPanel>();
+        panel._scoreTxt = score;
+        panel._bestTxt = best;
+        panel._progressSlider = bar;
+        panel._startLvlTxt = start;
+        panel._endLvlTxt = end;
+        panel._gotScorePoint = point;
+        panel._gotScoreTilePrefab = PointsLabel();
+        return panel;
+    }
+
+    /// <summary>A round level marker with its number; the current level's is filled with the theme's accent.</summary>
+    internal static Text LevelDisc(Host host, Transform parent, UiIcons icons, string name, Vector2 position, bool filled,
+        Color? ink = null)
+    {
+        var disc = UiKit.Rect(host, parent, name, new(0.5f, 1f), position, new Vector2(96));
+        UiKit.Paint(disc, filled ? Color.White : new Color(1f, 1f, 1f, 0.9f), sprite: icons.Disc);
+        if (filled) UiKit.Themed(disc.GameObject, "accent");
+        var number = UiKit.Fill(host, disc.Transform, "Number").GameObject
+            .AddComponent(new Text { Value = "1", FontSize = 46, Color = ink ?? (filled ? Color.White : UiKit.Ink) });
+        if (!filled && ink is null) UiKit.Themed(number.GameObject, "accent");
+        return number;
+    }
+
+    private static void Readable(Text text)
+    {
+        text.Shadow = true;
+        UiKit.Themed(text.GameObject, "text");
+    }
+
+    /// <summary>"+N" that rises from the label point and fades out within a second.</summary>
+    private static Template<GotScoreTileUI> PointsLabel() => new("Points label", h =>
+    {
+        var go = h.CreateObject("Points label");
+        var rect = go.AddComponent(new UIRect { SizeDelta = new Vector2(300, 100) });
+        var text = go.AddComponent(new Text { FontSize = 76, Color = Color.White, Shadow = true });
+        UiKit.Themed(go, "text");
+        var label = go.AddComponent<GotScoreTileUI>();
+        label._text = text;
+        float? baseY = null;
+        var rise = new AnimatorState("Rise", 0.9f, false, t =>
+        {
+            baseY ??= rect.AnchoredPosition.Y;
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = baseY.Value + 90f * Ease.OutCubic(t) };
+            rect.Alpha = 1f - Ease.InCubic((t - 0.35f) / 0.65f);
+            rect.Scale = Ease.Lerp(0.7f, 1f, Ease.OutBack(t / 0.4f));
+        });
+        go.AddComponent<Animator>().AddState(rise);
+        return go;
+    });
+}

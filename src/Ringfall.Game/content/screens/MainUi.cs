@@ -1,0 +1,31 @@
+using Ringfall.Game.UI;
+using Ringfall.Runtime;
+
+namespace Ringfall.Game.Content.Screens;
+
+/// <summary>The level scene's interface on one canvas, back to front: HUD, menu, level end panels, skin picker, pause.</summary>
+public static class MainUi
+{
+    public static UIManager Build(Host host)
+    {
+        var icons = UiIcons.Shared;
+        var canvas = UiKit.Canvas(host, "UI", 0);
+        var t = canvas.Transform;
+        HudScreen.Build(host, t, icons, out var pauseButton);
+        var menu = MenuScreen.Build(host, t, icons);
+        var passed = LevelPassedScreen.Build(host, t, icons);
+        var failed = LevelFailedScreen.Build(host, t, icons);
+        var skins = SkinPickerScreen.Build(host, t, icons);
+        var pause = PauseScreen.Build(host, t, icons);
+
+        var manager = canvas.AddComponent<UIManager>();
+        manager._menuPanel = menu;
+        manager._levelPassPanel = passed;
+        manager._levelFailedPanel = failed;
+        manager._skinSelectionPanel = skins;
+        var pauseKey = canvas.AddComponent<PauseKey>();
+        pauseKey._pausePanel = pause;
+        pauseButton.AddListener(pauseKey.OnClickPause);
+        return manager;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Ringfall.Game.Play;
+using Ringfall.Game.Shell;
+using Ringfall.Runtime.Scene;
+using Ringfall.Runtime.UI;
+
+namespace Ringfall.Game.UI;
+
+/// <summary>
+/// The HUD: score, the best line at the start of a new run (until the first ring is passed), the level numbers at
+/// both ends of the progress bar, the bar, and a "+N" label for every scoring.
+/// </summary>
+public sealed class GamePlayPanel : Component
+{
+    internal Template<GotScoreTileUI> _gotScoreTilePrefab = null!;
+    internal UIRect _gotScorePoint = null!;
+    internal Text _scoreTxt = null!;
+    internal Text _bestTxt = null!;
+    internal Slider _progressSlider = null!;
+    internal Text _startLvlTxt = null!;
+    internal Text _endLvlTxt = null!;
+    private int _shownScore = -1;
+
+    /// <summary>The container of the points labels: the label point's parent.</summary>
+    public UIRect GotScoreContent => _gotScorePoint.Transform.Parent!.GameObject.GetComponent<UIRect>()!;
+
+    public LevelManager? LevelManager => Play.LevelManager.CurrentFor(Host);
+
+    protected override void OnActivate()
+    {
+        Play.LevelManager.GotScore += LevelManagerOnGotScore;
+        var level = LevelManager;
+        SetScore(level?.Score ?? 0);
+        _bestTxt.GameObject.SetActive(level is not null && level.GameType == GameType.New);
+        Play.LevelManager.LevelStarted += LevelManagerOnLevelStarted;
+    }
+
+    protected override void OnDeactivate()
+    {
+        Play.LevelManager.GotScore -= LevelManagerOnGotScore;
+        Play.LevelManager.LevelStarted -= LevelManagerOnLevelStarted;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (LevelManager is not { } level) return;
+        _progressSlider.NormalizedValue = level.Progress;
+        SetScore(level.Score);
+    }
+
+    private void LevelManagerOnLevelStarted()
+    {
+        if (LevelManager is not { } level) return;
+        _startLvlTxt.Value = level.Level.ToString(CultureInfo.InvariantCulture);
+        _endLvlTxt.Value = (level.Level + 1).ToString(CultureInfo.InvariantCulture);
+        _bestTxt.GameObject.SetActive(level.GameType == GameType.New);
+        _bestTxt.Value = string.Format(CultureInfo.InvariantCulture, "BEST - {0}", GameManager.BestScore);
+    }
+
+    private void LevelManagerOnGotScore(int points, ScoringDetails details)
+    {
+        if (LevelManager is null) return;
+        var content = GotScoreContent;
+        var tile = Host.Instantiate(_gotScoreTilePrefab, content.Transform);
+        var rect = tile.GetComponent<UIRect>()!;
+        rect.AnchorMin = _gotScorePoint.AnchorMin;
+        rect.AnchorMax = _gotScorePoint.AnchorMax;
+        rect.AnchoredPosition = _gotScorePoint.AnchoredPosition;
+        tile.Score = points;
+        tile.Show();
+        if (_bestTxt.GameObject.ActiveSelf) _bestTxt.GameObject.SetActive(false);
+    }
+
+    // The score is polled every frame; the text is rebuilt only when it changed.
+    private void SetScore(int score)
+    {
+        if (score == _shownScore) return;
+        _shownScore = score;
+        _scoreTxt.Value = score.ToString(CultureInfo.InvariantCulture);
+    }
+}

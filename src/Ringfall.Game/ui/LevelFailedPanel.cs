@@ -1,0 +1,56 @@
+using System.Globalization;
+using Ringfall.Game.Ads;
+using Ringfall.Game.Play;
+using Ringfall.Game.Shell;
+using Ringfall.Runtime.Scene;
+using Ringfall.Runtime.UI;
+
+namespace Ringfall.Game.UI;
+
+/// <summary>
+/// Sums up a lost run (progress, score, a new record, which it stores at once) and offers a restart, or a continue
+/// through a rewarded video while one is loaded and the level was not continued yet.
+/// </summary>
+public sealed class LevelFailedPanel : ShowHidable
+{
+    internal Text _startLvlTxt = null!;
+    internal Text _endLvlTxt = null!;
+    internal Slider _progressSlider = null!;
+    internal Text _progressTxt = null!;
+    internal Text _scoreTxt = null!;
+    internal GameObject _newRecordGroup = null!;
+    internal GameObject _continueGroup = null!;
+    internal Text _newRecordTxt = null!;
+
+    public LevelManager? LevelManager => Play.LevelManager.CurrentFor(Host);
+
+    public override bool Show(bool animate, Action? completed)
+    {
+        var level = LevelManager ?? throw new InvalidOperationException();
+        _startLvlTxt.Value = level.Level.ToString(CultureInfo.InvariantCulture);
+        _endLvlTxt.Value = (level.Level + 1).ToString(CultureInfo.InvariantCulture);
+        _progressSlider.NormalizedValue = level.Progress;
+        int percent = (int)(level.Progress * 100f);
+        _progressTxt.Value = string.Format(CultureInfo.InvariantCulture, "{0}% COMPLETED", percent);
+        _scoreTxt.Value = level.Score.ToString(CultureInfo.InvariantCulture);
+        AdsManager.ShowOrPassAdsIfCan();
+        _continueGroup.SetActive(level.PlayCount < 2 && AdsManager.IsVideoAvailable());
+        bool record = GameManager.BestScore < level.Score;
+        _newRecordGroup.SetActive(record);
+        if (record)
+        {
+            GameManager.BestScore = level.Score;
+            _newRecordTxt.Value = GameManager.BestScore.ToString(CultureInfo.InvariantCulture);
+        }
+        return base.Show(animate, completed);
+    }
+
+    /// <summary>Reloads the level from a score of 0 behind the fade.</summary>
+    public void OnClickRestart() => GameManager.LoadGame(new LevelStartData(0, GameType.New));
+
+    /// <summary>Shows a rewarded video; the level continues only when the reward was earned.</summary>
+    public void OnClickContinue() => AdsManager.ShowVideoAds(rewarded =>
+    {
+        if (rewarded) LevelManager?.ContinueTheGame();
+    });
+}

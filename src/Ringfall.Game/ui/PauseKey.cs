@@ -1,0 +1,27 @@
+using Ringfall.Game.Play;
+using Ringfall.Runtime.Input;
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Game.UI;
+
+/// <summary>Escape during play, with no panel in front, pauses the level under the pause panel; so does the HUD's pause button.</summary>
+public sealed class PauseKey : Component
+{
+    internal PausePanel _pausePanel = null!;
+
+    protected override void OnUpdate()
+    {
+        if (!Host.Input.KeyPressed(Key.Escape) || PanelKeys.KeysUsed(Host) || PanelKeys.AnyOpen(Host)) return;
+        if (!CanPause()) return;
+        PanelKeys.UseKeys(Host);
+        _pausePanel.Show(true, null);
+    }
+
+    public void OnClickPause()
+    {
+        if (CanPause()) _pausePanel.Show(true, null);
+    }
+
+    private bool CanPause() =>
+        !_pausePanel.Showing && LevelManager.CurrentFor(Host) is { CurrentState: LevelManager.State.Playing };
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+using Ringfall.Game.Looks;
+using Ringfall.Game.Shell;
+using Ringfall.Runtime.Scene;
+using Ringfall.Runtime.UI;
+
+namespace Ringfall.Game.UI;
+
+/// <summary>
+/// The skin picker: one tile per catalogue skin, built the first time the panel is shown. Tapping an unlocked
+/// tile selects its skin at once; a locked one explains in the pop-up at which level it unlocks.
+/// </summary>
+public sealed class PlayerSkinSelectionPanel : ShowHidable
+{
+    internal Template<SkinTileUI> _skinTileUIPrefab = null!;
+    internal UIRect _content = null!;
+    internal List<SkinTileUI> _tiles = new();
+    private SkinTileUI? _selectedTile;
+
+    public SkinTileUI? SelectedTile
+    {
+        get => _selectedTile;
+        set
+        {
+            if (_selectedTile is not null) _selectedTile._selectedEffectGO.SetActive(false);
+            _selectedTile = value;
+            if (value is null) return;
+            value._selectedEffectGO.SetActive(true);
+            ResourceManager.SetSelectedSkin(value.MViewModel.Skin.id ?? "");
+        }
+    }
+
+    public IReadOnlyList<SkinTileUI> Tiles => _tiles;
+
+    protected override void OnCreate()
+    {
+        foreach (var skin in ResourceManager.PlayerSkins)
+        {
+            var tile = Host.Instantiate(_skinTileUIPrefab, _content.Transform);
+            tile.MViewModel = new SkinTileUI.ViewModel(skin, ResourceManager.IsSkinLocked(skin.id));
+            tile.Clicked += TileOnClicked;
+            _tiles.Add(tile);
+        }
+        var selected = ResourceManager.GetSelectedSkin();
+        foreach (var tile in _tiles)
+        {
+            if (!string.Equals(tile.MViewModel.Skin.id, selected, StringComparison.Ordinal)) continue;
+            SelectedTile = tile;
+            break;
+        }
+    }
+
+    public void OnClickBack() => Hide(true, null);
+
+    private void TileOnClicked(SkinTileUI tile)
+    {
+        if (!tile.MViewModel.Locked)
+        {
+            SelectedTile = tile;
+            return;
+        }
+        var message = string.Format(CultureInfo.InvariantCulture, "You have Reach Level {0}", tile.MViewModel.Skin.lockDetails.minLevel);
+        SharedUIManager.PopUpPanel?.ShowAsInfo("Locked!", message, null);
+    }
+}

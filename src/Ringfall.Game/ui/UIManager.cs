@@ -1,0 +1,62 @@
+using Ringfall.Game.Play;
+using Ringfall.Game.Shell;
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Game.UI;
+
+/// <summary>Decides which screen of the level is up: the menu for a new run, the end panels when the level ends.</summary>
+public sealed class UIManager : Component
+{
+    internal LevelPassPanel _levelPassPanel = null!;
+    internal LevelFailedPanel _levelFailedPanel = null!;
+    internal MenuPanel _menuPanel = null!;
+    internal PlayerSkinSelectionPanel _skinSelectionPanel = null!;
+
+    /// <summary>The last UI manager created.</summary>
+    public static UIManager? Instance { get; private set; }
+
+    public PlayerSkinSelectionPanel SkinSelectionPanel => _skinSelectionPanel;
+
+    /// <summary>The level controller of this world, or none.</summary>
+    public LevelManager? LevelManager => Play.LevelManager.CurrentFor(Host);
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnActivate()
+    {
+        Play.LevelManager.LevelOver += LevelManagerOnLevelOver;
+        Play.LevelManager.LevelStarted += LevelManagerOnLevelStarted;
+        Play.LevelManager.LevelContinued += LevelManagerOnLevelContinued;
+        if (LevelManager is not null) LevelManagerOnLevelStarted();
+    }
+
+    protected override void OnDeactivate()
+    {
+        Play.LevelManager.LevelOver -= LevelManagerOnLevelOver;
+        Play.LevelManager.LevelStarted -= LevelManagerOnLevelStarted;
+        Play.LevelManager.LevelContinued -= LevelManagerOnLevelContinued;
+    }
+
+    // The events are static: a level of another host (tests, benchmarks) must not drive this world's screens.
+    private void LevelManagerOnLevelStarted()
+    {
+        if (LevelManager is not { } level) return;
+        _menuPanel.GameObject.SetActive(level.GameType == GameType.New);
+    }
+
+    private void LevelManagerOnLevelOver(bool won)
+    {
+        if (LevelManager is null) return;
+        ShowHidable panel = won ? _levelPassPanel : _levelFailedPanel;
+        // A loss right after a continue can come while the failed panel is still hiding: finish that hide first.
+        if (panel.Showing) panel.Hide(false, null);
+        panel.Show(true, null);
+    }
+
+    private void LevelManagerOnLevelContinued()
+    {
+        // A continue comes from the failed panel's offer; one made without the panel up has nothing to hide.
+        if (LevelManager is null || !_levelFailedPanel.Showing) return;
+        _levelFailedPanel.Hide(true, null);
+    }
+}

@@ -1,0 +1,116 @@
+using Ringfall.Game.Audio;
+using Ringfall.Game.Content.Screens;
+using Ringfall.Game.Core;
+using Ringfall.Game.Tests.Fixtures;
+using Ringfall.Game.UI;
+using Ringfall.Runtime;
+using Ringfall.Runtime.Input;
+
+namespace Ringfall.Game.Tests.UI;
+
+/// <summary>The menu's switches, the rating link, the pause panel and the menu leaving when play begins.</summary>
+public sealed class MenuTests
+{
+    [Fact]
+    public void The_sound_switch_tapped_twice_returns_to_its_setting_and_picture()
+    {
+        using var run = GameRun.Playing();
+        var menu = UIManager.Instance!._menuPanel;
+        var image = menu._soundBtn.TargetImage!;
+        Assert.Same(UiIcons.Shared.SoundOn, image.Sprite);
+        run.Click("Sound");
+        Assert.False(AudioManager.IsSoundEnable);
+        Assert.Same(UiIcons.Shared.SoundOff, image.Sprite);
+        run.Click("Sound");
+        Assert.True(AudioManager.IsSoundEnable);
+        Assert.Same(UiIcons.Shared.SoundOn, image.Sprite);
+    }
+
+    [Fact]
+    public void Switching_music_off_flips_every_active_music_button_and_stops_the_carried_music()
+    {
+        using var run = GameRun.Playing();
+        var buttons = run.Host.AllRoots().SelectMany(r => r.GetComponentsInChildren<MusicButton>(includeInactive: true)).ToArray();
+        Assert.Equal(2, buttons.Length);
+        var music = BackgroundMusic.Carried(run.Host, Ringfall.Game.Content.StartupScene.MUSIC_ID)!;
+        var source = music.GetComponent<Runtime.Audio.AudioSource>()!;
+        Assert.True(source.IsPlaying);
+
+        run.Click("Music");
+        Assert.False(AudioManager.IsMusicEnable);
+        Assert.False(source.IsPlaying);
+        var menuButton = buttons.Single(b => b.GameObject.ActiveInHierarchy);
+        Assert.Same(UiIcons.Shared.MusicOff, menuButton.GetComponent<Runtime.UI.Button>()!.TargetImage!.Sprite);
+
+        run.Click("Music");
+        Assert.True(source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Desktop, "https://apps.apple.com/app/id6400000000")]
+    [InlineData(PlatformKind.Android, "market://details?id=games.ringfall")]
+    public void The_store_link_names_the_app_for_the_platform(PlatformKind platform, string expected)
+    {
+        using var game = new TestGame(platform: platform);
+        game.Host.Resources.Register(Ringfall.Game.Ads.GameSettings.DEFAULT_NAME, TestAssets.Settings());
+        Assert.Equal(expected, RatingButton.StoreUrl(game.Host.App));
+    }
+
+    [Fact]
+    public void Rating_opens_the_store_page_and_is_remembered_across_runs()
+    {
+        string dir;
+        using (var run = GameRun.Playing())
+        {
+            Assert.False(RatingButton.Rated);
+            run.Click("Rate");
+            Assert.Equal(new[] { new Uri("https://apps.apple.com/app/id6400000000") }, run.Links.Opened);
+            Assert.True(RatingButton.Rated);
+            dir = run.Host.App.PersistentDataPath;
+            var copy = Directory.CreateTempSubdirectory("ringfall-rated-").FullName;
+            File.Copy(Path.Combine(dir, "prefs.json"), Path.Combine(copy, "prefs.json"));
+            dir = copy;
+        }
+        try
+        {
+            using var later = new TestGame(dir);
+            Assert.True(RatingButton.Rated);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void A_drag_starts_play_and_takes_the_menu_away_but_a_tap_on_a_button_does_not()
+    {
+        using var run = GameRun.Playing();
+        var menu = UIManager.Instance!._menuPanel;
+        run.Click("Sound");
+        run.Step(30);
+        Assert.True(menu.GameObject.ActiveSelf);
+        run.Input.Press(new System.Numerics.Vector2(270, 380));
+        run.Step(2);
+        run.Input.Release();
+        run.Step(30);
+        Assert.False(menu.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_pauses_play_holding_the_ball_and_escape_again_resumes()
+    {
+        using var run = GameRun.Playing();
+        var pause = run.Host.AllRoots().Select(r => r.GetComponentInChildren<PausePanel>(includeInactive: true)).First(p => p is not null)!;
+        run.Press(Key.Escape);
+        Assert.True(pause.Showing);
+        Assert.True(GamePause.IsPaused);
+        var ball = RunMoves.Level.Player.Transform.Position;
+        run.Step(30);
+        Assert.Equal(ball, RunMoves.Level.Player.Transform.Position);
+
+        run.Press(Key.Escape);
+        run.Step(30);
+        Assert.False(pause.Showing);
+        Assert.False(GamePause.IsPaused);
+        run.Step(30);
+        Assert.NotEqual(ball, RunMoves.Level.Player.Transform.Position);
+    }
+}
