@@ -98,6 +98,7 @@ internal static class PlayBenchmarks
         var dir = Directory.CreateTempSubdirectory("ringfall-bench-").FullName;
         var host = NewGame(100, dir);
         var samples = new double[41];
+        var allocated = new double[samples.Length];
         var sw = new Stopwatch();
         // As above: builds until the JIT has settled, then the measured ones.
         var warm = Stopwatch.StartNew();
@@ -109,13 +110,17 @@ internal static class PlayBenchmarks
             host.Scenes.LoadNow(MainScene.Name);
             var creator = host.FindFirst<LevelCreator>()!;
             creator.Level = 100;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             creator.Init();
             sw.Stop();
+            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             samples[i] = sw.Elapsed.TotalMilliseconds * 1000.0;
         }
         Array.Sort(samples);
+        Array.Sort(allocated);
         report.Add("levelgen.level100.us", samples[samples.Length / 2], "us");
+        report.Add("levelgen.level100.alloc.bytes", allocated[allocated.Length / 2], "bytes");
         Directory.Delete(dir, recursive: true);
     }
 }

@@ -1,12 +1,16 @@
 using System.Diagnostics;
-using System.Globalization;
 using Ringfall.Raylib;
 
 namespace Ringfall.Bench;
 
-/// <summary>Start-up of the built executable: process start to the first presented frame of the level scene.</summary>
+/// <summary>
+/// Start-up of the built executable: process start to the first presented frame of the level scene, against a bare
+/// Raylib window started the same way (<c>dotnet</c> on a built assembly) in the same run.
+/// </summary>
 internal static class StartupBenchmarks
 {
+    private const int Runs = 5;
+
     public static void Run(BenchReport report)
     {
         if (RaylibWindow.MissingDisplay() is { } why)
@@ -20,30 +24,39 @@ internal static class StartupBenchmarks
             Console.WriteLine($"app: skipped: {game} is not built next to the benchmark");
             return;
         }
-        var samples = new List<double>();
-        for (int run = 0; run < 5; run++)
+        var bench = Path.Combine(AppContext.BaseDirectory, "Ringfall.Bench.dll");
+        var gameSamples = new List<double>();
+        var bareSamples = new List<double>();
+        // Alternated, so a busy spell on the machine slows both alike.
+        for (int run = 0; run < Runs; run++)
         {
             var dir = Directory.CreateTempSubdirectory("ringfall-start-").FullName;
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var arg in new[] { game, "--quit-after", "0.1", "--seed", "1", "--data-dir", dir }) start.ArgumentList.Add(arg);
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
-            process.WaitForExit();
+            if (BareWindow.Parse(Launch(game, "--quit-after", "0.1", "--seed", "1", "--data-dir", dir), RaylibWindow.FirstFrameMessage) is { } g)
+                gameSamples.Add(g);
             Directory.Delete(dir, recursive: true);
-            foreach (var line in output.Split('\n'))
-            {
-                int at = line.IndexOf(RaylibWindow.FirstFrameMessage, StringComparison.Ordinal);
-                if (at < 0) continue;
-                var number = line[(at + RaylibWindow.FirstFrameMessage.Length)..].Trim().Split(' ')[0];
-                samples.Add(double.Parse(number, CultureInfo.InvariantCulture));
-            }
+            if (BareWindow.Parse(Launch(bench, BareWindow.Argument), BareWindow.Message) is { } b) bareSamples.Add(b);
         }
-        if (samples.Count == 0)
+        if (gameSamples.Count == 0 || bareSamples.Count == 0)
         {
-            Console.WriteLine("app: the game reported no first frame");
+            Console.WriteLine("app: the game or the bare window reported no first frame");
             return;
         }
-        samples.Sort();
-        report.Add("app.first_frame.ms", samples[samples.Count / 2], "ms");
+        double gameMs = RenderBenchmarks.Median(gameSamples), bareMs = RenderBenchmarks.Median(bareSamples);
+        report.Add("app.first_frame.ms", gameMs, "ms");
+        report.Add("app.bare_first_frame.ms", bareMs, "ms");
+        report.Add("app.first_frame.ratio_vs_bare", gameMs / bareMs, "x");
+    }
+
+    /// <summary>Runs <c>dotnet</c> on an assembly with arguments and returns everything it printed.</summary>
+    private static string Launch(string assembly, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(assembly);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output + error.Result;
     }
 }

@@ -18,12 +18,13 @@ internal sealed unsafe class Fonts : ITextMeasurer
     private readonly string? _path;
     private readonly int[] _codepoints;
     private readonly Utf8Text _utf8 = new();
+    private static Task<string?>? _lookup;
 
     public Fonts(Runtime.Log log)
     {
         _codepoints = new int[256 - 32];
         for (int i = 0; i < _codepoints.Length; i++) _codepoints[i] = 32 + i;
-        _path = FindFontFile();
+        _path = StartLookup().GetAwaiter().GetResult();
         if (_path is not null && !IsFontValid(Get(MeasureSize)))
         {
             log.Error($"Could not load the font '{_path}'; using the built-in font.");
@@ -71,6 +72,9 @@ internal sealed unsafe class Fonts : ITextMeasurer
             if (font.Texture.Id != fallback.Texture.Id) UnloadFont(font);
         _bySize.Clear();
     }
+
+    /// <summary>Starts finding the font file on the thread pool (once per process), so it overlaps opening the window.</summary>
+    public static Task<string?> StartLookup() => _lookup ??= Task.Run(FindFontFile);
 
     private static string? FindFontFile()
     {

@@ -28,6 +28,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     private SceneDrawer? _scene;
     private EffectsDrawer? _effects;
     private UIDrawer? _ui;
+    private DeveloperOverlay? _overlay;
     private Texture2D _dot;
     private Vector2 _canvasSize;
     private Host? _host;
@@ -38,8 +39,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     /// <summary>Draw every mesh renderer alone without culling: the baseline the batching is measured against.</summary>
     public bool Naive { get; set; }
 
+    /// <summary>
+    /// Skip the farthest ring meshes when nearer meshes hide them. Off by default: on the level view its CPU cost
+    /// (about 0.1 ms) exceeds what the two or three hidden ring meshes cost llvmpipe, so it is kept for A/B runs.
+    /// </summary>
+    public bool Occlusion { get; set; }
+
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Mesh triangles submitted in the last frame.</summary>
+    public int LastTriangles { get; private set; }
+
+    /// <summary>Opaque meshes in view that the last frame skipped as hidden behind nearer ones.</summary>
+    public int LastOccluded { get; private set; }
 
     /// <summary>Loads the GPU resources and gives the host the font's text metrics; done by the first frame otherwise.</summary>
     public void Attach(Host host)
@@ -57,6 +70,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         if (!_backdrop.IsValid) host.Log.Error("The background shader did not compile.");
         _scene = new SceneDrawer(_shader, _meshes, _effects, _backdrop);
         _ui = new UIDrawer(_textures, _fonts);
+        _overlay = new DeveloperOverlay(_fonts);
         _canvasSize = host.Screen;
     }
 
@@ -65,10 +79,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         Attach(host);
         var scene = _scene!;
         scene.Naive = Naive;
+        scene.Occlusion = Occlusion && !Naive;
         _batches.Refresh(host.Rendering);
         ReleaseRetired();
         ReleaseTargets();
-        int calls = 0;
+        int calls = 0, triangles = 0, occluded = 0;
 
         var guides = host.ShowGuides ? _guides : null;
         if (guides is not null) _guides.CollectFrom(host);
@@ -96,6 +111,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         {
             scene.Draw(host, _batches, main, view, (int)window.Y, background, guides);
             calls += scene.DrawCalls;
+            triangles += scene.Triangles;
+            occluded += scene.Occluded;
         }
         else if (background is not null)
         {
@@ -106,11 +123,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         }
         host.UI.Layout();
         _ui!.Draw(host.UI, box);
+        // The figures of the frame before: this one's are not known until it is drawn.
+        if (host.DeveloperMode && host.Frames.OverlayVisible) _overlay!.Draw(host.Frames, LastDrawCalls, LastTriangles, box);
         EndScissorMode();
         EndBlendMode();
         Captures.TakeScreen(host);
         EndDrawing();
         LastDrawCalls = calls;
+        LastTriangles = triangles;
+        LastOccluded = occluded;
     }
 
     /// <summary>Frees everything loaded; call before closing the window, never after.</summary>

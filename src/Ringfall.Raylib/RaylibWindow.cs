@@ -48,6 +48,7 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public static RaylibWindow Open(int width, int height, string title, WindowPlacement? placement = null, bool hidden = false)
     {
+        Fonts.StartLookup();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (hidden ? ConfigFlags.HiddenWindow : 0));
         InitWindow(width, height, title);

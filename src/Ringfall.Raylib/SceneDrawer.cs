@@ -23,10 +23,16 @@ internal sealed class SceneDrawer
     private readonly EffectsDrawer _effects;
     private readonly BackdropDrawer _backdrop;
     private readonly Material _fallback = new("Default", Color.White);
+    // About 12 pixels a cell on the portrait canvas: rings deep below the camera are hidden by those above.
+    private readonly OcclusionBuffer _occlusion = new(45, 80);
     // The visible meshes of one pass and their distances, reused every frame.
     private Item[] _items = new Item[64];
     private float[] _keys = new float[64];
     private int[] _order = new int[64];
+    private const int OcclusionCandidates = 6;
+    private readonly Bounds[] _behind = new Bounds[OcclusionCandidates];
+    private int _candidates;
+    private int _candidateFrom;
     private int _queued;
 
     public SceneDrawer(LitShader shader, GpuMeshes meshes, EffectsDrawer effects, BackdropDrawer backdrop)
@@ -40,7 +46,17 @@ internal sealed class SceneDrawer
     /// <summary>Draw every mesh renderer alone and skip culling (the benchmark's baseline).</summary>
     public bool Naive { get; set; }
 
+    /// <summary>Skip the farthest static batches when the nearer opaque meshes hide them.</summary>
+    public bool Occlusion { get; set; }
+
     public int DrawCalls { get; private set; }
+
+
+    /// <summary>Triangles drawn in the last frame's mesh passes.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Opaque meshes inside the view that the last frame skipped as hidden.</summary>
+    public int Occluded { get; private set; }
 
     /// <summary>
     /// Draws the camera's view into <paramref name="view"/> of a target <paramref name="targetHeight"/> pixels high,
@@ -50,12 +66,16 @@ internal sealed class SceneDrawer
         Runtime.Guides.GuideDrawer? guides)
     {
         DrawCalls = 0;
+        Triangles = 0;
+        Occluded = 0;
         var t = camera.Transform;
         var position = t.Position;
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         var eye = new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
         float aspect = view.Aspect;
-        var frustum = camera.GetFrustum(aspect);
+        var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix(aspect);
+        var frustum = Frustum.FromViewProjection(viewProjection);
+        _occlusion.Begin(viewProjection);
         SetLight(host.Rendering, position);
 
         BeginMode3D(eye);
@@ -118,7 +138,7 @@ internal sealed class SceneDrawer
                 var box = batch.LocalBounds.Transformed(world);
                 if (!frustum.Intersects(box)) continue;
                 var parts = batch.Parts;
-                for (int p = 0; p < parts.Count; p++) Queue(parts[p], world, color, batch.Material.Unlit, box, eye);
+                for (int p = 0; p < parts.Count; p++) Queue(parts[p], world, color, batch.Material.Unlit, box, eye, batched: true);
             }
         }
         var renderers = registry.MeshRenderers;
@@ -131,7 +151,7 @@ internal sealed class SceneDrawer
             var world = r.Transform.LocalToWorld;
             var box = mesh.Bounds.Transformed(world);
             if (!Naive && !frustum.Intersects(box)) continue;
-            Queue(mesh, world, material.Color, material.Unlit, box, eye);
+            Queue(mesh, world, material.Color, material.Unlit, box, eye, batched: false);
         }
         if (Naive)
         {
@@ -149,19 +169,55 @@ internal sealed class SceneDrawer
     private void DrawQueued(bool translucent)
     {
         _shader.Begin();
-        // Opaque meshes nearest first: hidden pixels then fail the depth test before they are shaded and written.
+        // Opaque meshes nearest first: hidden pixels then fail the depth test before they are shaded and written, and
+        // each mesh is tested against the nearer ones already drawn.
         if (!translucent)
         {
             for (int i = 0; i < _queued; i++) _order[i] = i;
             Array.Sort(_keys, _order, 0, _queued);
-            for (int i = 0; i < _queued; i++) Draw(_items[_order[i]]);
+            if (Occlusion) CollectCandidates();
+            int batched = 0;
+            for (int i = 0; i < _queued; i++)
+            {
+                ref readonly var item = ref _items[_order[i]];
+                if (Occlusion)
+                {
+                    if (item.Batched && batched++ >= _candidateFrom && _occlusion.IsHidden(item.Mesh, item.World))
+                    {
+                        Occluded++;
+                        continue;
+                    }
+                    int next = Math.Max(0, batched - _candidateFrom);
+                    if (next < _candidates) _occlusion.AddOccluder(item.Mesh, item.World, new ReadOnlySpan<Bounds>(_behind, next, _candidates - next));
+                }
+                Draw(item);
+            }
         }
         else
             for (int i = 0; i < _queued; i++) Draw(_items[i]);
         _shader.End();
     }
 
-    private void Queue(Mesh mesh, in Matrix4x4 world, Color color, bool unlit, in Bounds box, Vector3 eye)
+    /// <summary>
+    /// The farthest static batches (ring meshes) are the ones the nearer meshes can hide; only they are tested, and
+    /// each occluder is rasterised only where their boxes reach.
+    /// </summary>
+    private void CollectCandidates()
+    {
+        int batches = 0;
+        for (int i = 0; i < _queued; i++)
+            if (_items[i].Batched) batches++;
+        _candidates = Math.Min(OcclusionCandidates, batches);
+        _candidateFrom = batches - _candidates;
+        int seen = 0, at = 0;
+        for (int i = 0; i < _queued; i++)
+        {
+            ref readonly var item = ref _items[_order[i]];
+            if (item.Batched && seen++ >= _candidateFrom) _behind[at++] = item.Box;
+        }
+    }
+
+    private void Queue(Mesh mesh, in Matrix4x4 world, Color color, bool unlit, in Bounds box, Vector3 eye, bool batched)
     {
         if (_queued == _items.Length)
         {
@@ -169,7 +225,7 @@ internal sealed class SceneDrawer
             Array.Resize(ref _keys, _queued * 2);
             Array.Resize(ref _order, _queued * 2);
         }
-        _items[_queued] = new Item(mesh, world, color, unlit);
+        _items[_queued] = new Item(mesh, world, color, unlit, box, batched);
         // Squared distance from the eye to the box: a long rod counts from its nearest part, not its middle.
         var nearest = Vector3.Clamp(eye, box.Min, box.Max);
         _keys[_queued] = Vector3.DistanceSquared(eye, nearest);
@@ -180,13 +236,15 @@ internal sealed class SceneDrawer
     {
         _shader.Draw(_meshes.Get(item.Mesh), item.World, item.Color, item.Unlit);
         DrawCalls++;
+        Triangles += item.Mesh.TriangleCount;
     }
 
     private void DrawAlone(in Item item)
     {
         _shader.DrawAlone(_meshes.Get(item.Mesh), item.World, item.Color, item.Unlit);
         DrawCalls++;
+        Triangles += item.Mesh.TriangleCount;
     }
 
-    private readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Color, bool Unlit);
+    private readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Color, bool Unlit, Bounds Box, bool Batched);
 }

@@ -35,6 +35,7 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     return 1;
 }
 
+var loading = Startup.BeginLoading();
 var screen = new HostOptions();
 var screenSize = new System.Numerics.Vector2(screen.ScreenWidth, screen.ScreenHeight);
 using var session = Startup.OpenSession(options, screenSize);
@@ -54,7 +55,7 @@ host.Log.Sink = ConsoleLog.Write;
 window.Audio.Open(host.Log);
 try
 {
-    Startup.Configure(host, session.Options);
+    Startup.Configure(host, session.Options, loading);
 }
 catch (ContentException ex)
 {

@@ -44,10 +44,19 @@ public static class Startup
             Console.Error.WriteLine($"ringfall: {problem}");
     }
 
-    /// <summary>Loads the game's data and enters its first scene (an autoplay run skips the consent question); a bad data file throws a one-line content error.</summary>
-    public static void Configure(Host host, LaunchOptions options)
+    /// <summary>
+    /// Starts reading the game's data on the thread pool, so it overlaps opening the window; a bad data file
+    /// surfaces as a one-line content error from <see cref="Configure"/>.
+    /// </summary>
+    public static Task<LoadedContent> BeginLoading() => Task.Run(() => GameSetup.Load());
+
+    /// <summary>
+    /// Waits for the data and enters the first scene (an autoplay run skips the consent question); a bad data file
+    /// throws a one-line content error.
+    /// </summary>
+    public static void Configure(Host host, LaunchOptions options, Task<LoadedContent> loading)
     {
-        GameSetup.Start(host, askConsent: !options.Autoplay);
+        GameSetup.Start(host, loading.GetAwaiter().GetResult(), askConsent: !options.Autoplay);
         if (options.Show is { } screen) ScreenTour.Begin(host, screen);
     }
 }

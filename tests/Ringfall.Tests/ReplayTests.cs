@@ -40,7 +40,7 @@ public sealed class ReplayTests : IDisposable
             Input = session.InputFor(live),
         });
         session.Attach(host);
-        Startup.Configure(host, session.Options);
+        Startup.Configure(host, session.Options, Startup.BeginLoading());
         return host;
     }
 

@@ -17,18 +17,32 @@ public static class GameSetup
     /// with one line naming the file and the problem), registers the start-up scene and "Main", and enters the
     /// start-up scene. Without <paramref name="askConsent"/> (an unattended run) the consent question is skipped.
     /// </summary>
-    public static GameAssets Start(Host host, string? assetsDirectory = null, bool askConsent = true)
+    public static GameAssets Start(Host host, string? assetsDirectory = null, bool askConsent = true) =>
+        Start(host, Load(assetsDirectory), askConsent);
+
+    /// <summary>As <see cref="Start(Host, string?, bool)"/>, with the assets <see cref="Load"/> read already.</summary>
+    public static GameAssets Start(Host host, LoadedContent loaded, bool askConsent = true)
     {
-        var directory = assetsDirectory ?? DefaultAssetsDirectory;
         Platform.Bind(host);
         // A new run starts from the zero start record, whatever an earlier run in this process left.
         GameManager.ResetForNewRun();
-        var content = GameContent.Load(directory, host);
-        var rings = RingCatalogue.Load(Path.Combine(directory, "rings.json"));
-        var assets = new GameAssets(new TowerKit(rings), content.Themes, content.Skins, SplatSprites.Create());
+        loaded.Content.Register(host);
+        var assets = loaded.Assets;
         host.Scenes.Register(StartupScene.Name, h => StartupScene.Build(h, assets, askConsent));
         host.Scenes.Register(MainScene.Name, h => MainScene.Build(h, assets));
         host.Scenes.LoadNow(StartupScene.Name);
         return assets;
+    }
+
+    /// <summary>
+    /// Reads every asset and builds the meshes, textures and templates made from them, touching no host, so it may
+    /// run on another thread while the window opens. A bad file throws <see cref="ContentException"/>.
+    /// </summary>
+    public static LoadedContent Load(string? assetsDirectory = null)
+    {
+        var directory = assetsDirectory ?? DefaultAssetsDirectory;
+        var content = GameContent.Read(directory);
+        var rings = RingCatalogue.Load(Path.Combine(directory, "rings.json"));
+        return new LoadedContent(content, new GameAssets(new TowerKit(rings), content.Themes, content.Skins, SplatSprites.Create()));
     }
 }

@@ -96,7 +96,7 @@ public sealed partial class Player
     /// <summary>Leaves a splat on what the downward test found, parented to it so it flies and vanishes with it.</summary>
     public void AddBounceEffect(RaycastHit hit)
     {
-        var splat = Host.Instantiate(_spatterRenderer);
+        var splat = TakeSplat();
         splat.Transform.SetParent(hit.Transform, keepWorldPlacement: true);
         splat.Image = _spatterImages[Host.Random.Range(0, _spatterImages.Count)];
         splat.Color = _normalColor;

@@ -91,6 +91,8 @@ public sealed class Stage : Component
     {
         SwitchOffColliders(GameObject);
         var up = Vector3.UnitY;
+        // The ball takes back the splats on the pieces when they go; without a level controller they just go.
+        var ball = LevelManager.CurrentFor(Host)?.Player;
         // Each piece leaves the ring as it goes, so the next one is always first: no copy of the child list.
         while (Transform.ChildCount > 0)
         {
@@ -98,11 +100,14 @@ public sealed class Stage : Component
             piece.SetParent(null, keepWorldPlacement: true);
             // A flying piece moves every frame: as a static renderer it would merge its batch again each frame.
             MakeRenderersDynamic(piece.GameObject);
-            var body = piece.GameObject.AddComponent<Rigidbody>();
+            // Ring templates carry a body on each piece, switched off until now, so a throw allocates nothing.
+            var body = piece.GameObject.GetComponent<Rigidbody>() ?? piece.GameObject.AddComponent<Rigidbody>();
+            body.Enabled = true;
             var forward = piece.Forward;
             body.Velocity = forward * 10f + up * -3f;
             body.AngularVelocity = 2f * Vector3.Cross(-up, forward);
-            Host.Destroy(piece.GameObject, 1.5f);
+            if (ball is not null) ball.DiscardLater(piece.GameObject, 1.5f);
+            else Host.Destroy(piece.GameObject, 1.5f);
         }
     }
 

@@ -87,6 +87,9 @@ public sealed class Host
     /// <summary>Developer keys and overlays are live; without it a player cannot reach them.</summary>
     public bool DeveloperMode { get; }
 
+    /// <summary>The last frames' times and whether the developer overlay (F3 in developer mode) shows.</summary>
+    public FrameStats Frames { get; } = new();
+
     /// <summary>Whether editor guides (debug lines) are drawn.</summary>
     public bool ShowGuides { get; set; }
 
@@ -110,6 +113,8 @@ public sealed class Host
         Time.GameTimeExact += dt;
 
         _inputSource.Poll(Input);
+        Frames.Record(dt);
+        if (DeveloperMode && Input.KeyPressed(Key.F3)) Frames.OverlayVisible = !Frames.OverlayVisible;
         UI.ProcessPointer(Input);
 
         // First runs build things (a level builds its tower); their broad-phase indexes are built in the same frame,

@@ -17,13 +17,17 @@ internal sealed class PhysicsNode
     public readonly Transform? Transform;
     public PhysicsNode? Parent;
     public int IndexInParent = -1;
-    public readonly List<PhysicsNode> Children = new(0);
-    public readonly List<Collider> Colliders = new(1);
+    // Most nodes are a tile's: one collider and no child node. The lists stay small arrays, the children's made on
+    // the first child, so a level's build does not feed the collector two lists per tile.
+    private PhysicsNode[]? _children;
+    private int _childCount;
+    private Collider[] _colliders = new Collider[1];
+    private int _colliderCount;
 
     public Aabb ParentBounds = Aabb.Empty;
     public int Triggers;
 
-    private Matrix4x4 _local = Matrix4x4.Identity;
+    private Vector3 _translation;
     private Matrix4x4 _inverseLocal = Matrix4x4.Identity;
     private bool _degenerate;
     private FrameKind _kind;
@@ -37,7 +41,7 @@ internal sealed class PhysicsNode
 
     public PhysicsNode(Transform? transform) => Transform = transform;
 
-    public bool IsEmpty => Children.Count == 0 && Colliders.Count == 0;
+    public bool IsEmpty => _childCount == 0 && _colliderCount == 0;
 
     public bool NeedsRefresh => _subtreeDirty || _transformDirty;
 
@@ -56,22 +60,25 @@ internal sealed class PhysicsNode
 
     public void AddChild(PhysicsNode child)
     {
+        _children ??= new PhysicsNode[4];
+        if (_childCount == _children.Length) Array.Resize(ref _children, _childCount * 2);
         child.Parent = this;
-        child.IndexInParent = Children.Count;
-        Children.Add(child);
+        child.IndexInParent = _childCount;
+        _children[_childCount++] = child;
         ItemsChanged();
     }
 
     public void RemoveChild(PhysicsNode child)
     {
+        var children = _children!;
         int i = child.IndexInParent;
-        int last = Children.Count - 1;
+        int last = --_childCount;
         if (i != last)
         {
-            Children[i] = Children[last];
-            Children[i].IndexInParent = i;
+            children[i] = children[last];
+            children[i].IndexInParent = i;
         }
-        Children.RemoveAt(last);
+        children[last] = null!;
         child.Parent = null;
         child.IndexInParent = -1;
         ItemsChanged();
@@ -79,22 +86,23 @@ internal sealed class PhysicsNode
 
     public void AddCollider(Collider c)
     {
+        if (_colliderCount == _colliders.Length) Array.Resize(ref _colliders, _colliderCount * 2);
         c.Node = this;
-        c.IndexInNode = Colliders.Count;
-        Colliders.Add(c);
+        c.IndexInNode = _colliderCount;
+        _colliders[_colliderCount++] = c;
         ItemsChanged();
     }
 
     public void RemoveCollider(Collider c)
     {
         int i = c.IndexInNode;
-        int last = Colliders.Count - 1;
+        int last = --_colliderCount;
         if (i != last)
         {
-            Colliders[i] = Colliders[last];
-            Colliders[i].IndexInNode = i;
+            _colliders[i] = _colliders[last];
+            _colliders[i].IndexInNode = i;
         }
-        Colliders.RemoveAt(last);
+        _colliders[last] = null!;
         c.Node = null;
         c.IndexInNode = -1;
         ItemsChanged();
@@ -116,32 +124,33 @@ internal sealed class PhysicsNode
             _subtreeDirty = false;
             changed = true;
         }
+        if (!changed && !_transformDirty) return;
+        var local = Transform?.LocalMatrix ?? Matrix4x4.Identity;
         if (_transformDirty)
         {
             if (Transform is not null)
             {
-                _local = Transform.LocalMatrix;
-                _degenerate = !Matrix4x4.Invert(_local, out _inverseLocal);
-                _kind = KindOf(_local);
+                _degenerate = !Matrix4x4.Invert(local, out _inverseLocal);
+                _kind = KindOf(local);
+                _translation = local.Translation;
             }
             _transformDirty = false;
-            changed = true;
         }
-        if (changed) ParentBounds = _degenerate ? Aabb.Empty : Bounds.Transformed(_local);
+        ParentBounds = _degenerate ? Aabb.Empty : Bounds.Transformed(local);
     }
 
     public Aabb Bounds { get; private set; } = Aabb.Empty;
 
     private void RefreshItems()
     {
-        int children = Children.Count;
-        int n = children + Colliders.Count;
+        int children = _childCount;
+        int n = children + _colliderCount;
         if (_itemBounds.Length < n) _itemBounds = new Aabb[Math.Max(n, _itemBounds.Length * 2)];
         var box = Aabb.Empty;
         int triggers = 0;
         for (int i = 0; i < children; i++)
         {
-            var child = Children[i];
+            var child = _children![i];
             if (child.NeedsRefresh) child.Refresh();
             _itemBounds[i] = child.ParentBounds;
             box = box.Union(child.ParentBounds);
@@ -149,7 +158,7 @@ internal sealed class PhysicsNode
         }
         for (int i = children; i < n; i++)
         {
-            var c = Colliders[i - children];
+            var c = _colliders[i - children];
             var b = c.LocalBounds();
             _itemBounds[i] = b;
             box = box.Union(b);
@@ -216,7 +225,7 @@ internal sealed class PhysicsNode
         var ray = _kind switch
         {
             FrameKind.Identity => parentRay,
-            FrameKind.Translation => parentRay.Shifted(_local.Translation),
+            FrameKind.Translation => parentRay.Shifted(_translation),
             _ => parentRay.Transformed(_inverseLocal),
         };
         if (_index is not null)
@@ -230,13 +239,13 @@ internal sealed class PhysicsNode
     public void RaycastItem(int item, in LocalRay ray, ref RayBest best)
     {
         if (!_itemBounds[item].Hit(ray, best.Distance)) return;
-        int children = Children.Count;
+        int children = _childCount;
         if (item < children)
         {
-            Children[item].Raycast(ray, ref best);
+            _children![item].Raycast(ray, ref best);
             return;
         }
-        var c = Colliders[item - children];
+        var c = _colliders[item - children];
         if (!best.Accepts(c)) return;
         if (c.RaycastLocal(ray, best.Distance, out float t, out var normal))
         {
@@ -262,14 +271,14 @@ internal sealed class PhysicsNode
     public void CollectItem(int item, in Aabb box, List<Collider> into)
     {
         if (!_itemBounds[item].Overlaps(box)) return;
-        int children = Children.Count;
+        int children = _childCount;
         if (item < children)
         {
-            var child = Children[item];
+            var child = _children![item];
             if (child.Triggers > 0) child.CollectTriggers(box, into);
             return;
         }
-        var c = Colliders[item - children];
+        var c = _colliders[item - children];
         if (c.IsTrigger) into.Add(c);
     }
 }

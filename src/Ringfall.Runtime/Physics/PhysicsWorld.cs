@@ -9,7 +9,8 @@ public sealed class PhysicsWorld
     private readonly Host _host;
     private readonly PhysicsNode _world = new(null);
     // Sized for the pieces of a few thrown rings in flight, so passing rings does not regrow it.
-    private readonly List<Rigidbody> _bodies = new(64);
+    // The pieces of the rings thrown in the last second and a half fly at once; room for them all.
+    private readonly List<Rigidbody> _bodies = new(256);
     private readonly TriggerContacts _contacts;
 
     internal PhysicsWorld(Host host)

@@ -1,15 +1,21 @@
 namespace Ringfall.Runtime.Scene;
 
 /// <summary>
-/// Components that receive one kind of per-frame call, kept in creation order. Removal leaves a hole that the
-/// next pass closes; additions during a pass wait until the pass ends, so a pass never sees a half-moved array.
+/// Components that receive one kind of per-frame call, kept in creation order. Removal leaves a hole (a component
+/// that does nothing) that the next pass closes; additions during a pass wait until the pass ends, so a pass never
+/// sees a half-moved array.
 /// </summary>
 internal sealed class DispatchList
 {
-    private Component?[] _items = new Component?[64];
+    // Holes hold this instead of null: the pass then needs no check per entry, which costs a fifth of a plain loop.
+    private static readonly Component Hole = new HoleComponent();
+
+    private Component[] _items = new Component[64];
     private int _count;
     private int _holes;
     private bool _iterating;
+    // The entry being called, for naming the component whose call threw.
+    private int _cursor;
     private readonly List<Component> _pending = new();
     private readonly bool _fixed;
 
@@ -31,7 +37,7 @@ internal sealed class DispatchList
         ref int slot = ref Slot(c);
         if (slot >= 0)
         {
-            _items[slot] = null;
+            _items[slot] = Hole;
             slot = -1;
             _holes++;
         }
@@ -42,25 +48,20 @@ internal sealed class DispatchList
     public void Run(Log log)
     {
         _iterating = true;
-        int i = 0;
-        var items = new ReadOnlySpan<Component?>(_items, 0, _count);
-        while (i < items.Length)
+        int from = 0;
+        while (from < _count)
         {
+            // The loop itself sits outside the handler, so its index stays in a register.
             try
             {
-                if (_fixed)
-                {
-                    for (; i < items.Length; i++) items[i]?.OnFixedUpdate();
-                }
-                else
-                {
-                    for (; i < items.Length; i++) items[i]?.OnUpdate();
-                }
+                if (_fixed) RunFixed(from);
+                else RunUpdates(from);
+                from = _count;
             }
             catch (Exception ex)
             {
-                log.Exception(ex, $"{items[i]?.GetType().Name}.{(_fixed ? "OnFixedUpdate" : "OnUpdate")}");
-                i++;
+                log.Exception(ex, $"{_items[_cursor].GetType().Name}.{(_fixed ? "OnFixedUpdate" : "OnUpdate")}");
+                from = _cursor + 1;
             }
         }
         _iterating = false;
@@ -72,18 +73,38 @@ internal sealed class DispatchList
         }
     }
 
+    private void RunUpdates(int from)
+    {
+        var items = new ReadOnlySpan<Component>(_items, 0, _count);
+        for (int i = from; i < items.Length; i++)
+        {
+            _cursor = i;
+            items[i].OnUpdate();
+        }
+    }
+
+    private void RunFixed(int from)
+    {
+        var items = new ReadOnlySpan<Component>(_items, 0, _count);
+        for (int i = from; i < items.Length; i++)
+        {
+            _cursor = i;
+            items[i].OnFixedUpdate();
+        }
+    }
+
     private void Compact()
     {
         int w = 0;
         for (int r = 0; r < _count; r++)
         {
             var c = _items[r];
-            if (c is null) continue;
+            if (ReferenceEquals(c, Hole)) continue;
             _items[w] = c;
             Slot(c) = w;
             w++;
         }
-        Array.Clear(_items, w, _count - w);
+        Array.Fill(_items, null!, w, _count - w);
         _count = w;
         _holes = 0;
     }
@@ -93,14 +114,16 @@ internal sealed class DispatchList
         if (_holes > 0) Compact();
         if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         int at = _count;
-        while (at > 0 && _items[at - 1]!.Sequence > c.Sequence) at--;
+        while (at > 0 && _items[at - 1].Sequence > c.Sequence) at--;
         if (at < _count)
         {
             Array.Copy(_items, at, _items, at + 1, _count - at);
-            for (int k = at + 1; k <= _count; k++) Slot(_items[k]!) = k;
+            for (int k = at + 1; k <= _count; k++) Slot(_items[k]) = k;
         }
         _items[at] = c;
         Slot(c) = at;
         _count++;
     }
+
+    private sealed class HoleComponent : Component { }
 }

@@ -14,14 +14,17 @@ public sealed class Lifecycle
     private readonly Host _host;
     private readonly DispatchList _updates = new(isFixed: false);
     private readonly DispatchList _fixedUpdates = new(isFixed: true);
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _startBatch = new();
+    // Sized for the bodies of a few thrown rings switched on at once, so play does not regrow them.
+    private readonly List<Component> _pendingStart = new(64);
+    private readonly List<Component> _startBatch = new(64);
     private List<Component> _suspended = new();
     private List<GameObject> _built = new();
     // A finished build's lists are handed over whole and replaced from these pools, so handlers that build again
     // start on empty lists and no copy is made per instantiation.
     private readonly Stack<List<Component>> _suspendedPool = new();
     private readonly Stack<List<GameObject>> _builtPool = new();
+    // Child lists of destroyed objects: a splat on a fresh tile takes one instead of making its own.
+    private readonly Stack<List<Transform>> _spareChildLists = new();
     private long _sequence;
     private int _buildDepth;
 
@@ -197,7 +200,15 @@ public sealed class Lifecycle
         for (int i = 0; i < list.Count; i++) DestroyComponentState(list[i]);
         go.DestroyedFlag = true;
         go.ActiveInHierarchyFlag = false;
+        if (go.Transform.ReleaseChildList() is { } spare)
+        {
+            spare.Clear();
+            _spareChildLists.Push(spare);
+        }
     }
+
+    /// <summary>An empty list for a transform's first child: one a destroyed object left, or a new one.</summary>
+    internal List<Transform> TakeChildList() => _spareChildLists.Count > 0 ? _spareChildLists.Pop() : new List<Transform>();
 
     internal void Destroy(Component c)
     {

@@ -3,7 +3,8 @@ namespace Ringfall.Runtime.Scene;
 /// <summary>A loaded scene: its name, build index and root objects.</summary>
 public sealed class SceneInstance
 {
-    internal readonly List<GameObject> Roots = new();
+    // Room for the pieces of several thrown rings, which fly as roots, so play does not regrow it.
+    internal readonly List<GameObject> Roots = new(256);
 
     internal SceneInstance(string name, int buildIndex)
     {

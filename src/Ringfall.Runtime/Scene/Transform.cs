@@ -39,6 +39,7 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent => _parent;
+    /// <summary>The children in order: a live view, not a copy; once this object is destroyed the list may serve another.</summary>
     public IReadOnlyList<Transform> Children => ChildList;
     public int ChildCount => ChildList.Count;
     public Transform GetChild(int index) => ChildList[index];
@@ -143,7 +144,7 @@ public sealed class Transform
 
         _parent?._children?.Remove(this);
         _parent = parent;
-        if (parent is not null) (parent._children ??= new List<Transform>()).Add(this);
+        if (parent is not null) (parent._children ??= GameObject.Host.Lifecycle.TakeChildList()).Add(this);
 
         if (keepWorldPlacement)
         {
@@ -167,6 +168,14 @@ public sealed class Transform
     }
 
     internal void RemoveChild(Transform child) => _children?.Remove(child);
+
+    /// <summary>Hands a destroyed transform's child list back for reuse; the transform then lists no children.</summary>
+    internal List<Transform>? ReleaseChildList()
+    {
+        var list = _children;
+        _children = null;
+        return list;
+    }
 
     private static float Safe(float v, float by) => by == 0 ? v : v / by;
 

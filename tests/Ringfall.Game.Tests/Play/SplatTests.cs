@@ -7,7 +7,7 @@ namespace Ringfall.Game.Tests.Play;
 public class SplatTests
 {
     [Fact]
-    public void A_boosted_contact_leaves_a_normal_coloured_splat_on_the_tile_and_it_vanishes_with_the_thrown_piece()
+    public void A_boosted_contact_leaves_a_normal_coloured_splat_on_the_tile_and_it_vanishes_with_the_thrown_piece_to_be_reused()
     {
         using var t = TestLevel.Create();
         t.Game.Step();
@@ -26,8 +26,20 @@ public class SplatTests
         Assert.Null(tile.Parent);
         Assert.Equal(0.005f, splat.Transform.LocalPosition.Y, 3);
 
-        t.Game.Host.Run(1.6f);
+        t.Game.Host.Run(1.45f);
+        Assert.False(tile.GameObject.IsDestroyed);
+        Assert.True(splat.GameObject.ActiveInHierarchy);
+        t.Game.Host.Run(0.1f);
         Assert.True(tile.GameObject.IsDestroyed);
-        Assert.False(splat.IsAlive);
+        // Gone from the screen with its piece, but kept: the next contact shows the same splat on its new tile.
+        Assert.True(splat.IsAlive);
+        Assert.False(splat.GameObject.ActiveInHierarchy);
+        Assert.Null(splat.Transform.Parent);
+
+        t.LandOn(t.Rings[2]);
+        t.Game.Step(2);
+        Assert.True(splat.GameObject.ActiveInHierarchy);
+        Assert.Equal(Layers.Platform, splat.Transform.Parent!.GameObject.Layer);
+        Assert.Equal(t.Ball.NormalColor, splat.Color);
     }
 }

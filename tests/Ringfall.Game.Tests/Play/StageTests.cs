@@ -62,6 +62,28 @@ public class StageTests
     }
 
     [Fact]
+    public void A_template_ring_flies_apart_on_the_bodies_it_carries_idle()
+    {
+        using var t = TestLevel.Create();
+        t.Game.Step();
+        var ring = t.Rings[1];
+        var pieces = ring.Transform.Children.ToArray();
+        Assert.All(pieces, p => Assert.False(p.GameObject.GetComponent<Rigidbody>()!.Enabled));
+        var before = pieces.Select(p => p.Position).ToArray();
+
+        ring.Take();
+        t.Game.Step(6);
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var bodies = new List<Rigidbody>();
+            pieces[i].GameObject.GetComponents(bodies);
+            Assert.Single(bodies);
+            Assert.True(bodies[0].Enabled);
+            Assert.True(pieces[i].Position.Y < before[i].Y, "a thrown piece falls");
+        }
+    }
+
+    [Fact]
     public void Latches_only_go_to_true_and_a_smashed_ring_cannot_be_taken()
     {
         var (game, ring) = LooseRing();

@@ -149,6 +149,59 @@ public class LifecycleTests
         Assert.Contains(_host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("boom"));
     }
 
+    [Fact]
+    public void A_component_destroyed_by_an_earlier_one_in_the_same_pass_is_skipped_and_the_rest_keep_their_order()
+    {
+        var killer = _host.CreateObject("killer").AddComponent<Killer>();
+        var victim = Add(_host.CreateObject("victim"), "victim");
+        Add(_host.CreateObject("after"), "after");
+        killer.Victim = victim;
+        _host.Step(0.001f);
+        _journal.Clear();
+
+        killer.Armed = true;
+        _host.Step(0.001f);
+        Assert.Equal(new[] { "victim.deactivate", "victim.destroyed", "after.update" }, _journal);
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level == LogLevel.Error);
+
+        // The hole is closed and a newcomer joins after the survivors.
+        _journal.Clear();
+        Add(_host.CreateObject("new"), "new");
+        _host.Step(0.001f);
+        _host.Step(0.001f);
+        Assert.Equal(new[] { "new.create", "new.activate", "new.start", "after.update", "new.update", "after.update", "new.update" }, _journal);
+    }
+
+    [Fact]
+    public void A_destroyed_object_lists_no_children_and_its_list_serves_a_new_parent_alone()
+    {
+        var old = _host.CreateObject("old");
+        var kid = _host.CreateObject("kid", old.Transform);
+        _host.CreateObject("grandchild", kid.Transform);
+        _host.Destroy(old);
+        Assert.Empty(old.Transform.Children);
+        Assert.Empty(kid.Transform.Children);
+
+        var parent = _host.CreateObject("parent");
+        var child = _host.CreateObject("child", parent.Transform);
+        var other = _host.CreateObject("other");
+        _host.CreateObject("other child", other.Transform);
+        Assert.Equal(new[] { child.Transform }, parent.Transform.Children);
+        Assert.Single(other.Transform.Children);
+        Assert.Empty(old.Transform.Children);
+    }
+
+    private sealed class Killer : Component
+    {
+        public Component? Victim;
+        public bool Armed;
+
+        protected internal override void OnUpdate()
+        {
+            if (Armed && Victim is { } v) Host.Destroy(v.GameObject);
+        }
+    }
+
     private sealed class Throwing : Component
     {
         protected internal override void OnUpdate() => throw new InvalidOperationException("boom");

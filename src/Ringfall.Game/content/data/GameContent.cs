@@ -29,14 +29,23 @@ public sealed class GameContent
     /// </summary>
     public static GameContent Load(string assetsDirectory, Host host)
     {
-        var content = new GameContent(
-            LoadSettings(Path.Combine(assetsDirectory, SETTINGS_FILE)),
-            LoadThemes(Path.Combine(assetsDirectory, THEMES_FILE)),
-            LoadSkins(Path.Combine(assetsDirectory, SKINS_FILE)));
-        host.Resources.Register(GameSettings.DEFAULT_NAME, content.Settings);
-        host.Resources.Register(ThemeGroup.DEFAULT_NAME, content.Themes);
-        host.Resources.Register(PlayerSkins.DEFAULT_NAME, content.Skins);
+        var content = Read(assetsDirectory);
+        content.Register(host);
         return content;
+    }
+
+    /// <summary>Reads the three files without touching any host (safe off the main thread); a bad file throws <see cref="ContentException"/>.</summary>
+    public static GameContent Read(string assetsDirectory) => new(
+        LoadSettings(Path.Combine(assetsDirectory, SETTINGS_FILE)),
+        LoadThemes(Path.Combine(assetsDirectory, THEMES_FILE)),
+        LoadSkins(Path.Combine(assetsDirectory, SKINS_FILE)));
+
+    /// <summary>Registers the settings as "GameSettings" and the catalogues under their default names in the host's resources.</summary>
+    public void Register(Host host)
+    {
+        host.Resources.Register(GameSettings.DEFAULT_NAME, Settings);
+        host.Resources.Register(ThemeGroup.DEFAULT_NAME, Themes);
+        host.Resources.Register(PlayerSkins.DEFAULT_NAME, Skins);
     }
 
     public static GameSettings LoadSettings(string path) =>

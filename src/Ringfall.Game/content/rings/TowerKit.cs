@@ -103,7 +103,11 @@ public sealed class TowerKit
         collider.SweepAngle = SlotAngle;
         collider.Bottom = -g.Thickness;
         collider.Top = hazard ? g.HazardRise : 0f;
+        AddIdleBody(tile);
     }
+
+    /// <summary>The body a thrown piece flies with, off until the ring is thrown.</summary>
+    private static void AddIdleBody(GameObject piece) => piece.AddComponent<Rigidbody>().Enabled = false;
 
     private void AddPickup(Host host, Transform ring, int slot)
     {
@@ -119,5 +123,6 @@ public sealed class TowerKit
         trigger.Radius = 0.45f;
         trigger.IsTrigger = true;
         pickup.AddComponent<JumpBoost>();
+        AddIdleBody(pickup);
     }
 }

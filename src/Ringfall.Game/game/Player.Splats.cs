@@ -1,0 +1,70 @@
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Game.Play;
+
+/// <summary>
+/// Splats are kept for reuse: a thrown piece handed to <see cref="DiscardLater"/> gives its splats back when it
+/// goes, and a bounce takes a kept splat before it makes a new one, so bouncing and passing rings allocate nothing.
+/// </summary>
+public sealed partial class Player
+{
+    // Splats made before play, enough for the rings in view and the pieces still flying.
+    private const int SplatReserve = 24;
+
+    private readonly Stack<SpatterTile> _spareSplats = new(SplatReserve * 2);
+    private readonly List<(float At, GameObject Piece)> _discards = new(256);
+
+    protected override void OnCreate()
+    {
+        for (int i = 0; i < SplatReserve; i++) KeepSplat(Host.Instantiate(_spatterRenderer));
+    }
+
+    /// <summary>Destroys a thrown piece at the first frame <paramref name="seconds"/> from now, its splats taken back first.</summary>
+    public void DiscardLater(GameObject piece, float seconds) => _discards.Add((Host.Time.GameTime + seconds, piece));
+
+    private SpatterTile TakeSplat()
+    {
+        while (_spareSplats.TryPop(out var spare))
+        {
+            if (!spare.IsAlive) continue;
+            spare.GameObject.SetActive(true);
+            return spare;
+        }
+        return Host.Instantiate(_spatterRenderer);
+    }
+
+    private void KeepSplat(SpatterTile splat)
+    {
+        splat.GameObject.SetActive(false);
+        _spareSplats.Push(splat);
+    }
+
+    private void RunDiscards()
+    {
+        if (_discards.Count == 0) return;
+        float now = Host.Time.GameTime;
+        for (int i = 0; i < _discards.Count; i++)
+        {
+            var (at, piece) = _discards[i];
+            if (now < at) continue;
+            _discards.RemoveAt(i--);
+            if (piece.IsDestroyed) continue;
+            TakeBackSplats(piece.Transform);
+            Host.Destroy(piece);
+        }
+    }
+
+    private void TakeBackSplats(Transform t)
+    {
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var child = t.GetChild(i);
+            if (child.GameObject.GetComponent<SpatterTile>() is { IsAlive: true } splat)
+            {
+                child.SetParent(null, keepWorldPlacement: true);
+                KeepSplat(splat);
+            }
+            else TakeBackSplats(child);
+        }
+    }
+}
