@@ -14,5 +14,6 @@ internal static class Benchmarks
         ("shell", ScreenBenchmarks.RunReload),
         ("ui", ScreenBenchmarks.RunPanels),
         ("app", StartupBenchmarks.Run),
+        ("soak", SoakBenchmarks.Run),
     };
 }

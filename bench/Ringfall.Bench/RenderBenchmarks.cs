@@ -65,6 +65,11 @@ internal static class RenderBenchmarks
             return null;
         }
         var window = RaylibWindow.Open(Width, Height, "Ringfall bench");
+        if (window is null)
+        {
+            Console.WriteLine("render: skipped: the window could not be opened");
+            return null;
+        }
         SetTargetFPS(0);
         return window;
     }

@@ -14,7 +14,7 @@ namespace Ringfall.Raylib;
 internal sealed unsafe class Fonts : ITextMeasurer
 {
     private const int MeasureSize = 64;
-    private readonly Dictionary<int, Font> _bySize = new();
+    private readonly GpuResidency<Font> _bySize = new(Unload);
     private readonly string? _path;
     private readonly int[] _codepoints;
     private readonly Utf8Text _utf8 = new();
@@ -28,7 +28,7 @@ internal sealed unsafe class Fonts : ITextMeasurer
         if (_path is not null && !IsFontValid(Get(MeasureSize)))
         {
             log.Error($"Could not load the font '{_path}'; using the built-in font.");
-            _bySize.Clear();
+            _bySize.ReleaseAll();
             _path = null;
         }
         else if (_path is null) log.Message("No TrueType font found (fontconfig); using the built-in font.");
@@ -41,11 +41,11 @@ internal sealed unsafe class Fonts : ITextMeasurer
     {
         if (_path is null) return GetFontDefault();
         pixelSize = Math.Clamp(pixelSize, 6, 256);
-        if (_bySize.TryGetValue(pixelSize, out var font)) return font;
+        if (_bySize.TryGet(pixelSize, out var font, out _)) return font;
         font = LoadFontEx(_path, pixelSize, _codepoints, _codepoints.Length);
         if (!IsFontValid(font)) font = GetFontDefault();
         else SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _bySize[pixelSize] = font;
+        _bySize.Set(pixelSize, font);
         return font;
     }
 
@@ -65,12 +65,18 @@ internal sealed unsafe class Fonts : ITextMeasurer
         fixed (byte* p = _utf8.Encode(text)) DrawTextEx(font, (sbyte*)p, position, pixelSize, Spacing(pixelSize), color);
     }
 
-    public void UnloadAll()
+    /// <summary>Font sizes loaded (text that pops or scales passes through many).</summary>
+    public int Count => _bySize.Count;
+
+    /// <summary>Starts a frame, before any text is drawn: sizes unused for long are unloaded here.</summary>
+    public void BeginFrame() => _bySize.BeginFrame();
+
+    public void UnloadAll() => _bySize.ReleaseAll();
+
+    /// <summary>Unloads a loaded size; Raylib's own font, kept for a size that failed to load, is not ours to unload.</summary>
+    private static void Unload(Font font)
     {
-        var fallback = GetFontDefault();
-        foreach (var font in _bySize.Values)
-            if (font.Texture.Id != fallback.Texture.Id) UnloadFont(font);
-        _bySize.Clear();
+        if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
     }
 
     /// <summary>Starts finding the font file on the thread pool (once per process), so it overlaps opening the window.</summary>

@@ -3,16 +3,19 @@ using static Raylib_cs.Raylib;
 
 namespace Ringfall.Raylib;
 
-/// <summary>GPU copies of runtime meshes, uploaded once on first use and kept by <see cref="Runtime.Rendering.Mesh.Id"/>.</summary>
+/// <summary>GPU copies of runtime meshes, uploaded on first use, kept by <see cref="Runtime.Rendering.Mesh.Id"/> and released once unused for a while.</summary>
 internal sealed class GpuMeshes
 {
-    private readonly Dictionary<int, RMesh> _uploaded = new();
+    private readonly GpuResidency<RMesh> _uploaded = new(UnloadMesh);
 
     public int Count => _uploaded.Count;
 
+    /// <summary>Copies released because nothing drew them any more.</summary>
+    public int ReleasedIdle => _uploaded.ReleasedIdle;
+
     public RMesh Get(Runtime.Rendering.Mesh mesh)
     {
-        if (_uploaded.TryGetValue(mesh.Id, out var gpu)) return gpu;
+        if (_uploaded.TryGet(mesh.Id, out var gpu, out _)) return gpu;
         gpu = new RMesh(mesh.Vertices.Length, mesh.TriangleCount);
         gpu.AllocVertices();
         gpu.AllocNormals();
@@ -28,19 +31,15 @@ internal sealed class GpuMeshes
         }
         mesh.Indices.AsSpan().CopyTo(gpu.IndicesAs<ushort>());
         UploadMesh(ref gpu, false);
-        _uploaded[mesh.Id] = gpu;
+        _uploaded.Set(mesh.Id, gpu);
         return gpu;
     }
 
     /// <summary>Frees a mesh's GPU copy (and Raylib's CPU arrays) if it was uploaded.</summary>
-    public void Release(Runtime.Rendering.Mesh mesh)
-    {
-        if (_uploaded.Remove(mesh.Id, out var gpu)) UnloadMesh(gpu);
-    }
+    public void Release(Runtime.Rendering.Mesh mesh) => _uploaded.Release(mesh.Id);
 
-    public void ReleaseAll()
-    {
-        foreach (var gpu in _uploaded.Values) UnloadMesh(gpu);
-        _uploaded.Clear();
-    }
+    /// <summary>Starts a frame, before any draw: copies idle for long are released here.</summary>
+    public void BeginFrame() => _uploaded.BeginFrame();
+
+    public void ReleaseAll() => _uploaded.ReleaseAll();
 }

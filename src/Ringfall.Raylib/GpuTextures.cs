@@ -3,21 +3,23 @@ using static Raylib_cs.Raylib;
 
 namespace Ringfall.Raylib;
 
-/// <summary>GPU copies of runtime textures, uploaded on first use and again when their version moves.</summary>
+/// <summary>GPU copies of runtime textures, uploaded on first use and again when their version moves; released once unused for a while.</summary>
 internal sealed unsafe class GpuTextures
 {
-    private readonly Dictionary<int, (Texture2D Gpu, int Version)> _uploaded = new();
+    private readonly GpuResidency<Texture2D> _uploaded = new(UnloadTexture);
+
+    public int Count => _uploaded.Count;
 
     public Texture2D Get(Runtime.Rendering.Texture texture)
     {
-        if (_uploaded.TryGetValue(texture.Id, out var entry))
+        if (_uploaded.TryGet(texture.Id, out var held, out int version))
         {
-            if (entry.Version != texture.Version)
+            if (version != texture.Version)
             {
-                fixed (byte* p = texture.Pixels) UpdateTexture(entry.Gpu, p);
-                _uploaded[texture.Id] = (entry.Gpu, texture.Version);
+                fixed (byte* p = texture.Pixels) UpdateTexture(held, p);
+                _uploaded.Set(texture.Id, held, texture.Version);
             }
-            return entry.Gpu;
+            return held;
         }
         Texture2D gpu;
         fixed (byte* p = texture.Pixels)
@@ -27,13 +29,12 @@ internal sealed unsafe class GpuTextures
         }
         SetTextureFilter(gpu, TextureFilter.Bilinear);
         SetTextureWrap(gpu, TextureWrap.Clamp);
-        _uploaded[texture.Id] = (gpu, texture.Version);
+        _uploaded.Set(texture.Id, gpu, texture.Version);
         return gpu;
     }
 
-    public void ReleaseAll()
-    {
-        foreach (var (gpu, _) in _uploaded.Values) UnloadTexture(gpu);
-        _uploaded.Clear();
-    }
+    /// <summary>Starts a frame, before any draw: copies idle for long are released here.</summary>
+    public void BeginFrame() => _uploaded.BeginFrame();
+
+    public void ReleaseAll() => _uploaded.ReleaseAll();
 }

@@ -45,6 +45,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     /// </summary>
     public bool Occlusion { get; set; }
 
+    /// <summary>GPU copies held now: meshes, textures, font sizes and render targets (these go when their target is released).</summary>
+    public (int Meshes, int Textures, int Fonts, int Targets) Resident =>
+        (_meshes.Count, _textures.Count, _fonts?.Count ?? 0, _targets.Count);
+
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
@@ -80,6 +84,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         var scene = _scene!;
         scene.Naive = Naive;
         scene.Occlusion = Occlusion && !Naive;
+        // Before anything is drawn: what went unused for long is released now, never under a pending draw.
+        _meshes.BeginFrame();
+        _textures.BeginFrame();
+        _fonts!.BeginFrame();
         _batches.Refresh(host.Rendering);
         ReleaseRetired();
         ReleaseTargets();

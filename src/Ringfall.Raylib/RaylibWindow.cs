@@ -19,6 +19,7 @@ public sealed class RaylibWindow : IDisposable
 
     private readonly WindowMode _mode = new();
     private bool _open;
+    private bool _focusedOnce;
     private int _fps = -1;
 
     private RaylibWindow(Vector2 screen)
@@ -32,26 +33,34 @@ public sealed class RaylibWindow : IDisposable
     public RaylibInput Input { get; }
     public RaylibAudioDevice Audio { get; }
 
-    /// <summary>Why no window can open here (no display server), or null when one can.</summary>
+    /// <summary>
+    /// Why no window can open here, or null when one can: no display server named, or one named that does not
+    /// answer (checked by connecting to it, since the window library crashes on a display it cannot open).
+    /// </summary>
     public static string? MissingDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display)) return X11Probe.CannotOpen(display);
         return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
             ? "No display: set DISPLAY (or run under xvfb-run) to open the game window."
             : "No X display: set DISPLAY (XWayland) to open the game window.";
     }
 
     /// <summary>
-    /// Opens a resizable window of the given size, or at a stored <paramref name="placement"/>; a hidden one only
-    /// draws off-screen. The caller checked <see cref="MissingDisplay"/>.
+    /// Opens a resizable window of the given size, or at a stored <paramref name="placement"/>, or null when none
+    /// opened; a hidden one only draws off-screen. The caller checked <see cref="MissingDisplay"/>.
     /// </summary>
-    public static RaylibWindow Open(int width, int height, string title, WindowPlacement? placement = null, bool hidden = false)
+    public static RaylibWindow? Open(int width, int height, string title, WindowPlacement? placement = null, bool hidden = false)
     {
         Fonts.StartLookup();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (hidden ? ConfigFlags.HiddenWindow : 0));
+        // Always-run: otherwise Raylib's event poll blocks while the window is minimised, and a close request
+        // waits for the window to come back; the pause is this class's own (see Run).
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow |
+            (hidden ? ConfigFlags.HiddenWindow : 0));
         InitWindow(width, height, title);
+        if (!IsWindowReady()) return null;
         SetWindowMinSize(Math.Max(1, width / 4), Math.Max(1, height / 4));
         SetExitKey(KeyboardKey.Null);
         var window = new RaylibWindow(new Vector2(width, height)) { _open = true };
@@ -64,30 +73,94 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, or until <paramref name="quitAfter"/> seconds of
-    /// game time; the last frame then captures <paramref name="screenshot"/>. F11 and Alt+Enter toggle fullscreen; G
-    /// toggles the guides in developer mode.
-    /// A <paramref name="replay"/> gives every frame's time and ends the run after its last frame.
+    /// game time; the last frame then captures <paramref name="screenshot"/>. While the window is minimised or
+    /// unfocused the game is paused: window events are still handled and a close request quits at once. F11 and
+    /// Alt+Enter toggle fullscreen; G toggles the guides in developer mode. A <paramref name="replay"/> gives every
+    /// frame's time and ends the run after its last frame. False when <paramref name="screenshot"/> was asked for
+    /// and not written.
     /// </summary>
-    public void Run(Host host, float? quitAfter = null, string? screenshot = null, ReplayInput? replay = null)
+    public bool Run(Host host, float? quitAfter = null, string? screenshot = null, ReplayInput? replay = null)
     {
         Renderer.Attach(host);
-        bool first = true;
+        bool fresh = true, captured = false, written = false;
         while (!WindowShouldClose() && !host.App.QuitRequested)
         {
+            if (WaitWhilePaused(host)) fresh = true;
+            if (WindowShouldClose()) break;
             SyncFrameRate(host.Time.TargetFrameRate);
             if (WindowMode.ToggleRequested()) _mode.Toggle();
-            float dt = first ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+            // The first frame, and the first after a pause, take a nominal step: the time before them is no play.
+            float dt = fresh ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
             bool ends = false;
             if (replay is not null && !replay.TryNextFrame(out dt, out ends)) break;
             bool last = ends || (quitAfter is { } limit && host.Time.GameTime + dt >= limit - 1e-4f);
-            if (last && screenshot is not null) host.App.CaptureScreenshot(screenshot);
+            if (last && screenshot is not null)
+            {
+                host.App.CaptureScreenshot(screenshot, ok => written = ok);
+                captured = true;
+            }
             host.Step(dt);
-            if (first) ReportFirstFrame(host);
+            if (host.Time.FrameCount == 1) ReportFirstFrame(host);
             if (host.DeveloperMode && host.Input.KeyPressed(Key.G)) host.ShowGuides = !host.ShowGuides;
-            first = false;
+            fresh = false;
             if (last) break;
         }
+        if (screenshot is not null && !captured && !IsWindowMinimized())
+        {
+            // Closed or quit before the time ran out: the screenshot is still taken, of the frame as it stands.
+            host.App.CaptureScreenshot(screenshot, ok => written = ok);
+            Renderer.Render(host);
+            captured = true;
+        }
+        if (host.DeveloperMode)
+        {
+            var (meshes, textures, fonts, targets) = Renderer.Resident;
+            host.Log.Message($"GPU copies held at exit: {meshes} meshes, {textures} textures, {fonts} font sizes, {targets} render targets.");
+        }
+        return screenshot is null || written;
     }
+
+    /// <summary>
+    /// Holds the game while the window is minimised or has lost the focus (<see cref="ShouldPause"/>); true when
+    /// it did. Events keep being handled (a close request ends the wait), an unfocused window keeps showing the
+    /// paused frame, and a minimised one is not drawn at all (presenting to it can block).
+    /// </summary>
+    private bool WaitWhilePaused(Host host)
+    {
+        bool paused = false;
+        while (!WindowShouldClose() && ShouldPause())
+        {
+            if (!paused) host.Log.Message(PausedMessage);
+            paused = true;
+            if (IsWindowMinimized()) PollInputEvents();
+            else Renderer.Render(host);
+            WaitTime(PausedPollSeconds);
+        }
+        if (paused && !WindowShouldClose()) host.Log.Message(ResumedMessage);
+        return paused;
+    }
+
+    /// <summary>
+    /// Minimised, or in the background after having had the focus: a window never focused (hidden, or opened
+    /// behind another by the window manager) is not waiting for a player to come back.
+    /// </summary>
+    private bool ShouldPause()
+    {
+        if (IsWindowFocused())
+        {
+            _focusedOnce = true;
+            return IsWindowMinimized();
+        }
+        return IsWindowMinimized() || _focusedOnce;
+    }
+
+    /// <summary>Logged when the game pauses for a minimised or unfocused window, and when it goes on.</summary>
+    public const string PausedMessage = "Paused: the window is minimised or in the background.";
+
+    public const string ResumedMessage = "Resumed.";
+
+    /// <summary>How often a paused game looks at the window's events.</summary>
+    private const double PausedPollSeconds = 0.05;
 
     /// <summary>Start-up time as the player sees it: process start to the first presented frame.</summary>
     private static void ReportFirstFrame(Host host)

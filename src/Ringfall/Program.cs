@@ -20,11 +20,8 @@ var options = parsed.Options!;
 
 if (options.PreviewLevel is { } previewLevel)
     return TowerPreview.Run(previewLevel, options.Seed ?? Environment.TickCount, options.Screenshot!, Console.Out);
-if (RaylibWindow.MissingDisplay() is { } noDisplay)
-{
-    Console.Error.WriteLine($"ringfall: {noDisplay}");
-    return 1;
-}
+// Attached before anything logs: a line written while the host is built (a corrupt preferences file) is seen.
+var log = new Log { Sink = ConsoleLog.Write };
 try
 {
     Directory.CreateDirectory(options.DataDirectory);
@@ -34,6 +31,14 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"ringfall: cannot use the data directory {options.DataDirectory}: {ex.Message}");
     return 1;
 }
+using var dataLock = DataDirectoryLock.TryAcquire(options.DataDirectory, out var lockMessage);
+if (lockMessage is not null) Console.Error.WriteLine($"ringfall: {lockMessage}");
+if (dataLock is null) return 1;
+if (RaylibWindow.MissingDisplay() is { } noDisplay)
+{
+    Console.Error.WriteLine($"ringfall: {noDisplay}");
+    return 1;
+}
 
 var loading = Startup.BeginLoading();
 var screen = new HostOptions();
@@ -41,8 +46,14 @@ var screenSize = new System.Numerics.Vector2(screen.ScreenWidth, screen.ScreenHe
 using var session = Startup.OpenSession(options, screenSize);
 if (session is null) return 1;
 using var window = RaylibWindow.Open(screen.ScreenWidth, screen.ScreenHeight, "Ringfall", Startup.StoredPlacement(options));
+if (window is null)
+{
+    Console.Error.WriteLine("ringfall: the game window could not be opened.");
+    return 1;
+}
 var host = new Host(new HostOptions
 {
+    Log = log,
     DataDirectory = session.DataDirectory,
     Seed = session.Seed,
     Input = session.InputFor(Startup.InputFor(options, window.Input, screenSize)),
@@ -51,7 +62,6 @@ var host = new Host(new HostOptions
     DeveloperMode = session.DeveloperMode,
 });
 session.Attach(host);
-host.Log.Sink = ConsoleLog.Write;
 window.Audio.Open(host.Log);
 try
 {
@@ -62,7 +72,12 @@ catch (ContentException ex)
     Console.Error.WriteLine($"ringfall: bad game data: {ex.Message}");
     return 1;
 }
-window.Run(host, options.QuitAfter, options.Screenshot, session.Replay);
+bool captured = window.Run(host, options.QuitAfter, options.Screenshot, session.Replay);
 Startup.StorePlacement(options, window);
 if (session.Finish(host, out bool faithful) is { } summary) Console.Out.WriteLine(summary);
+if (!captured)
+{
+    Console.Error.WriteLine($"ringfall: the screenshot {options.Screenshot} could not be written.");
+    return 1;
+}
 return faithful ? 0 : 1;

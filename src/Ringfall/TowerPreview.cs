@@ -38,6 +38,11 @@ public static class TowerPreview
             return 1;
         }
         using var window = RaylibWindow.Open(540, 960, "Ringfall tower preview", hidden: true);
+        if (window is null)
+        {
+            Console.Error.WriteLine("ringfall: no window could be opened to draw in.");
+            return 1;
+        }
         var host = new Host(new HostOptions { Seed = seed, Renderer = window.Renderer });
         // The game's own messages (its in-memory data directory, sound) say nothing about the picture; errors do.
         host.Log.Sink = entry =>

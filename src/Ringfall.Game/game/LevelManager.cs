@@ -195,8 +195,8 @@ public sealed class LevelManager : Component, IThemeSource
 
     private void GetScore(bool isEnemyHit)
     {
-        int points = _comboCount * Level;
-        Score += points;
+        int points = LevelNumbers.Points(_comboCount, Level);
+        Score = LevelNumbers.Add(Score, points);
         if (AudioManager.IsSoundEnable && _gotPointClip is not null)
             Host.Audio.PlayClipAtPoint(_gotPointClip, _cameraFollower.Transform.Position, 0.35f);
         GotScore?.Invoke(points, new ScoringDetails(ScoringDetails.Type.Break, _comboCount, isEnemyHit));
@@ -217,7 +217,7 @@ public sealed class LevelManager : Component, IThemeSource
         CurrentState = State.Over;
         LevelOver?.Invoke(won);
         if (!won) return;
-        GameManager.CurrentLevel = Level + 1;
+        GameManager.CurrentLevel = LevelNumbers.Next(Level);
         float deadline = Host.Time.GameTime + 1.5f;
         LateCall.Create(GameObject).Call(
             () => deadline < Host.Time.GameTime,

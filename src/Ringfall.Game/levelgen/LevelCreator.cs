@@ -35,10 +35,10 @@ public sealed class LevelCreator : Component, IInitializable
     /// <summary>Every ring on an active object under the builder, in hierarchy order: the tower from top to bottom.</summary>
     public List<Stage> Stages => GameObject.GetComponentsInChildren<Stage>();
 
-    /// <summary>Rings for a level: ⌊20 + min(3·level, 20) + min(level, 20) + min(0.1·level, 10)⌋.</summary>
+    /// <summary>Rings for a level: ⌊20 + min(3·level, 20) + min(level, 20) + min(0.1·level, 10)⌋, for any level without overflow.</summary>
     public static int RingCount(int level)
     {
-        float a = Math.Min(3 * level, 20) + 20;
+        float a = (int)Math.Min(3L * level, 20L) + 20;
         float b = Math.Min(level, 20);
         float c = Math.Min(level * 0.1f, 10f);
         return (int)MathF.Floor(c + (b + a));

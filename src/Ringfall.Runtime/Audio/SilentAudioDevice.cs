@@ -1,15 +1,36 @@
 namespace Ringfall.Runtime.Audio;
 
-/// <summary>Plays nothing but keeps the state the game may ask about: which sources play, which clips were played.</summary>
+/// <summary>
+/// Plays nothing but keeps the state the game may ask about: which sources play, and the clips played once
+/// lately. Nothing it keeps grows with play time.
+/// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
+    /// <summary>How many of the latest one-shot clips are kept.</summary>
+    public const int RecentCapacity = 64;
+
     private readonly Dictionary<AudioSource, float[]> _remaining = new();
     private readonly List<AudioSource> _finished = new();
+    private readonly List<(AudioClip Clip, float Volume)> _recent = new(RecentCapacity);
 
-    /// <summary>Clips played once, in order (for tests). Sized for a level's bounces and scores, so play does not regrow it.</summary>
-    public List<(AudioClip Clip, float Volume)> OneShots { get; } = new(256);
+    /// <summary>The latest clips played once, oldest first; at most <see cref="RecentCapacity"/>.</summary>
+    public IReadOnlyList<(AudioClip Clip, float Volume)> OneShots => _recent;
 
-    public void PlayOneShot(AudioClip clip, float volume) => OneShots.Add((clip, volume));
+    /// <summary>Clips played once since the device was made.</summary>
+    public long OneShotCount { get; private set; }
+
+    /// <summary>Sources the device is playing or holding for their clip's length.</summary>
+    public int PlayingCount => _remaining.Count;
+
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        if (_recent.Count == RecentCapacity) _recent.RemoveAt(0);
+        _recent.Add((clip, volume));
+        OneShotCount++;
+    }
+
+    /// <summary>Forgets the recent one-shots (the count stays).</summary>
+    public void ClearOneShots() => _recent.Clear();
 
     public void Play(AudioSource source)
     {

@@ -36,7 +36,7 @@ public sealed class Host
     public Host(HostOptions? options = null)
     {
         options ??= new HostOptions();
-        Log = new Log();
+        Log = options.Log ?? new Log();
         Time = new Clock();
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);

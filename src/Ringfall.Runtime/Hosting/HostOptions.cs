@@ -9,6 +9,9 @@ public sealed class HostOptions
     /// <summary>Directory of the preferences file; none keeps preferences in memory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The log to write to, its sink attached beforehand, so lines logged while the host is built are seen; a new one when none.</summary>
+    public Log? Log { get; init; }
+
     public int Seed { get; init; } = Environment.TickCount;
     public IInputSource? Input { get; init; }
     public IFrameRenderer? Renderer { get; init; }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text.Unicode;
 using System.Text.Json;
 
 namespace Ringfall.Runtime;
@@ -6,7 +7,9 @@ namespace Ringfall.Runtime;
 /// <summary>
 /// Persistent key-value preferences: integers and strings in one JSON object file. Every write goes to disk at
 /// once and atomically (temporary file, flush, rename), so a crash or a kill never loses or half-writes what was
-/// stored. A file that cannot be read is kept aside as a backup, logged, and the store starts from empty.
+/// stored, and the directory is flushed after the rename. A UTF-8 byte-order mark, comments and trailing commas are
+/// accepted. A corrupt file is kept aside as a backup, logged, and the store starts from empty; a file that cannot be
+/// read at all is logged and left alone, and the store then keeps its values in memory only.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -18,6 +21,19 @@ public sealed class PreferencesStore
     private readonly List<string> _keys = new();
     private Utf8JsonWriter? _writer;
     private string? _tempPath;
+    private DirectorySync? _directorySync;
+    private bool _reportedSyncFailure;
+    private bool _readOnly;
+
+    private const int MaxBackupsPerSecond = 1000;
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
 
     /// <summary>A store kept only in memory (tests, benchmarks).</summary>
     public PreferencesStore(Log log)
@@ -35,6 +51,9 @@ public sealed class PreferencesStore
     }
 
     public string? FilePath { get; }
+
+    /// <summary>Whether sets reach the disk: false in memory and when the file could not be read or kept aside.</summary>
+    public bool Saves => FilePath is not null && !_readOnly;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -66,14 +85,52 @@ public sealed class PreferencesStore
         Save();
     }
 
+    /// <summary>
+    /// Reads the file. A file that cannot be opened or read (permissions, a directory in its place) is not
+    /// corrupt: it is left alone and nothing is saved this run. Content that is not the store's format
+    /// (bytes that are not UTF-8, broken JSON, not an object) is corrupt: kept aside under a new name.
+    /// </summary>
     private void Load()
     {
         var path = FilePath!;
-        if (!File.Exists(path)) return;
+        byte[] bytes;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold a JSON object");
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _readOnly = true;
+            _log.Error($"Preferences file {path} cannot be read ({ex.Message}); playing on defaults and saving nothing, the file is left as it is.");
+            return;
+        }
+        if (Parse(bytes, out var problem)) return;
+        _values.Clear();
+        KeepAside(path, problem);
+    }
+
+    /// <summary>Fills the values from the file's bytes; false with the problem when they are not the store's format.</summary>
+    private bool Parse(byte[] bytes, out string problem)
+    {
+        ReadOnlyMemory<byte> text = bytes;
+        if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+        if (!Utf8.IsValid(text.Span))
+        {
+            problem = "it is not UTF-8 text";
+            return false;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(text, ReadOptions);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "it does not hold a JSON object";
+                return false;
+            }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 switch (p.Value.ValueKind)
@@ -85,30 +142,53 @@ public sealed class PreferencesStore
                         _values[p.Name] = i;
                         break;
                     default:
-                        _log.Error($"Preferences: ignoring '{p.Name}' in {path}: not an integer or a string.");
+                        _log.Error($"Preferences: ignoring '{p.Name}' in {FilePath}: not an integer or a string.");
                         break;
                 }
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
-            _values.Clear();
-            var backup = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+            // InvalidOperationException: an escape that is no text (a lone surrogate) in a key or a string.
+            problem = ex.Message;
+            return false;
+        }
+        problem = "";
+        return true;
+    }
+
+    /// <summary>Moves a corrupt file to a backup name no earlier backup holds; when it cannot be moved, nothing is saved over it.</summary>
+    private void KeepAside(string path, string problem)
+    {
+        var stamp = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string reason = "every backup name is taken";
+        for (int n = 1; n <= MaxBackupsPerSecond; n++)
+        {
+            var backup = n == 1 ? stamp : $"{stamp}-{n}";
+            if (Path.Exists(backup)) continue;
             try
             {
-                File.Move(path, backup, overwrite: true);
-                _log.Error($"Preferences file {path} could not be read ({ex.Message}); kept it as {backup} and started from defaults.");
+                File.Move(path, backup, overwrite: false);
+                _log.Error($"Preferences file {path} could not be read ({problem}); kept it as {backup} and started from defaults.");
+                return;
             }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+            catch (IOException) when (Path.Exists(backup))
             {
-                _log.Error($"Preferences file {path} could not be read ({ex.Message}) nor moved aside ({moveEx.Message}); starting from defaults.");
+                // Taken between the check and the move: try the next name.
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                reason = ex.Message;
+                break;
             }
         }
+        _readOnly = true;
+        _log.Error($"Preferences file {path} could not be read ({problem}) nor moved aside ({reason}); playing on defaults and saving nothing.");
     }
 
     private void Save()
     {
-        if (FilePath is null) return;
+        if (FilePath is null || _readOnly) return;
         _tempPath ??= FilePath + ".tmp";
         try
         {
@@ -121,6 +201,13 @@ public sealed class PreferencesStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(_tempPath, FilePath, overwrite: true);
+            // The rename lives in the directory: until that is on disk a power cut can bring back the old file.
+            _directorySync ??= new DirectorySync(directory);
+            if (!_directorySync.Flush(out int error) && !_reportedSyncFailure)
+            {
+                _reportedSyncFailure = true;
+                _log.Error($"Preferences directory {directory} could not be flushed to disk (error {error}); saves may not survive a power cut.");
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -11,9 +11,12 @@ public sealed class BadContentTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     /// <summary>The shipped file with one change: a value replaced (or removed when null) at a path.</summary>
-    private static string Edit(string file, string path, JsonNode? value)
+    private static string Edit(string file, string path, JsonNode? value) => EditText(Shipped(file), path, value);
+
+    /// <summary>A JSON text with one change, as <see cref="Edit"/> makes it; a list entry set to null stays, as null.</summary>
+    private static string EditText(string json, string path, JsonNode? value)
     {
-        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(Assets, file)))!;
+        var root = JsonNode.Parse(json)!;
         var parts = path.Split('.');
         JsonNode node = root;
         for (int i = 0; i < parts.Length - 1; i++)
@@ -51,6 +54,14 @@ public sealed class BadContentTests : IDisposable
         { "settings.json", Shipped("settings.json").Replace("\"https://example.com/ringfall/privacy\"", "null"), new[] { "privatePolicyUrl", "null is not allowed" } },
         { "settings.json", Edit("settings.json", "consentSetting.privatePolicyUrl", "file:///etc/passwd"), new[] { "$.consentSetting.privatePolicyUrl", "not an http or https link" } },
         { "settings.json", Edit("settings.json", "adsSettings.minAndMaxGameOversBetweenInterstitialAds.x", 9), new[] { "minAndMaxGameOversBetweenInterstitialAds", "below x" } },
+        { "themes.json", Edit("themes.json", "themes.1", null), new[] { "$.themes[1] (line ", "expected an object, found null" } },
+        { "themes.json", Edit("themes.json", "themes.0.colors.0", null), new[] { "$.themes[0].colors[0] (line ", "found null" } },
+        { "themes.json", Shipped("themes.json").Replace("\"themes\": [", "\"themes\": null, \"x\": ["), new[] { "$.themes", "null is not allowed" } },
+        { "skins.json", Edit("skins.json", "skins.2", null), new[] { "$.skins[2] (line ", "found null" } },
+        { "skins.json", Edit("skins.json", "skins.3.id", "cube"), new[] { "$.skins[3].id (line ", "\"cube\" is already used by $.skins[1]" } },
+        { "skins.json", Edit("skins.json", "skins.1.id", JsonValue.Create("")), new[] { "$.skins[1].id (line " } },
+        { "settings.json", Edit("settings.json", "adsSettings.iosAdmobSetting.rewardedPriority", -1), new[] { "$.adsSettings.iosAdmobSetting.rewardedPriority (line ", "zero or more" } },
+        { "settings.json", EditText(Edit("settings.json", "adsSettings.iosAdmobSetting.interstitialPriority", 3e38), "adsSettings.iosKorrinAdsSetting.interstitialPriority", 3e38), new[] { "$.adsSettings (line ", "add up to more than a number can hold" } },
     };
 
     [Theory]

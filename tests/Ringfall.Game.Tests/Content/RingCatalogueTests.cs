@@ -28,19 +28,58 @@ public class RingCatalogueTests
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "tiles": "PPPPPPPPPX.." } ] }""", "unknown tile 'X'")]
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPHPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [] }""", "no hazard")]
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": "thick", "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [] }""", "$.geometry.thickness")]
-    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "tiles": "PPPPPPPPP...", "variants": ["PPPPPPPPP..."] } ] }""", "$.templates[0]: needs either")]
-    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1 } ] }""", "$.templates[0]: needs either")]
-    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "variants": [] } ] }""", "$.templates[0].variants: a holder needs at least one ring")]
-    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "variants": ["PPPPPPPPP...", "PPPPPPPPPPPP"] } ] }""", "$.templates[0].variants[1]: a ring needs at least one gap")]
-    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "variants": ["PPPPPPPPP...", null] } ] }""", "$.templates[0].variants[1]: must be a pattern")]
-    public void A_bad_catalogue_stops_with_one_line_naming_the_file_and_the_problem(string json, string expected)
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "tiles": "PPPPPPPPP...", "variants": ["PPPPPPPPP..."] } ] }""", "$.templates[0] (line 1): needs either")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1 } ] }""", "$.templates[0] (line 1): needs either")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "variants": [] } ] }""", "$.templates[0].variants (line 1): a holder needs at least one ring")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "variants": ["PPPPPPPPP...", "PPPPPPPPPPPP"] } ] }""", "$.templates[0].variants[1] (line 1): a ring needs at least one gap")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "variants": ["PPPPPPPPP...", null] } ] }""", "$.templates[0].variants[1] (line 1): must be a pattern")]
+    public void A_bad_catalogue_stops_with_one_line_naming_the_file_and_the_problem(string json, string expected) =>
+        Assert.Contains(expected, LoadError(json));
+
+    /// <summary>The one-line message loading <paramref name="json"/> as <c>rings.json</c> stops with.</summary>
+    private static string LoadError(string json)
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("ringfall-rings-").FullName, "rings.json");
         File.WriteAllText(path, json);
         var error = Assert.Throws<ContentException>(() => RingCatalogue.Load(path));
         Assert.StartsWith("rings.json: ", error.Message);
-        Assert.Contains(expected, error.Message);
         Assert.DoesNotContain('\n', error.Message);
+        return error.Message;
+    }
+
+    private const string Good = """
+        {
+          "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 },
+          "startRing": "PPPPPPPPP...",
+          "continueRing": "PPPPPPPPP...",
+          "templates": [
+            { "name": "a", "levels": [1, 20], "probability": 2, "tiles": "PPPPPPPPP..." },
+            { "name": "b", "levels": [-1, -1], "probability": 2, "tiles": "PPPHPPPPP..." }
+          ]
+        }
+        """;
+
+    [Theory]
+    [InlineData("null", "", "rings.json: $: expected an object, found null")]
+    [InlineData("\"geometry\": {", "\"geometry\": null, \"x\": {", "$.geometry")]
+    [InlineData("\"startRing\": \"PPPPPPPPP...\"", "\"startRing\": null", "$.startRing")]
+    [InlineData("\"templates\": [", "\"templates\": [ null,", "$.templates[0] (line 5): expected an object, found null")]
+    [InlineData("\"levels\": [1, 20]", "\"levels\": null", "$.templates[0].levels")]
+    [InlineData("\"tiles\": \"PPPHPPPPP...\"", "\"tiles\": null", "$.templates[1] (line 7): needs either \"tiles\" or \"variants\"")]
+    [InlineData("\"levels\": [1, 20]", "\"levels\": [20, 1]", "$.templates[0].levels (line 6): the highest level (1) is below the lowest (20)")]
+    [InlineData("\"outerRadius\": 2.5", "\"outerRadius\": 1e30", "$.geometry.outerRadius (line 2): must be above 0 up to 50")]
+    [InlineData("\"thickness\": 0.4", "\"thickness\": -0.4", "$.geometry.thickness (line 2)")]
+    [InlineData("\"outerRadius\": 2.5", "\"outerRadius\": 1.2", "$.geometry (line 2): the ball runs at radius 1.6")]
+    [InlineData("\"innerRadius\": 0.5", "\"innerRadius\": 2", "$.geometry (line 2): the ball runs at radius 1.6")]
+    [InlineData("\"hazardRise\": 0.05", "\"hazardRise\": 9e9", "$.geometry.hazardRise (line 2)")]
+    [InlineData("\"probability\": 2,", "\"probability\": -1,", "$.templates[0].probability (line 6): must be a number of zero or more")]
+    [InlineData("\"probability\": 2,", "\"probability\": 3e38,", "$.templates[1].probability (line 7): the probabilities up to here add up to more than a number can hold")]
+    [InlineData("\"levels\": [-1, -1]", "\"levels\": [1, 2000000000]", "$.templates (line 5): no template with a positive probability admits level 2000000001")]
+    public void Nulls_and_values_that_cannot_be_right_stop_with_one_line_naming_the_place(string find, string replace, string expected)
+    {
+        var json = find == "null" ? "null" : Good.Replace(find, replace, StringComparison.Ordinal);
+        if (find != "null") Assert.NotEqual(Good, json);
+        Assert.Contains(expected, LoadError(json));
     }
 
     [Fact]

@@ -20,6 +20,10 @@ public class LevelCreatorTests
     [InlineData(99, 69)]
     [InlineData(100, 70)]
     [InlineData(1000, 70)]
+    [InlineData(715_827_883, 70)]
+    [InlineData(1_000_000_000, 70)]
+    [InlineData(1_431_655_765, 70)]
+    [InlineData(int.MaxValue, 70)]
     public void Ring_count_grows_with_the_level(int level, int rings) => Assert.Equal(rings, LevelCreator.RingCount(level));
 
     [Theory]
@@ -55,6 +59,18 @@ public class LevelCreatorTests
         Assert.InRange(counts["C"] / (double)total, shares[2] - 0.04, shares[2] + 0.04);
         if (shares[0] == 0) Assert.Equal(0, counts["A"]);
         if (shares[1] == 0) Assert.Equal(0, counts["B"]);
+    }
+
+    [Theory]
+    [InlineData(1_000_000_000)]
+    [InlineData(int.MaxValue)]
+    public void A_very_high_level_still_gets_a_full_tower_above_its_finish(int level)
+    {
+        using var game = new TestGame();
+        var creator = Builder(game, new[] { Ring(game, "C", -1, -1, 1f) }, level);
+        creator.Init();
+        Assert.Equal(71, creator.Stages.Count);
+        Assert.Equal(-5f - 71 * 3f, creator.EndPoint!.Transform.Position.Y, 3);
     }
 
     [Fact]

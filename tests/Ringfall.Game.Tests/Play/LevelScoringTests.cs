@@ -140,6 +140,28 @@ public class LevelScoringTests
     public void A_win_stores_the_next_level_at_once_and_loads_it_only_after_more_than_a_second_and_a_half()
     {
         using var t = TestLevel.Create(level: 3, rings: 0);
+        Win(t);
+        Assert.Equal(4, GameManager.CurrentLevel);
+        var levelScene = t.Game.Host.Scenes.Active;
+
+        t.Game.Host.Run(1.45f);
+        Assert.Same(levelScene, t.Game.Host.Scenes.Active);
+        t.Game.Host.Run(0.2f);
+        Assert.NotSame(levelScene, t.Game.Host.Scenes.Active);
+        Assert.Equal(new LevelStartData(3, GameType.ContinuesLevel), GameManager.LevelStartData);
+    }
+
+    [Fact]
+    public void A_win_on_the_largest_level_stores_that_level_again_rather_than_wrapping()
+    {
+        using var t = TestLevel.Create(level: int.MaxValue, rings: 0);
+        Win(t);
+        Assert.Equal(int.MaxValue, GameManager.CurrentLevel);
+    }
+
+    /// <summary>Plays a level with no rings below the start ring to its win: past the start ring, onto the finish.</summary>
+    private static void Win(TestLevel t)
+    {
         t.Game.Step();
         t.FreezeBall();
         var finish = t.Creator.EndPoint!.Transform.Position;
@@ -149,14 +171,32 @@ public class LevelScoringTests
         t.Ball.Velocity = -1f;
         t.Game.Step();
         Assert.Equal(LevelManager.State.Over, t.Level.CurrentState);
-        Assert.Equal(4, GameManager.CurrentLevel);
-        var levelScene = t.Game.Host.Scenes.Active;
+    }
 
-        t.Game.Host.Run(1.45f);
-        Assert.Same(levelScene, t.Game.Host.Scenes.Active);
-        t.Game.Host.Run(0.2f);
-        Assert.NotSame(levelScene, t.Game.Host.Scenes.Active);
-        Assert.Equal(new LevelStartData(3, GameType.ContinuesLevel), GameManager.LevelStartData);
+    [Fact]
+    public void Scores_on_a_huge_level_stop_at_the_largest_integer()
+    {
+        using var t = TestLevel.Create(level: 1_500_000_000, startScore: 1_000_000_000);
+        var points = new List<int>();
+        LevelManager.GotScore += OnScore;
+        try
+        {
+            t.Game.Step();
+            t.FreezeBall();
+            t.DropBelow(t.Rings[0]);
+            t.Game.Step();
+            Assert.Equal(int.MaxValue, t.Level.Score);
+            t.DropBelow(t.Rings[1]);
+            t.Game.Step();
+            Assert.Equal(new[] { 1_500_000_000, int.MaxValue }, points);
+            Assert.Equal(int.MaxValue, t.Level.Score);
+        }
+        finally
+        {
+            LevelManager.GotScore -= OnScore;
+        }
+
+        void OnScore(int p, ScoringDetails details) => points.Add(p);
     }
 
     [Fact]

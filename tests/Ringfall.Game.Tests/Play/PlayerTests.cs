@@ -155,7 +155,7 @@ public class PlayerTests
         t.Game.Step();
         Ringfall.Game.Audio.AudioManager.IsSoundEnable = sound;
         var device = (SilentAudioDevice)t.Game.Host.Audio.Device;
-        device.OneShots.Clear();
+        device.ClearOneShots();
         t.Ball.Boosted = true;
         t.Ball.Boosted = false;
         Assert.Equal(whooshes, device.OneShots.Count(s => s.Clip == Ringfall.Game.Audio.SoundBank.Boost));

@@ -8,16 +8,17 @@ namespace Ringfall.Game.Content.Data;
 /// <summary>Checks what the files say beyond their shape and builds the game's records from them.</summary>
 internal static class ContentBuilders
 {
-    public static GameSettings Settings(string file, SettingsFile data)
+    public static GameSettings Settings(SettingsFile data, ContentSource source)
     {
         var ads = data.AdsSettings;
         var range = ads.MinAndMaxGameOversBetweenInterstitialAds;
         const string rangePath = "$.adsSettings.minAndMaxGameOversBetweenInterstitialAds";
-        if (range.X < 0) throw new ContentException(file, rangePath + ".x", $"must be 0 or more, found {range.X}");
-        if (range.Y < range.X) throw new ContentException(file, rangePath, $"y ({range.Y}) is below x ({range.X})");
+        if (range.X < 0) throw source.Error(rangePath + ".x", $"must be 0 or more, found {range.X}");
+        if (range.Y < range.X) throw source.Error(rangePath, $"y ({range.Y}) is below x ({range.X})");
+        Priorities(source, "$.adsSettings", ads);
         var consent = data.ConsentSetting;
         if (consent.PrivatePolicy && !IsWebLink(consent.PrivatePolicyUrl))
-            throw new ContentException(file, "$.consentSetting.privatePolicyUrl", $"\"{consent.PrivatePolicyUrl}\" is not an http or https link");
+            throw source.Error("$.consentSetting.privatePolicyUrl", $"\"{consent.PrivatePolicyUrl}\" is not an http or https link");
         return new GameSettings
         {
             _iosAppId = data.IosAppId,
@@ -38,17 +39,21 @@ internal static class ContentBuilders
         };
     }
 
-    public static ThemeGroup Themes(string file, ThemesFile data)
+    public static ThemeGroup Themes(ThemesFile data, ContentSource source)
     {
-        if (data.Themes.Count == 0) throw new ContentException(file, "$.themes", "the catalogue holds no theme");
+        if (data.Themes.Count == 0) throw source.Error("$.themes", "the catalogue holds no theme");
         var themes = new List<Theme>(data.Themes.Count);
         for (int i = 0; i < data.Themes.Count; i++)
         {
-            var t = data.Themes[i];
+            var t = source.Required(data.Themes[i], $"$.themes[{i}]");
             if (t.Background.Count is < 2 or > 3)
-                throw new ContentException(file, $"$.themes[{i}].background", $"expected two or three colours, found {t.Background.Count}");
+                throw source.Error($"$.themes[{i}].background", $"expected two or three colours, found {t.Background.Count}");
             var colors = new List<ThemeColors.KeyAndColor>(t.Colors.Count);
-            foreach (var kc in t.Colors) colors.Add(new ThemeColors.KeyAndColor(kc.Key, kc.Color));
+            for (int k = 0; k < t.Colors.Count; k++)
+            {
+                var kc = source.Required(t.Colors[k], $"$.themes[{i}].colors[{k}]");
+                colors.Add(new ThemeColors.KeyAndColor(kc.Key, kc.Color));
+            }
             themes.Add(new Theme
             {
                 background = ThemeBackground.Create(t.Background, "Background " + t.Name),
@@ -62,17 +67,47 @@ internal static class ContentBuilders
         return new ThemeGroup(themes);
     }
 
-    public static PlayerSkins Skins(string file, SkinsFile data)
+    public static PlayerSkins Skins(SkinsFile data, ContentSource source)
     {
-        if (data.Skins.Count == 0) throw new ContentException(file, "$.skins", "the catalogue holds no skin");
+        if (data.Skins.Count == 0) throw source.Error("$.skins", "the catalogue holds no skin");
         var skins = new List<PlayerSkin>(data.Skins.Count);
+        var firstWithId = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < data.Skins.Count; i++)
         {
-            var s = data.Skins[i];
-            if (string.IsNullOrWhiteSpace(s.Id)) throw new ContentException(file, $"$.skins[{i}].id", "the skin id is empty");
+            var s = source.Required(data.Skins[i], $"$.skins[{i}]");
+            if (string.IsNullOrWhiteSpace(s.Id)) throw source.Error($"$.skins[{i}].id", "the skin id is empty");
+            if (!firstWithId.TryAdd(s.Id, i)) throw source.Error($"$.skins[{i}].id", $"the id \"{s.Id}\" is already used by $.skins[{firstWithId[s.Id]}]");
             skins.Add(SkinFactory.Create(s.Id, s.Name, s.Shape, s.PreLocked, s.MinLevel));
         }
         return new PlayerSkins(skins);
+    }
+
+    /// <summary>Each provider's priorities are weights of a draw: finite, zero or more, and with a finite sum.</summary>
+    private static void Priorities(ContentSource source, string at, AdsSettingsData ads)
+    {
+        var providers = new (string Name, float Interstitial, float Rewarded)[]
+        {
+            ("iosAdmobSetting", ads.IosAdmobSetting.InterstitialPriority, ads.IosAdmobSetting.RewardedPriority),
+            ("androidAdmobSetting", ads.AndroidAdmobSetting.InterstitialPriority, ads.AndroidAdmobSetting.RewardedPriority),
+            ("iosKorrinAdsSetting", ads.IosKorrinAdsSetting.InterstitialPriority, ads.IosKorrinAdsSetting.RewardedPriority),
+            ("androidKorrinAdsSetting", ads.AndroidKorrinAdsSetting.InterstitialPriority, ads.AndroidKorrinAdsSetting.RewardedPriority),
+        };
+        float interstitials = 0, rewarded = 0;
+        foreach (var (name, interstitial, reward) in providers)
+        {
+            Weight(source, $"{at}.{name}.interstitialPriority", interstitial);
+            Weight(source, $"{at}.{name}.rewardedPriority", reward);
+            interstitials += interstitial;
+            rewarded += reward;
+        }
+        if (!float.IsFinite(interstitials) || !float.IsFinite(rewarded))
+            throw source.Error(at, "the priorities add up to more than a number can hold");
+    }
+
+    /// <summary>A weight of a random draw: a finite number, zero or more.</summary>
+    public static void Weight(ContentSource source, string at, float weight)
+    {
+        if (!(weight >= 0) || !float.IsFinite(weight)) throw source.Error(at, $"must be a number of zero or more, found {weight}");
     }
 
     private static AdmobSetting Admob(AdmobSettingData d) => new()

@@ -7,7 +7,8 @@ namespace Ringfall.Game.Content.Data;
 /// <summary>Reads one authored JSON file and turns every failure into a one-line <see cref="ContentException"/>.</summary>
 internal static partial class ContentReader
 {
-    public static T ReadFile<T>(string path, JsonTypeInfo<T> type) where T : class
+    /// <summary>Reads and parses <paramref name="path"/>; <paramref name="source"/> keeps the bytes for the checks that follow.</summary>
+    public static T ReadFile<T>(string path, JsonTypeInfo<T> type, out ContentSource source) where T : class
     {
         var file = Path.GetFileName(path);
         byte[] bytes;
@@ -23,6 +24,7 @@ internal static partial class ContentReader
         {
             throw new ContentException(file, null, $"cannot be read: {ex.Message}");
         }
+        source = new ContentSource(file, bytes);
         return Read(file, bytes, type);
     }
 

@@ -49,11 +49,11 @@ public sealed class GameContent
     }
 
     public static GameSettings LoadSettings(string path) =>
-        ContentBuilders.Settings(Path.GetFileName(path), ContentReader.ReadFile(path, ContentJsonContext.Default.SettingsFile));
+        ContentBuilders.Settings(ContentReader.ReadFile(path, ContentJsonContext.Default.SettingsFile, out var source), source);
 
     public static ThemeGroup LoadThemes(string path) =>
-        ContentBuilders.Themes(Path.GetFileName(path), ContentReader.ReadFile(path, ContentJsonContext.Default.ThemesFile));
+        ContentBuilders.Themes(ContentReader.ReadFile(path, ContentJsonContext.Default.ThemesFile, out var source), source);
 
     public static PlayerSkins LoadSkins(string path) =>
-        ContentBuilders.Skins(Path.GetFileName(path), ContentReader.ReadFile(path, ContentJsonContext.Default.SkinsFile));
+        ContentBuilders.Skins(ContentReader.ReadFile(path, ContentJsonContext.Default.SkinsFile, out var source), source);
 }

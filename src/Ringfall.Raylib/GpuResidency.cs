@@ -1,0 +1,88 @@
+namespace Ringfall.Raylib;
+
+/// <summary>
+/// The GPU copies a backend holds, by the id of what they copy, each stamped with the frame it was last used in.
+/// A copy unused for <see cref="IdleFrames"/> frames belongs to something gone (a destroyed object's mesh, a
+/// text size no longer shown) and is released by <see cref="BeginFrame"/>, before anything is drawn, so nothing
+/// kept grows with play time. Releases happen only there and in <see cref="ReleaseAll"/>, on the main thread
+/// while the window is open: never from a finalizer.
+/// </summary>
+internal sealed class GpuResidency<T> where T : struct
+{
+    /// <summary>Frames a copy may go unused before it is released (about ten seconds at 60 frames a second).</summary>
+    public const int IdleFrames = 600;
+
+    /// <summary>Frames between two looks for idle copies.</summary>
+    public const int SweepInterval = 120;
+
+    private readonly Dictionary<int, Entry> _entries = new();
+    private readonly List<int> _idle = new();
+    private readonly Action<T> _release;
+    private long _frame;
+
+    public GpuResidency(Action<T> release) => _release = release;
+
+    /// <summary>Copies held.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>Copies released since the start because they went unused.</summary>
+    public int ReleasedIdle { get; private set; }
+
+    /// <summary>The copy of <paramref name="id"/> and the version it was made from, marked as used this frame.</summary>
+    public bool TryGet(int id, out T gpu, out int version)
+    {
+        if (_entries.TryGetValue(id, out var entry))
+        {
+            entry.LastUsed = _frame;
+            gpu = entry.Gpu;
+            version = entry.Version;
+            return true;
+        }
+        gpu = default;
+        version = 0;
+        return false;
+    }
+
+    /// <summary>Holds a new copy (or replaces the one of the same id without releasing it: the caller updated it in place).</summary>
+    public void Set(int id, T gpu, int version = 0)
+    {
+        if (_entries.TryGetValue(id, out var entry))
+        {
+            entry.Gpu = gpu;
+            entry.Version = version;
+            entry.LastUsed = _frame;
+        }
+        else _entries[id] = new Entry { Gpu = gpu, Version = version, LastUsed = _frame };
+    }
+
+    /// <summary>Releases the copy of <paramref name="id"/> now, if one is held.</summary>
+    public void Release(int id)
+    {
+        if (_entries.Remove(id, out var entry)) _release(entry.Gpu);
+    }
+
+    /// <summary>Starts a frame; every <see cref="SweepInterval"/> frames releases the copies idle for <see cref="IdleFrames"/>.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % SweepInterval != 0) return;
+        foreach (var (id, entry) in _entries)
+            if (_frame - entry.LastUsed >= IdleFrames) _idle.Add(id);
+        foreach (var id in _idle) Release(id);
+        ReleasedIdle += _idle.Count;
+        _idle.Clear();
+    }
+
+    public void ReleaseAll()
+    {
+        foreach (var entry in _entries.Values) _release(entry.Gpu);
+        _entries.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public T Gpu;
+        public int Version;
+        public long LastUsed;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Text;
+
+namespace Ringfall.Runtime.Tests.Services;
+
+public sealed class PreferencesStoreTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ringfall-store-").FullName;
+    private readonly Log _log = new();
+
+    private string PrefsPath => Path.Combine(_dir, PreferencesStore.FileName);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string[] Backups() => Directory.GetFileSystemEntries(_dir, PreferencesStore.FileName + ".corrupt-*");
+
+    public static TheoryData<string, byte[]> CorruptContents => new()
+    {
+        { "a key that is not UTF-8", [.. "{\""u8, 0xFF, 0xFE, .. "\": 3}"u8] },
+        { "a string value that is not UTF-8", [.. "{\"SelectedSkin\": \"g"u8, 0xC3, 0x28, .. "\"}"u8] },
+        { "a lone surrogate escape", Encoding.UTF8.GetBytes("{\"SelectedSkin\": \"\\ud800\"}") },
+        { "cut short", Encoding.UTF8.GetBytes("{ \"CurrentLevel\": 4, ") },
+        { "a list, not an object", Encoding.UTF8.GetBytes("[1, 2]") },
+        { "empty", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptContents))]
+    public void Content_that_is_not_the_stores_format_is_kept_aside_and_play_goes_on_from_defaults(string what, byte[] bytes)
+    {
+        File.WriteAllBytes(PrefsPath, bytes);
+
+        var store = new PreferencesStore(_dir, _log);
+
+        Assert.False(store.HasKey("CurrentLevel"), what);
+        Assert.Equal(1, _log.ErrorCount);
+        var backup = Assert.Single(Backups());
+        Assert.Equal(bytes, File.ReadAllBytes(backup));
+        store.SetInt("CurrentLevel", 2);
+        Assert.Equal(2, new PreferencesStore(_dir, new Log()).GetInt("CurrentLevel", 1));
+        Assert.Equal(1, _log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("with a byte-order mark", "\uFEFF{ \"CurrentLevel\": 7, \"SelectedSkin\": \"gem\" }")]
+    [InlineData("with comments", "// saved by hand\n{ \"CurrentLevel\": 7, /* the skin */ \"SelectedSkin\": \"gem\" }")]
+    [InlineData("with a trailing comma", "{ \"CurrentLevel\": 7, \"SelectedSkin\": \"gem\", }")]
+    public void Files_edited_by_hand_are_read(string what, string text)
+    {
+        File.WriteAllText(PrefsPath, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+
+        var store = new PreferencesStore(_dir, _log);
+
+        Assert.Equal(7, store.GetInt("CurrentLevel", 1));
+        Assert.Equal("gem", store.GetString("SelectedSkin", "ball"));
+        Assert.Equal(0, _log.ErrorCount);
+        Assert.Empty(Backups());
+        Assert.True(store.Saves, what);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_reported_once_and_never_moved_or_written_over()
+    {
+        // A directory in the file's place: opening it for reading is refused, as a file without read permission is.
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(Path.Combine(PrefsPath, "keep"), "mine");
+
+        var store = new PreferencesStore(_dir, _log);
+        store.SetInt("CurrentLevel", 5);
+        store.SetString("SelectedSkin", "gem");
+
+        Assert.False(store.Saves);
+        Assert.Equal(5, store.GetInt("CurrentLevel", 1));
+        var line = Assert.Single(_log.Entries);
+        Assert.Contains("cannot be read", line.Text);
+        Assert.Contains("saving nothing", line.Text);
+        Assert.Empty(Backups());
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(PrefsPath, "keep")));
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(_dir));
+    }
+
+    [Fact]
+    public void A_backup_never_replaces_an_earlier_one()
+    {
+        // Earlier backups under every name this second (and the next, should the clock tick) could produce.
+        var now = DateTime.UtcNow;
+        var earlier = new List<string>();
+        for (int s = 0; s < 2; s++)
+        {
+            var stamp = PrefsPath + ".corrupt-" + now.AddSeconds(s).ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            earlier.Add(stamp);
+            earlier.Add(stamp + "-2");
+        }
+        foreach (var path in earlier) File.WriteAllText(path, "earlier " + path);
+
+        File.WriteAllText(PrefsPath, "not json");
+        new PreferencesStore(_dir, _log);
+        File.WriteAllText(PrefsPath, "not json either");
+        new PreferencesStore(_dir, _log);
+
+        foreach (var path in earlier) Assert.Equal("earlier " + path, File.ReadAllText(path));
+        var contents = Backups().Select(File.ReadAllText).ToList();
+        Assert.Equal(earlier.Count + 2, contents.Count);
+        Assert.Contains("not json", contents);
+        Assert.Contains("not json either", contents);
+        Assert.False(File.Exists(PrefsPath));
+    }
+
+    [Fact]
+    public void Saves_reach_the_file_with_nothing_left_over_and_nothing_reported()
+    {
+        var store = new PreferencesStore(_dir, _log);
+        store.SetInt("CurrentLevel", 3);
+        store.SetString("SelectedSkin", "gëm ☂");
+        store.DeleteKey("CurrentLevel");
+
+        var again = new PreferencesStore(_dir, _log);
+        Assert.False(again.HasKey("CurrentLevel"));
+        Assert.Equal("gëm ☂", again.GetString("SelectedSkin", ""));
+        Assert.Equal(0, _log.ErrorCount);
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(_dir));
+    }
+
+    [Fact]
+    public void Lines_logged_while_a_host_is_built_reach_the_sink_attached_beforehand()
+    {
+        File.WriteAllText(PrefsPath, "{ broken");
+        var seen = new List<LogEntry>();
+        var log = new Log { Sink = seen.Add };
+
+        var host = new Host(new HostOptions { DataDirectory = _dir, Log = log });
+
+        Assert.Same(log, host.Log);
+        var line = Assert.Single(seen);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("kept it as", line.Text);
+    }
+}

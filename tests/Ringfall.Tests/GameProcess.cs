@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace Ringfall.Tests;
+
+/// <summary>Runs the built game executable (copied next to the tests) as a separate process.</summary>
+internal static class GameProcess
+{
+    /// <summary>Longest a run may take before it counts as hung and is killed.</summary>
+    private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
+
+    public sealed record Result(int ExitCode, string Out, string Error);
+
+    /// <summary>
+    /// Runs the game with <paramref name="args"/> on <paramref name="display"/> (null removes DISPLAY). With a
+    /// <paramref name="program"/>, that runs instead, with the arguments up to "dotnet" first, then the game's.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, string? display, string program = "dotnet")
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        var list = args.ToList();
+        int dotnet = program == "dotnet" ? -1 : list.IndexOf("dotnet");
+        for (int i = 0; i <= dotnet; i++) start.ArgumentList.Add(list[i]);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ringfall.dll"));
+        for (int i = dotnet + 1; i < list.Count; i++) start.ArgumentList.Add(list[i]);
+        start.Environment["HOME"] = Path.GetTempPath();
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(HangGuard))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {HangGuard}.");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>A display number no X server listens on here.</summary>
+    public static string DeadDisplay()
+    {
+        for (int n = 917; ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return $":{n}";
+    }
+}

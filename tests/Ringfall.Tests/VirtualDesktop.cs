@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Ringfall.Tests;
+
+/// <summary>
+/// A private X server (Xvfb) with no window manager, and the few things a window manager does to a game window
+/// (minimise, restore, take the focus away, ask it to close), done through Xlib from the test process.
+/// </summary>
+internal sealed partial class VirtualDesktop : IDisposable
+{
+    private const string X11 = "libX11.so.6";
+    private const int IconicState = 3, NormalState = 1, ClientMessage = 33, PropModeReplace = 0, RevertToParent = 2;
+    private const nint XaCardinal = 6;
+
+    private readonly Process _server;
+    private readonly nint _display;
+
+    public VirtualDesktop()
+    {
+        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        _server = Process.Start(start)!;
+        _server.ErrorDataReceived += (_, _) => { };
+        _server.BeginErrorReadLine();
+        // Xvfb writes its display number once it accepts connections.
+        Display = ":" + _server.StandardOutput.ReadLine()!.Trim();
+        _display = XOpenDisplay(Display);
+        if (_display == 0) throw new InvalidOperationException($"Cannot connect to the test X server {Display}.");
+    }
+
+    /// <summary>The display name, for <c>DISPLAY</c>.</summary>
+    public string Display { get; }
+
+    /// <summary>The top-level window of process <paramref name="pid"/> (by <c>_NET_WM_PID</c>), or 0 while it has none.</summary>
+    public nint WindowOf(int pid)
+    {
+        var pidAtom = XInternAtom(_display, "_NET_WM_PID", 0);
+        XQueryTree(_display, XDefaultRootWindow(_display), out _, out _, out var children, out uint count);
+        nint found = 0;
+        for (int i = 0; i < count && found == 0; i++)
+        {
+            var window = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+            if (XGetWindowProperty(_display, window, pidAtom, 0, 1, 0, XaCardinal, out _, out _, out var items, out _, out var data) != 0 || data == 0) continue;
+            if (items == 1 && Marshal.ReadInt32(data) == pid) found = window;
+            XFree(data);
+        }
+        if (children != 0) XFree(children);
+        return found;
+    }
+
+    /// <summary>Minimises as a window manager does: the state becomes iconic and the window is unmapped.</summary>
+    public void Minimise(nint window)
+    {
+        SetState(window, IconicState);
+        XUnmapWindow(_display, window);
+        XFlush(_display);
+    }
+
+    /// <summary>Brings a minimised window back and gives it the focus.</summary>
+    public void Restore(nint window)
+    {
+        SetState(window, NormalState);
+        XMapWindow(_display, window);
+        XSync(_display, 0);
+        XSetInputFocus(_display, window, RevertToParent, 0);
+        XFlush(_display);
+    }
+
+    /// <summary>Takes the keyboard focus away from every window, as switching to another application does.</summary>
+    public void Unfocus()
+    {
+        XSetInputFocus(_display, 0, RevertToParent, 0);
+        XFlush(_display);
+    }
+
+    public void Focus(nint window)
+    {
+        XSetInputFocus(_display, window, RevertToParent, 0);
+        XFlush(_display);
+    }
+
+    /// <summary>Asks the window to close, as its title bar's close button does.</summary>
+    public void RequestClose(nint window)
+    {
+        var message = new ClientMessageEvent
+        {
+            Type = ClientMessage,
+            Window = window,
+            MessageType = XInternAtom(_display, "WM_PROTOCOLS", 0),
+            Format = 32,
+            Data0 = XInternAtom(_display, "WM_DELETE_WINDOW", 0),
+        };
+        XSendEvent(_display, window, 0, 0, ref message);
+        XFlush(_display);
+    }
+
+    public void Dispose()
+    {
+        XCloseDisplay(_display);
+        if (!_server.HasExited) _server.Kill();
+        _server.WaitForExit();
+        _server.Dispose();
+    }
+
+    private void SetState(nint window, int state)
+    {
+        var atom = XInternAtom(_display, "WM_STATE", 0);
+        nint[] data = [state, 0];
+        XChangeProperty(_display, window, atom, atom, 32, PropModeReplace, data, 2);
+    }
+
+    /// <summary>Xlib's XClientMessageEvent inside the 24-long XEvent union (64-bit layout).</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private struct ClientMessageEvent
+    {
+        [FieldOffset(0)] public int Type;
+        [FieldOffset(32)] public nint Window;
+        [FieldOffset(40)] public nint MessageType;
+        [FieldOffset(48)] public int Format;
+        [FieldOffset(56)] public nint Data0;
+    }
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XOpenDisplay(string name);
+    [LibraryImport(X11)] private static partial int XCloseDisplay(nint display);
+    [LibraryImport(X11)] private static partial nint XDefaultRootWindow(nint display);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
+    [LibraryImport(X11)] private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
+    [LibraryImport(X11)] private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete, nint type, out nint actualType, out int format, out nint items, out nint after, out nint data);
+    [LibraryImport(X11)] private static partial int XChangeProperty(nint display, nint window, nint property, nint type, int format, int mode, nint[] data, int count);
+    [LibraryImport(X11)] private static partial int XUnmapWindow(nint display, nint window);
+    [LibraryImport(X11)] private static partial int XMapWindow(nint display, nint window);
+    [LibraryImport(X11)] private static partial int XSetInputFocus(nint display, nint window, int revertTo, nint time);
+    [LibraryImport(X11)] private static partial int XSendEvent(nint display, nint window, int propagate, nint mask, ref ClientMessageEvent message);
+    [LibraryImport(X11)] private static partial int XFlush(nint display);
+    [LibraryImport(X11)] private static partial int XSync(nint display, int discard);
+    [LibraryImport(X11)] private static partial int XFree(nint data);
+}
