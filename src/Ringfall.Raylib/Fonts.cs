@@ -14,17 +14,20 @@ namespace Ringfall.Raylib;
 internal sealed unsafe class Fonts : ITextMeasurer
 {
     private const int MeasureSize = 64;
+    private const int GlyphPadding = 4;
     private readonly GpuResidency<Font> _bySize = new(Unload);
     private readonly string? _path;
     private readonly int[] _codepoints;
     private readonly Utf8Text _utf8 = new();
+    private static readonly int[] Codepoints = MakeCodepoints();
     private static Task<string?>? _lookup;
+    private static Task<Glyphs?>? _measureGlyphs;
 
     public Fonts(Runtime.Log log)
     {
-        _codepoints = new int[256 - 32];
-        for (int i = 0; i < _codepoints.Length; i++) _codepoints[i] = 32 + i;
+        _codepoints = Codepoints;
         _path = StartLookup().GetAwaiter().GetResult();
+        TakeMeasureGlyphs();
         if (_path is not null && !IsFontValid(Get(MeasureSize)))
         {
             log.Error($"Could not load the font '{_path}'; using the built-in font.");
@@ -79,8 +82,98 @@ internal sealed unsafe class Fonts : ITextMeasurer
         if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
     }
 
-    /// <summary>Starts finding the font file on the thread pool (once per process), so it overlaps opening the window.</summary>
-    public static Task<string?> StartLookup() => _lookup ??= Task.Run(FindFontFile);
+    /// <summary>
+    /// Starts finding the font file and rasterising the measuring size's glyphs on the thread pool (once per
+    /// process), so both overlap opening the window.
+    /// </summary>
+    public static Task<string?> StartLookup()
+    {
+        if (_lookup is not null) return _lookup;
+        _lookup = Task.Run(FindFontFile);
+        _measureGlyphs = _lookup.ContinueWith(found => found.Result is { } path ? Glyphs.Rasterise(path, MeasureSize, Codepoints) : null,
+            TaskScheduler.Default);
+        return _lookup;
+    }
+
+    /// <summary>Puts the glyphs rasterised ahead, if any, in the atlas of the measuring size (main thread: uploads a texture).</summary>
+    private void TakeMeasureGlyphs()
+    {
+        var pending = _measureGlyphs;
+        _measureGlyphs = null;
+        if (_path is null || pending?.GetAwaiter().GetResult() is not { } glyphs) return;
+        var font = glyphs.ToFont();
+        if (!IsFontValid(font))
+        {
+            UnloadFont(font);
+            return;
+        }
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _bySize.Set(MeasureSize, font);
+    }
+
+    private static int[] MakeCodepoints()
+    {
+        var codepoints = new int[256 - 32];
+        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        return codepoints;
+    }
+
+    /// <summary>One size's glyphs and atlas image, made without a window; <see cref="ToFont"/> uploads the atlas.</summary>
+    private sealed class Glyphs
+    {
+        private readonly int _size;
+        private readonly int _count;
+        private readonly GlyphInfo* _glyphs;
+        private readonly Rectangle* _recs;
+        private readonly Raylib_cs.Image _atlas;
+
+        private Glyphs(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+        {
+            _size = size;
+            _count = count;
+            _glyphs = glyphs;
+            _recs = recs;
+            _atlas = atlas;
+        }
+
+        /// <summary>The glyphs of a TrueType file at a pixel size, or null when the file cannot be read or parsed.</summary>
+        public static Glyphs? Rasterise(string path, int size, int[] codepoints)
+        {
+            byte[] data;
+            try
+            {
+                data = File.ReadAllBytes(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+            GlyphInfo* glyphs;
+            fixed (byte* file = data)
+            fixed (int* points = codepoints)
+                glyphs = LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+            if (glyphs is null) return null;
+            Rectangle* recs = null;
+            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            return new Glyphs(size, codepoints.Length, glyphs, recs, atlas);
+        }
+
+        /// <summary>The font with its atlas uploaded; the font then owns the glyphs (free it with <c>UnloadFont</c>).</summary>
+        public Font ToFont()
+        {
+            var font = new Font
+            {
+                BaseSize = _size,
+                GlyphCount = _count,
+                GlyphPadding = GlyphPadding,
+                Glyphs = _glyphs,
+                Recs = _recs,
+                Texture = LoadTextureFromImage(_atlas),
+            };
+            UnloadImage(_atlas);
+            return font;
+        }
+    }
 
     private static string? FindFontFile()
     {

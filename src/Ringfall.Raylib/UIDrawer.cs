@@ -44,7 +44,7 @@ internal sealed class UIDrawer
                     : pressed is null && hovered is not null && hovered.TargetImage == image ? ButtonLook.Hovered : ButtonLook.Normal;
                 DrawImage(image, e, state);
             }
-            if (e.Text is { } text && text.Value.Length > 0) DrawText(text, e);
+            if (e.Text is { } text && text.Chars.Length > 0) DrawText(text, e);
         }
     }
 
@@ -82,7 +82,7 @@ internal sealed class UIDrawer
         // must not load a font for each of them.
         float atlas = text.FontSize * e.ScreenScale * _box.Scale;
         float size = atlas * e.Scale;
-        var value = text.Value.AsSpan();
+        var value = text.Chars;
         int lines = 1;
         foreach (var c in value) if (c == '\n') lines++;
         float lineHeight = size * LineGap;

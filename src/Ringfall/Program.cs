@@ -1,5 +1,6 @@
 using Ringfall;
 using Ringfall.Raylib;
+using Ringfall.Game.Content;
 using Ringfall.Game.Content.Data;
 using Ringfall.Runtime;
 
@@ -40,6 +41,7 @@ if (RaylibWindow.MissingDisplay() is { } noDisplay)
     return 1;
 }
 
+JitWarmup.Begin(typeof(Host).Assembly, typeof(GameSetup).Assembly, typeof(RaylibWindow).Assembly);
 var loading = Startup.BeginLoading();
 var screen = new HostOptions();
 var screenSize = new System.Numerics.Vector2(screen.ScreenWidth, screen.ScreenHeight);

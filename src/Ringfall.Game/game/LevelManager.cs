@@ -42,6 +42,9 @@ public sealed class LevelManager : Component, IThemeSource
     private int _score;
     private Theme _theme;
 
+    // Game time at which a won level moves on to the next one; NaN while none is due.
+    private float _nextLevelAt = float.NaN;
+
     /// <summary>Raised after every scoring, with the points, after the score changed and the sound started.</summary>
     public static event Action<int, ScoringDetails>? GotScore;
 
@@ -149,6 +152,11 @@ public sealed class LevelManager : Component, IThemeSource
 
     protected override void OnUpdate()
     {
+        if (_nextLevelAt < Host.Time.GameTime)
+        {
+            _nextLevelAt = float.NaN;
+            GameManager.LoadGame(new LevelStartData { StartScore = Score, GameType = GameType.ContinuesLevel });
+        }
         if (CurrentState != State.Playing) return;
         var current = CurrentStage;
         if (current is not null && _player.Transform.Position.Y < current.Transform.Position.Y) TakeCurrentStage();
@@ -218,10 +226,7 @@ public sealed class LevelManager : Component, IThemeSource
         LevelOver?.Invoke(won);
         if (!won) return;
         GameManager.CurrentLevel = LevelNumbers.Next(Level);
-        float deadline = Host.Time.GameTime + 1.5f;
-        LateCall.Create(GameObject).Call(
-            () => deadline < Host.Time.GameTime,
-            () => GameManager.LoadGame(new LevelStartData { StartScore = Score, GameType = GameType.ContinuesLevel }));
+        _nextLevelAt = Host.Time.GameTime + 1.5f;
     }
 
     private void SetPlayerAndRodForContinue()

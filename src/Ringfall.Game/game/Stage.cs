@@ -22,6 +22,13 @@ public sealed class Stage : Component
 
     /// <summary>Designer notes pairing a match string with a piece template; nothing in the game reads them.</summary>
     internal TileGroup[] _tileGroups = [];
+
+    /// <summary>
+    /// What a smash paints the pieces with, lit and unlit, shared by the smashed rings of a kit; without them each
+    /// renderer gets its own material.
+    /// </summary>
+    internal Material? _smashedMaterial;
+    internal Material? _smashedUnlitMaterial;
     private bool _isTaken;
     private bool _isBroke;
 
@@ -68,7 +75,10 @@ public sealed class Stage : Component
     /// <summary>A boosted ball smashed the ring: its pieces take the ball's colour before they fly.</summary>
     public void Break()
     {
-        Paint(GameObject, BallColorOr(NoControllerBreakColor));
+        var color = BallColorOr(NoControllerBreakColor);
+        if (_smashedMaterial is not null) _smashedMaterial.Color = color;
+        if (_smashedUnlitMaterial is not null) _smashedUnlitMaterial.Color = color;
+        Paint(GameObject, color);
         Throw();
         IsBroke = true;
     }
@@ -122,13 +132,21 @@ public sealed class Stage : Component
         for (int i = 0; i < children.Count; i++) SwitchOffColliders(children[i].GameObject);
     }
 
-    /// <summary>The renderers on the active part of the subtree get their own material in the colour, walked without a list.</summary>
-    private static void Paint(GameObject go, Color color)
+    /// <summary>
+    /// The renderers on the active part of the subtree take the smashed material of their kind, or their own
+    /// material in the colour; walked without a list. Shared materials keep their colour either way.
+    /// </summary>
+    private void Paint(GameObject go, Color color)
     {
         if (!go.ActiveInHierarchy) return;
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is MeshRenderer r && r.IsAlive) r.Material.Color = color;
+        {
+            if (components[i] is not MeshRenderer r || !r.IsAlive) continue;
+            var smashed = r.SharedMaterial is { Unlit: true } ? _smashedUnlitMaterial : _smashedMaterial;
+            if (smashed is not null && !r.HasOwnMaterial) r.SharedMaterial = smashed;
+            else r.Material.Color = color;
+        }
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) Paint(children[i].GameObject, color);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ringfall.Game.Play;
 using Ringfall.Game.Shell;
 using Ringfall.Runtime.Scene;
@@ -19,6 +18,10 @@ public sealed class GamePlayPanel : Component
     internal Slider _progressSlider = null!;
     internal Text _startLvlTxt = null!;
     internal Text _endLvlTxt = null!;
+    // Labels made with the HUD: more than a quick run of rings shows at once while they rise.
+    private const int LabelReserve = 10;
+
+    private readonly List<GotScoreTileUI> _labels = new(LabelReserve);
     private int _shownScore = -1;
 
     /// <summary>The container of the points labels: the label point's parent.</summary>
@@ -51,17 +54,18 @@ public sealed class GamePlayPanel : Component
     private void LevelManagerOnLevelStarted()
     {
         if (LevelManager is not { } level) return;
-        _startLvlTxt.Value = level.Level.ToString(CultureInfo.InvariantCulture);
-        _endLvlTxt.Value = (level.Level + 1).ToString(CultureInfo.InvariantCulture);
+        _startLvlTxt.SetNumber(level.Level);
+        _endLvlTxt.SetNumber(level.Level + 1);
         _bestTxt.GameObject.SetActive(level.GameType == GameType.New);
-        _bestTxt.Value = string.Format(CultureInfo.InvariantCulture, "BEST - {0}", GameManager.BestScore);
+        _bestTxt.SetNumber(GameManager.BestScore, "BEST - ");
     }
 
     private void LevelManagerOnGotScore(int points, ScoringDetails details)
     {
         if (LevelManager is null) return;
-        var content = GotScoreContent;
-        var tile = Host.Instantiate(_gotScoreTilePrefab, content.Transform);
+        var tile = FreeLabel();
+        // The newest label draws over the older ones still rising.
+        tile.Transform.SetSiblingIndex(int.MaxValue);
         var rect = tile.GetComponent<UIRect>()!;
         rect.AnchorMin = _gotScorePoint.AnchorMin;
         rect.AnchorMax = _gotScorePoint.AnchorMax;
@@ -71,11 +75,36 @@ public sealed class GamePlayPanel : Component
         if (_bestTxt.GameObject.ActiveSelf) _bestTxt.GameObject.SetActive(false);
     }
 
+    /// <summary>Makes the points labels play reuses, so passing rings makes none; once the designer fields are set.</summary>
+    internal void MakeLabelReserve()
+    {
+        for (int i = 0; i < LabelReserve; i++) NewLabel().GameObject.SetActive(false);
+    }
+
+    /// <summary>A hidden or faded points label to show again, or a new one under the labels' container.</summary>
+    private GotScoreTileUI FreeLabel()
+    {
+        for (int i = _labels.Count - 1; i >= 0; i--)
+        {
+            var label = _labels[i];
+            if (!label.IsAlive) _labels.RemoveAt(i);
+            else if (label.IsFree) return label;
+        }
+        return NewLabel();
+    }
+
+    private GotScoreTileUI NewLabel()
+    {
+        var tile = Host.Instantiate(_gotScoreTilePrefab, GotScoreContent.Transform);
+        _labels.Add(tile);
+        return tile;
+    }
+
     // The score is polled every frame; the text is rebuilt only when it changed.
     private void SetScore(int score)
     {
         if (score == _shownScore) return;
         _shownScore = score;
-        _scoreTxt.Value = score.ToString(CultureInfo.InvariantCulture);
+        _scoreTxt.SetNumber(score);
     }
 }

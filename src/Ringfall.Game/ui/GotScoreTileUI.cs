@@ -1,21 +1,41 @@
-using System.Globalization;
+using Ringfall.Runtime.Animation;
 using Ringfall.Runtime.Scene;
 using Ringfall.Runtime.UI;
 
 namespace Ringfall.Game.UI;
 
-/// <summary>A floating "+N" points label; its rise and fade are the template's animation.</summary>
+/// <summary>
+/// A floating "+N" points label; its rise and fade are the template's animation. It hides itself
+/// <see cref="LIFETIME"/> seconds after <see cref="Show"/>; once hidden, or faded out, it may be shown again.
+/// </summary>
 public sealed class GotScoreTileUI : Component
 {
     public const float LIFETIME = 5f;
 
     internal Text _text = null!;
+    internal Animator _animator = null!;
+    internal int _riseState;
+    internal float _fadeTime;
+    private float _shownAt;
 
     public int Score
     {
-        set => _text.Value = "+" + value.ToString(CultureInfo.InvariantCulture);
+        set => _text.SetNumber(value, "+");
     }
 
-    /// <summary>Asks for the label's object to go <see cref="LIFETIME"/> seconds of game time from now.</summary>
-    public void Show() => Host.Destroy(GameObject, LIFETIME);
+    /// <summary>Whether the label is hidden or has faded out: free for the next points, unseen until then.</summary>
+    public bool IsFree => !GameObject.ActiveSelf || Host.Time.GameTime - _shownAt >= _fadeTime;
+
+    /// <summary>Shows the label and plays its rise from the start; it hides <see cref="LIFETIME"/> seconds of game time from now.</summary>
+    public void Show()
+    {
+        _shownAt = Host.Time.GameTime;
+        GameObject.SetActive(true);
+        _animator.Play(_riseState);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Host.Time.GameTime - _shownAt >= LIFETIME) GameObject.SetActive(false);
+    }
 }

@@ -1,4 +1,3 @@
-using Ringfall.Game.Core;
 using Ringfall.Runtime.Animation;
 using Ringfall.Runtime.Scene;
 
@@ -6,9 +5,9 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// A panel shown by activating its object and playing the animator's "Show" state, and hidden by playing "Hide"
-/// and deactivating the object once that state has reached 99 % of its length. The waits are late calls on the
-/// panel's own object, so deactivating the panel drops a pending wait without its completion. Objects in
-/// <see cref="dependObjects"/> are switched on and off with the panel.
+/// and deactivating the object once that state has reached 99 % of its length. The wait is tested at once and then
+/// after each update of the animator; a later animated show or hide replaces it, and deactivating the panel drops
+/// it without its completion. Objects in <see cref="dependObjects"/> are switched on and off with the panel.
 /// </summary>
 public class ShowHidable : Component, IShowHideable
 {
@@ -20,6 +19,16 @@ public class ShowHidable : Component, IShowHideable
     internal Animator? anim;
     internal List<GameObject?> dependObjects = new();
     private ShowState currentShowState = ShowState.Hide;
+    // The pending wait: the state it waits for (0 for none), whether it ends a hide, and the caller's completion.
+    // Kept in fields, so a panel's show and hide allocate nothing.
+    private int waitFor;
+    private bool waitEndsHide;
+    private Action? waitCompleted;
+    private Animator? watched;
+    private readonly Action pollWait;
+
+    // Made with the panel: a panel's first animated show in play allocates nothing.
+    public ShowHidable() => pollWait = PollWait;
 
     public event Action<IShowHideable, bool>? ShowStateChanged;
 
@@ -54,7 +63,7 @@ public class ShowHidable : Component, IShowHideable
         if (animate && anim is not null && anim.IsAlive)
         {
             anim.Play(SHOW_HASH);
-            LateCall.Create(GameObject).Call(() => Reached(SHOW_HASH), () => ShowCompleted(completed));
+            Wait(SHOW_HASH, endsHide: false, completed);
         }
         else ShowCompleted(completed);
         return true;
@@ -67,12 +76,7 @@ public class ShowHidable : Component, IShowHideable
         if (animate && anim is not null && anim.IsAlive)
         {
             anim.Play(HIDE_HASH);
-            LateCall.Create(GameObject).Call(() => Reached(HIDE_HASH), () =>
-            {
-                CurrentShowState = ShowState.Hide;
-                OnHideCompleted();
-                completed?.Invoke();
-            });
+            Wait(HIDE_HASH, endsHide: true, completed);
         }
         else
         {
@@ -94,8 +98,40 @@ public class ShowHidable : Component, IShowHideable
 
     protected override void OnDeactivate()
     {
+        waitFor = 0;
+        waitCompleted = null;
         foreach (var go in dependObjects)
             if (!GameObject.IsMissing(go)) go!.SetActive(false);
+    }
+
+    private void Wait(int hash, bool endsHide, Action? completed)
+    {
+        waitFor = hash;
+        waitEndsHide = endsHide;
+        waitCompleted = completed;
+        if (watched != anim)
+        {
+            if (watched is not null) watched.Advanced -= pollWait;
+            anim!.Advanced += pollWait;
+            watched = anim;
+        }
+        PollWait();
+    }
+
+    private void PollWait()
+    {
+        if (waitFor == 0 || anim is null || !Reached(waitFor)) return;
+        var completed = waitCompleted;
+        waitFor = 0;
+        waitCompleted = null;
+        if (!waitEndsHide)
+        {
+            ShowCompleted(completed);
+            return;
+        }
+        CurrentShowState = ShowState.Hide;
+        OnHideCompleted();
+        completed?.Invoke();
     }
 
     private void ShowCompleted(Action? completed)

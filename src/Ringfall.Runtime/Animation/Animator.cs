@@ -17,6 +17,9 @@ public sealed class Animator : Component
     private float _requestedTime;
     private bool _hasRequest;
 
+    /// <summary>Raised after each update has applied the current state.</summary>
+    public event Action? Advanced;
+
     /// <summary>Speed multiplier of time advance; 0 freezes the animator.</summary>
     public float Speed { get; set; } = 1f;
 
@@ -82,12 +85,14 @@ public sealed class Animator : Component
                 _current = next;
                 _elapsed = _requestedTime * next.Length;
                 ApplyCurrent();
+                Advanced?.Invoke();
                 return;
             }
         }
         if (_current is null) return;
         _elapsed += dt * Speed;
         ApplyCurrent();
+        Advanced?.Invoke();
     }
 
     private void ApplyCurrent()

@@ -10,11 +10,14 @@ namespace Ringfall.Runtime.Physics;
 internal sealed class TriggerContacts
 {
     private readonly Log _log;
-    private HashSet<(Collider Trigger, Collider Body)> _previous = new();
-    private HashSet<(Collider Trigger, Collider Body)> _current = new();
-    private readonly List<(Collider Trigger, Collider Body)> _enters = new();
-    private readonly List<Collider> _bodyColliders = new();
-    private readonly List<Collider> _candidates = new();
+    // Sized up front, so the first contacts of a run do not grow them in play.
+    private const int Room = 16;
+
+    private HashSet<(Collider Trigger, Collider Body)> _previous = new(Room);
+    private HashSet<(Collider Trigger, Collider Body)> _current = new(Room);
+    private readonly List<(Collider Trigger, Collider Body)> _enters = new(Room);
+    private readonly List<Collider> _bodyColliders = new(Room);
+    private readonly List<Collider> _candidates = new(Room);
 
     public TriggerContacts(Log log) => _log = log;
 

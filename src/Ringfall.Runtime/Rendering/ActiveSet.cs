@@ -6,7 +6,8 @@ namespace Ringfall.Runtime.Rendering;
 /// </summary>
 public sealed class ActiveSet<T> where T : class
 {
-    private readonly Dictionary<T, int> _slots = new(ReferenceEqualityComparer.Instance);
+    // Sized with the slots, so the first few activations do not grow it during play.
+    private readonly Dictionary<T, int> _slots = new(16, ReferenceEqualityComparer.Instance);
     private T?[] _items = new T?[16];
     private int _count;
     private int _holes;
@@ -37,7 +38,11 @@ public sealed class ActiveSet<T> where T : class
     {
         if (_slots.ContainsKey(item)) return;
         if (_holes > 0 && _holes * 2 >= _count) Compact();
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+            _slots.EnsureCapacity(_items.Length);
+        }
         _items[_count] = item;
         _slots[item] = _count++;
     }

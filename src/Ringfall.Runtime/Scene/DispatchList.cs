@@ -16,7 +16,8 @@ internal sealed class DispatchList
     private bool _iterating;
     // The entry being called, for naming the component whose call threw.
     private int _cursor;
-    private readonly List<Component> _pending = new();
+    // Room for the components a pass switches on, so the first of them in a run do not grow it.
+    private readonly List<Component> _pending = new(16);
     private readonly bool _fixed;
 
     public DispatchList(bool isFixed) => _fixed = isFixed;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ringfall.Runtime.UI;
 
 public enum TextAlignment
@@ -10,11 +12,41 @@ public enum TextAlignment
 /// <summary>A line (or lines) of text in its rect.</summary>
 public sealed class Text : Scene.Component
 {
-    public string Value { get; set; } = "";
+    // A prefix, an int and room for its sign: what SetNumber writes.
+    private const int NumberRoom = 12;
+
+    private string? _value = "";
+    private char[] _chars = [];
+    private int _length;
+
+    /// <summary>The text; after <see cref="SetNumber"/> a string is made only when this is read.</summary>
+    public string Value
+    {
+        get => _value ??= new string(_chars, 0, _length);
+        set => _value = value;
+    }
+
+    /// <summary>The text's characters, without making a string: what drawing and measuring read.</summary>
+    public ReadOnlySpan<char> Chars => _value is not null ? _value.AsSpan() : _chars.AsSpan(0, _length);
+
     public float FontSize { get; set; } = 48;
     public Color Color { get; set; } = Color.White;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     /// <summary>Draws a soft dark copy just below the text, for text over busy backgrounds.</summary>
     public bool Shadow { get; set; }
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/> followed by <paramref name="number"/> in invariant digits, written into a
+    /// buffer this text keeps, so a number that changes every frame makes no string.
+    /// </summary>
+    public void SetNumber(int number, string prefix = "")
+    {
+        int room = prefix.Length + NumberRoom;
+        if (_chars.Length < room) _chars = new char[room];
+        prefix.AsSpan().CopyTo(_chars);
+        number.TryFormat(_chars.AsSpan(prefix.Length), out int written, provider: CultureInfo.InvariantCulture);
+        _length = prefix.Length + written;
+        _value = null;
+    }
 }

@@ -40,7 +40,7 @@ public sealed class UISystem
     public bool PressStartedOnUI { get; private set; }
 
     /// <summary>Text size in canvas pixels.</summary>
-    public Vector2 MeasureText(Text text) => TextMeasurer.Measure(text.Value, text.FontSize);
+    public Vector2 MeasureText(Text text) => TextMeasurer.Measure(text.Chars, text.FontSize);
 
     /// <summary>A screen point (top left origin, y down) in a canvas' pixels (bottom left origin, y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 screen, Canvas canvas)

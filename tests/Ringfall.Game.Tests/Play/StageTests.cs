@@ -115,6 +115,38 @@ public class StageTests
     }
 
     [Fact]
+    public void A_smashed_ring_takes_the_balls_colour_lit_and_unlit_without_new_materials_and_other_rings_keep_theirs()
+    {
+        using var t = TestLevel.Create(rings: 2, pattern: "PPPPPPPPH*..");
+        t.Game.Step();
+        t.FreezeBall();
+        t.DropBelow(t.Rings[0]);
+        t.Game.Step();
+        var ring = t.Rings[1];
+        Assert.Same(ring, t.Level.CurrentStage);
+        var renderers = ring.GameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.Contains(renderers, r => r.SharedMaterial!.Unlit);
+        var unlit = renderers.Select(r => r.SharedMaterial!.Unlit).ToArray();
+        var before = renderers.Select(r => (Material: r.SharedMaterial!, r.SharedMaterial!.Color)).Distinct().ToArray();
+        var next = t.Rings[2].GameObject.GetComponentsInChildren<MeshRenderer>();
+        var nextBefore = next.Select(r => (Material: r.SharedMaterial!, r.SharedMaterial!.Color)).ToArray();
+
+        t.Ball.Boosted = true;
+        t.LandOn(ring);
+        t.Game.Step(2);
+
+        Assert.True(ring.IsBroke);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Assert.False(renderers[i].HasOwnMaterial);
+            Assert.Equal(t.Ball.NormalColor, renderers[i].SharedMaterial!.Color);
+            Assert.Equal(unlit[i], renderers[i].SharedMaterial!.Unlit);
+        }
+        Assert.All(before, b => Assert.Equal(b.Color, b.Material.Color));
+        Assert.Equal(nextBefore, next.Select(r => (Material: r.SharedMaterial!, r.SharedMaterial!.Color)).ToArray());
+    }
+
+    [Fact]
     public void A_collider_is_traced_back_to_its_ring()
     {
         var (game, ring) = LooseRing();

@@ -87,6 +87,33 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void A_faded_points_label_comes_back_for_the_next_ring_from_the_label_point_fully_seen()
+    {
+        using var t = TestLevel.Create(level: 2);
+        t.Game.Step();
+        t.FreezeBall();
+        var hud = Hud(t);
+        var content = hud.GotScoreContent;
+        int made = content.GameObject.GetComponentsInChildren<GotScoreTileUI>(includeInactive: true).Count;
+        t.DropBelow(t.Rings[0]);
+        t.Game.Step();
+        var first = Assert.Single(content.GameObject.GetComponentsInChildren<GotScoreTileUI>());
+        var rect = first.GetComponent<Ringfall.Runtime.UI.UIRect>()!;
+        t.Game.Host.Run(1.5f, TestGame.Dt);
+        Assert.True(rect.Alpha < 0.01f, "the label has faded out");
+        Assert.True(rect.AnchoredPosition.Y > hud._gotScorePoint.AnchoredPosition.Y + 45f, "the label has risen");
+
+        t.DropBelow(t.Rings[1]);
+        t.Game.Step();
+        t.Game.Step();
+        Assert.Equal("+4", first._text.Value);
+        Assert.Equal(made, content.GameObject.GetComponentsInChildren<GotScoreTileUI>(includeInactive: true).Count);
+        Assert.True(rect.Alpha > 0.99f, $"alpha {rect.Alpha} just after the points");
+        Assert.InRange(rect.AnchoredPosition.Y - hud._gotScorePoint.AnchoredPosition.Y, 0f, 20f);
+        Assert.Equal(first.Transform.Parent!.ChildCount - 1, first.Transform.SiblingIndex);
+    }
+
+    [Fact]
     public void The_top_of_the_balls_bounce_stays_below_the_score_and_below_the_best_line_while_it_shows()
     {
         using var run = GameRun.Playing();

@@ -1,4 +1,3 @@
-using Ringfall.Game.Core;
 using Ringfall.Game.Tests.Fixtures;
 using Ringfall.Game.UI;
 using Ringfall.Runtime.Animation;
@@ -117,12 +116,47 @@ public sealed class ShowHidableTests : IDisposable
     }
 
     [Fact]
-    public void Each_animated_call_leaves_a_late_call_on_the_panel_until_its_condition_holds()
+    public void Animated_shows_and_hides_after_the_first_allocate_nothing_and_leave_nothing_on_the_panel()
     {
-        _panel.Show(true, null);
-        Assert.NotNull(_panel.GetComponent<LateCall>());
-        _game.Step(8);
-        Assert.Null(_panel.GetComponent<LateCall>());
+        // A panel of its own: the fixture's panel logs every state change.
+        var go = _game.Host.CreateObject("Quiet panel");
+        var panel = go.AddComponent<ShowHidable>();
+        panel.anim = go.AddComponent<Animator>()
+            .AddState(new AnimatorState("Hide", 0.1f, false, null))
+            .AddState(new AnimatorState("Show", 0.1f, false, null));
+        go.SetActive(false);
+        int components = go.Components.Count;
+        Cycle();
+        _game.Step(16);
+        long idle = GC.GetAllocatedBytesForCurrentThread();
+        _game.Step(32);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - idle);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle();
+        Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(components, go.Components.Count);
+        Assert.Equal(ShowState.Hide, panel.CurrentShowState);
+
+        void Cycle()
+        {
+            panel.Show(true, null);
+            _game.Step(8);
+            panel.Hide(true, null);
+            _game.Step(8);
+        }
+    }
+
+    [Fact]
+    public void A_panel_deactivated_during_its_show_drops_the_wait_for_good()
+    {
+        _panel.Show(true, Callback("shown"));
+        _game.Step(2);
+        _panel.GameObject.SetActive(false);
+        _game.Step(10);
+        _panel.GameObject.SetActive(true);
+        _game.Step(10);
+        Assert.DoesNotContain(_log, l => l.StartsWith("shown"));
     }
 
     [Fact]

@@ -35,10 +35,14 @@ public sealed class GameContent
     }
 
     /// <summary>Reads the three files without touching any host (safe off the main thread); a bad file throws <see cref="ContentException"/>.</summary>
-    public static GameContent Read(string assetsDirectory) => new(
-        LoadSettings(Path.Combine(assetsDirectory, SETTINGS_FILE)),
-        LoadThemes(Path.Combine(assetsDirectory, THEMES_FILE)),
-        LoadSkins(Path.Combine(assetsDirectory, SKINS_FILE)));
+    public static GameContent Read(string assetsDirectory)
+    {
+        // The files do not depend on each other: read side by side, the first use of each reader overlaps.
+        var themes = Task.Run(() => LoadThemes(Path.Combine(assetsDirectory, THEMES_FILE)));
+        var skins = Task.Run(() => LoadSkins(Path.Combine(assetsDirectory, SKINS_FILE)));
+        var settings = LoadSettings(Path.Combine(assetsDirectory, SETTINGS_FILE));
+        return new(settings, themes.GetAwaiter().GetResult(), skins.GetAwaiter().GetResult());
+    }
 
     /// <summary>Registers the settings as "GameSettings" and the catalogues under their default names in the host's resources.</summary>
     public void Register(Host host)

@@ -51,6 +51,10 @@ public sealed class TowerKit
     public Mesh Rod { get; }
     public Mesh Pickup { get; }
     public Material PickupMaterial { get; }
+
+    /// <summary>The smashed rings' pieces, in the ball's colour: a smash makes no material.</summary>
+    public Material SmashedMaterial { get; } = new("Smashed", Color.White);
+    public Material SmashedUnlitMaterial { get; } = new("Smashed unlit", Color.White) { Unlit = true };
     public Template<Stage> StartRing { get; }
     public Template<Stage> ContinueRing { get; }
     public List<Template<Stage>> Templates { get; } = new();
@@ -74,7 +78,10 @@ public sealed class TowerKit
     private GameObject BuildRing(Host host, string name, RingSlot[] slots, LevelGen.StageGenerateData data, Transform? parent)
     {
         var root = host.CreateObject(name, parent);
-        root.AddComponent<Stage>()._recommendStageGenerateData = data;
+        var stage = root.AddComponent<Stage>();
+        stage._recommendStageGenerateData = data;
+        stage._smashedMaterial = SmashedMaterial;
+        stage._smashedUnlitMaterial = SmashedUnlitMaterial;
         for (int i = 0; i < slots.Length; i++)
         {
             var slot = slots[i];

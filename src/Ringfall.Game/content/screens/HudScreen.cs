@@ -42,6 +42,7 @@ public static class HudScreen
         panel._endLvlTxt = end;
         panel._gotScorePoint = point;
         panel._gotScoreTilePrefab = PointsLabel();
+        panel.MakeLabelReserve();
         return panel;
     }
 
@@ -73,15 +74,20 @@ public static class HudScreen
         UiKit.Themed(go, "text");
         var label = go.AddComponent<GotScoreTileUI>();
         label._text = text;
+        // Its number buffer is made with it, not at its first points.
+        label.Score = 0;
         float? baseY = null;
         var rise = new AnimatorState("Rise", 0.9f, false, t =>
         {
-            baseY ??= rect.AnchoredPosition.Y;
+            // A label shown again starts its rise from where it was put.
+            if (t <= 0f || baseY is null) baseY = rect.AnchoredPosition.Y;
             rect.AnchoredPosition = rect.AnchoredPosition with { Y = baseY.Value + 90f * Ease.OutCubic(t) };
             rect.Alpha = 1f - Ease.InCubic((t - 0.35f) / 0.65f);
             rect.Scale = Ease.Lerp(0.7f, 1f, Ease.OutBack(t / 0.4f));
         });
-        go.AddComponent<Animator>().AddState(rise);
+        label._animator = go.AddComponent<Animator>().AddState(rise);
+        label._riseState = rise.NameHash;
+        label._fadeTime = rise.Length;
         return go;
     });
 }
