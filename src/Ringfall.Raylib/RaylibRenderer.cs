@@ -22,6 +22,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     private readonly GuideDrawer _guides = new();
     private readonly Dictionary<int, (RenderTarget Target, RenderTexture2D Gpu)> _targets = new();
     private readonly List<int> _releasedTargets = new();
+    private readonly StillPicture _still = new();
+    private readonly KeptPicture _kept = new();
     private LitShader? _shader;
     private BackdropDrawer? _backdrop;
     private Fonts? _fonts;
@@ -84,10 +86,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         var scene = _scene!;
         scene.Naive = Naive;
         scene.Occlusion = Occlusion && !Naive;
-        // Before anything is drawn: what went unused for long is released now, never under a pending draw.
-        _meshes.BeginFrame();
-        _textures.BeginFrame();
-        _fonts!.BeginFrame();
+        // Before anything is drawn: what went unused for long is released now, never under a pending draw. While a
+        // kept picture stands in for the world and the UI under a shade, their copies are not idle.
+        if (!_kept.Held)
+        {
+            _meshes.BeginFrame();
+            _textures.BeginFrame();
+            _fonts!.BeginFrame();
+        }
         _batches.Refresh(host.Rendering);
         ReleaseRetired();
         ReleaseTargets();
@@ -109,13 +115,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         var window = new Vector2(GetRenderWidth(), GetRenderHeight());
         var box = Letterbox.Fit(window, _canvasSize);
         var view = Viewport.Of(box);
+        var background = BackdropDrawer.Find(host.Rendering);
+        host.UI.Layout();
+        int elements = host.UI.Elements.Count;
+        int kept = _still.Find(host, window);
+        if (kept < 0) _kept.Unload();
+        else if (!_kept.Shows(_still.Signature)) calls += KeepPicture(host, main!, view, box, background, kept);
         BeginDrawing();
         BeginCanvasBlend();
         if (view.Width < window.X || view.Height < window.Y) ClearBackground(BarColor.ToRaylib());
         BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        ClearBackground((main?.ClearColor ?? Runtime.Color.Black).ToRaylib());
-        var background = BackdropDrawer.Find(host.Rendering);
-        if (main is not null)
+        // The kept picture covers the whole letterbox: nothing to clear under it.
+        if (kept < 0) ClearBackground((main?.ClearColor ?? Runtime.Color.Black).ToRaylib());
+        if (kept >= 0) _kept.Draw(view);
+        else if (main is not null)
         {
             scene.Draw(host, _batches, main, view, (int)window.Y, background, guides);
             calls += scene.DrawCalls;
@@ -129,8 +142,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
             _backdrop!.Draw(background);
             Rlgl.Viewport(0, 0, (int)window.X, (int)window.Y);
         }
-        host.UI.Layout();
-        _ui!.Draw(host.UI, box);
+        _ui!.Draw(host.UI, box, kept + 1, elements);
         // The figures of the frame before: this one's are not known until it is drawn.
         if (host.DeveloperMode && host.Frames.OverlayVisible) _overlay!.Draw(host.Frames, LastDrawCalls, LastTriangles, box);
         EndScissorMode();
@@ -151,6 +163,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         _fonts!.UnloadAll();
         foreach (var entry in _targets.Values) UnloadRenderTexture(entry.Gpu);
         _targets.Clear();
+        _kept.Unload();
         UnloadTexture(_dot);
         _backdrop!.Unload();
         _shader!.Unload();
@@ -188,6 +201,21 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         EndBlendMode();
         EndTextureMode();
         Captures.TakeTarget(host.Log, rt, target);
+        return _scene.DrawCalls;
+    }
+
+    /// <summary>Draws the world and the UI elements up to and including <paramref name="last"/> into the kept copy.</summary>
+    private int KeepPicture(Host host, RCamera main, Viewport view, Letterbox box, SpriteRenderer? background, int last)
+    {
+        _kept.BeginCopy(view);
+        BeginCanvasBlend();
+        ClearBackground(main.ClearColor.ToRaylib());
+        _scene!.Draw(host, _batches, main, new Viewport(0, 0, view.Width, view.Height), view.Height, background, null);
+        // The 3D pass leaves the viewport at the window's size; the UI goes into the copy's.
+        Rlgl.Viewport(0, 0, view.Width, view.Height);
+        _ui!.Draw(host.UI, box with { Origin = box.Origin - new Vector2(view.X, view.Y) }, 0, last + 1);
+        EndBlendMode();
+        _kept.EndCopy(_still.Signature);
         return _scene.DrawCalls;
     }
 

@@ -27,13 +27,14 @@ internal sealed class UIDrawer
 
     private Letterbox _box;
 
-    public void Draw(UISystem ui, Letterbox box)
+    /// <summary>Draws the laid-out elements from index <paramref name="from"/> up to, not including, <paramref name="to"/>.</summary>
+    public void Draw(UISystem ui, Letterbox box, int from, int to)
     {
         _box = box;
         var elements = ui.Elements;
         var pressed = ui.PressedHandler as Button;
         var hovered = ui.HoveredHandler as Button;
-        for (int i = 0; i < elements.Count; i++)
+        for (int i = from; i < to; i++)
         {
             var e = elements[i];
             if (e.Image is { } image)

@@ -16,4 +16,10 @@ public sealed class Image : Scene.Component
 
     /// <summary>Rounds the corners of a plain-colour image by this many canvas pixels.</summary>
     public float CornerRadius { get; set; }
+
+    /// <summary>
+    /// Marks a full-screen shade over a world that stands still while it is up (a level ended or paused): while it
+    /// covers the screen at full strength, a renderer may draw the picture under it once and reuse it.
+    /// </summary>
+    public bool ShadesStillWorld { get; set; }
 }

@@ -16,7 +16,7 @@ public static class LevelFailedScreen
 
     public static LevelFailedPanel Build(Host host, Transform canvas, UiIcons icons)
     {
-        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Level Failed", new(0, -10), new Vector2(900, 1320));
+        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Level Failed", new(0, -10), new Vector2(900, 1320), stillWorld: true);
         var c = card.Transform;
         var top = new Vector2(0.5f, 1f);
 

@@ -10,7 +10,7 @@ public static class PauseScreen
 {
     public static PausePanel Build(Host host, Transform canvas, UiIcons icons)
     {
-        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Pause", Vector2.Zero, new Vector2(760, 720));
+        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Pause", Vector2.Zero, new Vector2(760, 720), stillWorld: true);
         UiKit.Label(host, card.Transform, "Title", "PAUSED", 84, UiKit.Ink, new(0.5f, 1f), new(0, -120));
 
         var panel = root.GameObject.AddComponent<PausePanel>();

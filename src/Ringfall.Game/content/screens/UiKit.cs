@@ -98,13 +98,15 @@ public static class UiKit
 
     /// <summary>
     /// A modal panel: a full-screen shade that holds off the pointer from what is behind it, and a card centred at
-    /// <paramref name="position"/>. The root's object is the panel's.
+    /// <paramref name="position"/>. The root's object is the panel's. <paramref name="stillWorld"/>: the game holds
+    /// the world still while this panel is up, so the picture under its shade may be kept.
     /// </summary>
-    public static Modal ModalCard(Host host, Transform canvas, string name, Vector2 position, Vector2 size, Color? shadeColor = null)
+    public static Modal ModalCard(Host host, Transform canvas, string name, Vector2 position, Vector2 size, Color? shadeColor = null,
+        bool stillWorld = false)
     {
         var root = Fill(host, canvas, name);
         var shade = Fill(host, root.Transform, "Shade");
-        Paint(shade, shadeColor ?? Shade, catchesClicks: true);
+        Paint(shade, shadeColor ?? Shade, catchesClicks: true).ShadesStillWorld = stillWorld;
         var card = Rect(host, root.Transform, "Card", new(0.5f, 0.5f), position, size);
         Paint(card, Card, CardCorner, catchesClicks: true);
         return new Modal(root, shade, card);
