@@ -6,7 +6,7 @@ namespace Ringfall.Game.Looks;
 public static class ColorMetrics
 {
     /// <summary>Relative luminance in 0..1 of the colour's sRGB channels.</summary>
-    public static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+    public static float Luminance(Color c) => c.Luminance;
 
     /// <summary>Contrast ratio from 1 (same luminance) to 21 (black on white).</summary>
     public static float Contrast(Color a, Color b)
@@ -34,6 +34,4 @@ public static class ColorMetrics
         float d = MathF.Abs(Hue(a) - Hue(b)) % 360f;
         return d > 180f ? 360f - d : d;
     }
-
-    private static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
 }
