@@ -13,9 +13,10 @@ namespace Ringfall.Raylib;
 /// </summary>
 internal sealed unsafe class BackdropDrawer
 {
-    // Enough to follow the soft gradient and its bright middle; each of these screen-sized triangles is set up and
-    // binned on dozens of rasteriser tiles, so a 4×8 grid cost ~0.1 × an empty frame more than this one.
-    private const int Columns = 2;
+    // Enough to follow the soft vertical gradient and its bright middle; each of these screen-sized triangles is set
+    // up and binned on dozens of rasteriser tiles, so a 4×8 grid cost ~0.1 × an empty frame more than a 2×4 one.
+    // One column: the picture's faint side vignette is left out (each side takes the colour a quarter of the way in).
+    private const int Columns = 1;
     private const int Rows = 4;
 
     // Positions are already in clip space: z = w puts every fragment at depth 1, behind everything drawn.
@@ -103,7 +104,7 @@ internal sealed unsafe class BackdropDrawer
                 positions[i * 3] = u * 2f - 1f;
                 positions[i * 3 + 1] = 1f - v * 2f;
                 positions[i * 3 + 2] = 0f;
-                var c = texture.Sample(u, v).ToRaylib();
+                var c = texture.Sample(0.25f + u * 0.5f, v).ToRaylib();
                 colors[i * 4] = c.R;
                 colors[i * 4 + 1] = c.G;
                 colors[i * 4 + 2] = c.B;

@@ -125,7 +125,9 @@ internal sealed class EffectsDrawer
         Rlgl.Begin(DrawMode.Quads);
         foreach (ref readonly var p in particles)
         {
-            float life = p.Lifetime > 0 ? 1f - p.Age / p.Lifetime : 0f;
+            // Full strength for most of the flight, fading out at the end.
+            float age = p.Lifetime > 0 ? p.Age / p.Lifetime : 1f;
+            float life = 1f - age * age;
             var c = p.Color.ToRaylib(life);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             var r = right * (p.Size * 0.5f);

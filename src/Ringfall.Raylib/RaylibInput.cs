@@ -7,12 +7,15 @@ using static Raylib_cs.Raylib;
 namespace Ringfall.Raylib;
 
 /// <summary>
-/// The window's mouse and keyboard. The pointer is the left button, its position mapped from window pixels through
-/// the letterbox into pixels of the portrait screen. A press released within the same frame still counts as held
-/// for that frame, so quick clicks are not lost; keys come from Raylib's queue and its pressed flags together.
+/// The window's mouse, keyboard and first game controller. The pointer is the left button, its position mapped from
+/// window pixels through the letterbox into pixels of the portrait screen. A press released within the same frame
+/// still counts as held for that frame, so quick clicks are not lost; key presses come from Raylib's queue and its
+/// pressed flags together. Enter pressed with Alt held belongs to the window (fullscreen), not to the game.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
+    private const int MaxGamepads = 4;
+
     private readonly Vector2 _screen;
 
     public RaylibInput(Vector2 screen) => _screen = screen;
@@ -24,9 +27,29 @@ public sealed class RaylibInput : IInputSource
         state.SetPointer(box.WindowToCanvas(GetMousePosition()), held);
 
         state.ClearKeys();
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
-            if (KeyMap.TryMap(k, out var key)) state.AddKey(key);
+            if (KeyMap.TryMap(k, out var key) && !(alt && key == Key.Enter)) state.AddKey(key);
         foreach (var (r, key) in KeyMap.Pairs)
-            if (IsKeyPressed(r)) state.AddKey(key);
+        {
+            if (IsKeyPressed(r) && !(alt && key == Key.Enter)) state.AddKey(key);
+            if (IsKeyDown(r)) state.HoldKey(key);
+        }
+        state.SetGamepad(ReadGamepad());
+    }
+
+    private static GamepadState ReadGamepad()
+    {
+        for (int pad = 0; pad < MaxGamepads; pad++)
+        {
+            if (!IsGamepadAvailable(pad)) continue;
+            return new GamepadState(
+                GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
+                IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft),
+                IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight),
+                IsGamepadButtonPressed(pad, GamepadButton.RightFaceDown),
+                IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight) || IsGamepadButtonPressed(pad, GamepadButton.MiddleRight));
+        }
+        return default;
     }
 }

@@ -10,8 +10,8 @@ namespace Ringfall.Raylib;
 
 /// <summary>
 /// Draws a host's frame in the window: the portrait screen (<see cref="Host.Screen"/>) is letterboxed into the
-/// window and drawn straight into it, clipped and viewported to the letterbox (background, 3D, UI), at the window's
-/// own resolution. An off-screen canvas plus a full-window blit would cost about an empty frame more under a
+/// window and drawn straight into it, clipped and viewported to the letterbox (3D, UI) with the background filling
+/// the whole window behind, at the window's own resolution. An off-screen canvas plus a full-window blit would cost about an empty frame more under a
 /// software rasteriser. Needs an open window; everything it loads is freed by <see cref="Unload"/>, which must run before the window closes.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
@@ -35,7 +35,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     private Vector2 _canvasSize;
     private Host? _host;
 
-    /// <summary>Colour of the bars beside the letterboxed canvas.</summary>
+    /// <summary>Colour of the bars beside the letterboxed canvas while no background is shown.</summary>
     public Runtime.Color BarColor { get; set; } = new(0.03f, 0.03f, 0.04f);
 
     /// <summary>Draw every mesh renderer alone without culling: the baseline the batching is measured against.</summary>
@@ -137,10 +137,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         }
         else if (background is not null)
         {
-            // No 3D pass to put it behind: fill the letterbox (depth testing is off outside 3D mode).
-            Rlgl.Viewport(view.X, (int)window.Y - view.Y - view.Height, view.Width, view.Height);
+            // No 3D pass to put it behind: fill the whole window (depth testing is off outside 3D mode).
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
             _backdrop!.Draw(background);
-            Rlgl.Viewport(0, 0, (int)window.X, (int)window.Y);
+            Rlgl.EnableScissorTest();
         }
         _ui!.Draw(host.UI, box, kept + 1, elements);
         // The figures of the frame before: this one's are not known until it is drawn.

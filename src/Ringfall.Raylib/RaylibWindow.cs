@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
+using Ringfall.Runtime.Replays;
 using static Raylib_cs.Raylib;
 
 namespace Ringfall.Raylib;
@@ -16,6 +17,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Longest frame fed to the host; longer stalls (dragging the window, a debugger) are cut short.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    private readonly WindowMode _mode = new();
     private bool _open;
     private bool _focusedOnce;
     private int _fps = -1;
@@ -45,39 +47,55 @@ public sealed class RaylibWindow : IDisposable
             : "No X display: set DISPLAY (XWayland) to open the game window.";
     }
 
-    /// <summary>Opens a resizable window of the given size, or null when none opened; the caller checked <see cref="MissingDisplay"/>.</summary>
-    public static RaylibWindow? Open(int width, int height, string title)
+    /// <summary>
+    /// Opens a resizable window of the given size, or at a stored <paramref name="placement"/>, or null when none
+    /// opened; a hidden one only draws off-screen. The caller checked <see cref="MissingDisplay"/>.
+    /// </summary>
+    public static RaylibWindow? Open(int width, int height, string title, WindowPlacement? placement = null, bool hidden = false)
     {
         Fonts.StartLookup();
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run: otherwise Raylib's event poll blocks while the window is minimised, and a close request
         // waits for the window to come back; the pause is this class's own (see Run).
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow |
+            (hidden ? ConfigFlags.HiddenWindow : 0));
         InitWindow(width, height, title);
         if (!IsWindowReady()) return null;
         SetWindowMinSize(Math.Max(1, width / 4), Math.Max(1, height / 4));
         SetExitKey(KeyboardKey.Null);
-        return new RaylibWindow(new Vector2(width, height)) { _open = true };
+        var window = new RaylibWindow(new Vector2(width, height)) { _open = true };
+        if (placement is not null) window._mode.Restore(placement);
+        return window;
     }
+
+    /// <summary>The window's placement now, to be stored for the next run.</summary>
+    public WindowPlacement Placement => _mode.Current;
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, or until <paramref name="quitAfter"/> seconds of
-    /// game time; the last frame then captures <paramref name="screenshot"/>. While the window is minimised or
-    /// unfocused the game is paused: window events are still handled and a close request quits at once.
-    /// G toggles the guides in developer mode. False when <paramref name="screenshot"/> was asked for and not written.
+    /// game time; the last frame then captures <paramref name="screenshot"/>. Such a capture steps the game by a steady
+    /// sixtieth of a second per frame, so the same seed gives the same picture. While the window is minimised or
+    /// unfocused the game is paused: window events are still handled and a close request quits at once. F11 and
+    /// Alt+Enter toggle fullscreen; G toggles the guides in developer mode. A <paramref name="replay"/> gives every
+    /// frame's time and ends the run after its last frame. False when <paramref name="screenshot"/> was asked for
+    /// and not written.
     /// </summary>
-    public bool Run(Host host, float? quitAfter = null, string? screenshot = null)
+    public bool Run(Host host, float? quitAfter = null, string? screenshot = null, ReplayInput? replay = null)
     {
         Renderer.Attach(host);
         bool fresh = true, captured = false, written = false;
+        bool steady = quitAfter is not null && screenshot is not null;
         while (!WindowShouldClose() && !host.App.QuitRequested)
         {
             if (WaitWhilePaused(host)) fresh = true;
             if (WindowShouldClose()) break;
             SyncFrameRate(host.Time.TargetFrameRate);
+            if (WindowMode.ToggleRequested()) _mode.Toggle();
             // The first frame, and the first after a pause, take a nominal step: the time before them is no play.
-            float dt = fresh ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
-            bool last = quitAfter is { } limit && host.Time.GameTime + dt >= limit - 1e-4f;
+            float dt = fresh || steady ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+            bool ends = false;
+            if (replay is not null && !replay.TryNextFrame(out dt, out ends)) break;
+            bool last = ends || (quitAfter is { } limit && host.Time.GameTime + dt >= limit - 1e-4f);
             if (last && screenshot is not null)
             {
                 host.App.CaptureScreenshot(screenshot, ok => written = ok);

@@ -29,6 +29,7 @@ internal sealed class SceneDrawer
     private Item[] _items = new Item[64];
     private float[] _keys = new float[64];
     private int[] _order = new int[64];
+    private int[] _deferred = new int[64];
     private const int OcclusionCandidates = 6;
     private readonly Bounds[] _behind = new Bounds[OcclusionCandidates];
     private int _candidates;
@@ -87,7 +88,7 @@ internal sealed class SceneDrawer
         Rlgl.Frustum(-top * aspect, top * aspect, -top, top, camera.Near, camera.Far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         DrawMeshes(host.Rendering, batches, frustum, position, translucent: false);
-        if (background is not null) DrawBackdrop(background);
+        if (background is not null) DrawBackdrop(background, view, targetHeight);
         DrawMeshes(host.Rendering, batches, frustum, position, translucent: true);
         _effects.DrawWorld(host.Rendering, camera);
         if (guides is not null)
@@ -102,12 +103,19 @@ internal sealed class SceneDrawer
         Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
     }
 
-    /// <summary>After the opaque meshes, so only the pixels they left empty are coloured.</summary>
-    private void DrawBackdrop(SpriteRenderer background)
+    /// <summary>
+    /// After the opaque meshes, so only the pixels they left empty are coloured; over the whole target, so the
+    /// bars beside a letterboxed view show the backdrop too, in one piece with it.
+    /// </summary>
+    private void DrawBackdrop(SpriteRenderer background, Viewport view, int targetHeight)
     {
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, GetRenderWidth(), targetHeight);
         _backdrop.Draw(background);
+        Rlgl.Viewport(view.X, targetHeight - view.Y - view.Height, view.Width, view.Height);
+        Rlgl.EnableScissorTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableColorBlend();
     }
@@ -138,7 +146,7 @@ internal sealed class SceneDrawer
                 var box = batch.LocalBounds.Transformed(world);
                 if (!frustum.Intersects(box)) continue;
                 var parts = batch.Parts;
-                for (int p = 0; p < parts.Count; p++) Queue(parts[p], world, color, batch.Material.Unlit, box, eye, batched: true);
+                for (int p = 0; p < parts.Count; p++) Queue(parts[p], world, color, batch.Material, box, eye, batched: true);
             }
         }
         var renderers = registry.MeshRenderers;
@@ -151,7 +159,7 @@ internal sealed class SceneDrawer
             var world = r.Transform.LocalToWorld;
             var box = mesh.Bounds.Transformed(world);
             if (!Naive && !frustum.Intersects(box)) continue;
-            Queue(mesh, world, material.Color, material.Unlit, box, eye, batched: false);
+            Queue(mesh, world, material.Color, material, box, eye, batched: false);
         }
         if (Naive)
         {
@@ -176,7 +184,7 @@ internal sealed class SceneDrawer
             for (int i = 0; i < _queued; i++) _order[i] = i;
             Array.Sort(_keys, _order, 0, _queued);
             if (Occlusion) CollectCandidates();
-            int batched = 0;
+            int batched = 0, deferred = 0;
             for (int i = 0; i < _queued; i++)
             {
                 ref readonly var item = ref _items[_order[i]];
@@ -190,8 +198,11 @@ internal sealed class SceneDrawer
                     int next = Math.Max(0, batched - _candidateFrom);
                     if (next < _candidates) _occlusion.AddOccluder(item.Mesh, item.World, new ReadOnlySpan<Bounds>(_behind, next, _candidates - next));
                 }
-                Draw(item);
+                // Striped meshes after the plain ones: their program is bound once.
+                if (item.Striped) _deferred[deferred++] = _order[i];
+                else Draw(item);
             }
+            for (int i = 0; i < deferred; i++) Draw(_items[_deferred[i]]);
         }
         else
             for (int i = 0; i < _queued; i++) Draw(_items[i]);
@@ -217,15 +228,16 @@ internal sealed class SceneDrawer
         }
     }
 
-    private void Queue(Mesh mesh, in Matrix4x4 world, Color color, bool unlit, in Bounds box, Vector3 eye, bool batched)
+    private void Queue(Mesh mesh, in Matrix4x4 world, Color color, Material material, in Bounds box, Vector3 eye, bool batched)
     {
         if (_queued == _items.Length)
         {
             Array.Resize(ref _items, _queued * 2);
             Array.Resize(ref _keys, _queued * 2);
             Array.Resize(ref _order, _queued * 2);
+            Array.Resize(ref _deferred, _queued * 2);
         }
-        _items[_queued] = new Item(mesh, world, color, unlit, box, batched);
+        _items[_queued] = new Item(mesh, world, color, material.Unlit, material.Striped, box, batched);
         // Squared distance from the eye to the box: a long rod counts from its nearest part, not its middle.
         var nearest = Vector3.Clamp(eye, box.Min, box.Max);
         _keys[_queued] = Vector3.DistanceSquared(eye, nearest);
@@ -234,17 +246,17 @@ internal sealed class SceneDrawer
 
     private void Draw(in Item item)
     {
-        _shader.Draw(_meshes.Get(item.Mesh), item.World, item.Color, item.Unlit);
+        _shader.Draw(_meshes.Get(item.Mesh), item.World, item.Color, item.Unlit, item.Striped);
         DrawCalls++;
         Triangles += item.Mesh.TriangleCount;
     }
 
     private void DrawAlone(in Item item)
     {
-        _shader.DrawAlone(_meshes.Get(item.Mesh), item.World, item.Color, item.Unlit);
+        _shader.DrawAlone(_meshes.Get(item.Mesh), item.World, item.Color, item.Unlit, item.Striped);
         DrawCalls++;
         Triangles += item.Mesh.TriangleCount;
     }
 
-    private readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Color, bool Unlit, Bounds Box, bool Batched);
+    private readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Color, bool Unlit, bool Striped, Bounds Box, bool Batched);
 }

@@ -93,6 +93,7 @@ internal sealed class UIDrawer
         var color = text.Color.WithAlpha(text.Color.A * e.Alpha).ToRaylib();
         var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.35f));
         float offset = MathF.Max(1f, size * 0.06f);
+        var halo = text.Halo ? Text.HaloFor(text.Color.WithAlpha(text.Color.A * e.Alpha)).ToRaylib() : default;
         while (true)
         {
             int end = value.IndexOf('\n');
@@ -105,10 +106,22 @@ internal sealed class UIDrawer
                 _ => r.X + (r.Width - width) * 0.5f,
             };
             if (text.Shadow) _fonts.Draw(line, new Vector2(x, y + offset), size, shadow, atlas);
+            if (text.Halo) DrawHalo(line, new Vector2(x, y), size, halo, atlas);
             _fonts.Draw(line, new Vector2(x, y), size, color, atlas);
             if (end < 0) break;
             value = value[(end + 1)..];
             y += lineHeight;
+        }
+    }
+
+    // Eight copies around the glyphs, a few percent of their size away, rim them without a font of their own.
+    private void DrawHalo(ReadOnlySpan<char> line, Vector2 at, float size, Raylib_cs.Color color, float atlas)
+    {
+        float d = MathF.Max(1f, size * 0.035f);
+        for (int i = 0; i < 8; i++)
+        {
+            var (dx, dy) = MathF.SinCos(i * MathF.PI / 4f);
+            _fonts.Draw(line, at + new Vector2(dx * d, dy * d), size, color, atlas);
         }
     }
 

@@ -15,6 +15,11 @@ public static class CommandLine
           --dev                  developer keys and overlays (B boost, G guides)
           --quit-after SECONDS   quit after this much game time
           --screenshot PATH      write a PNG of the screen just before quitting
+          --record FILE          record this run's input and frame times to FILE
+          --replay FILE          play a recorded run back (its seed, input and starting
+                                 preferences; the player's own data is not touched)
+          --preview-level N      with --screenshot PATH: write a tall picture of level N's
+                                 tower (for --seed) from the side, print its rings, and exit
           --show SCREEN          with --dev: play level 1 forward to a screen (failed, ad, passed, skins, pause)
           --help                 show this help
 
@@ -23,8 +28,8 @@ public static class CommandLine
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> and <paramref name="home"/> give the default data directory.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment, string home)
     {
-        string? dataDir = null, screenshot = null, show = null;
-        int? seed = null;
+        string? dataDir = null, screenshot = null, show = null, record = null, replay = null;
+        int? seed = null, previewLevel = null;
         float? quitAfter = null;
         bool autoplay = false, dev = false;
         for (int i = 0; i < args.Count; i++)
@@ -48,13 +53,20 @@ public static class CommandLine
                 case "--dev" when inline is null:
                     dev = true;
                     break;
-                case "--data-dir" or "--seed" or "--quit-after" or "--screenshot" or "--show":
+                case "--data-dir" or "--seed" or "--quit-after" or "--screenshot" or "--record" or "--replay" or "--preview-level" or "--show":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrWhiteSpace(value)) return CommandLineResult.Fail($"{name} needs a value.");
                     switch (name)
                     {
                         case "--data-dir": dataDir = value; break;
                         case "--screenshot": screenshot = value; break;
+                        case "--record": record = Path.GetFullPath(value); break;
+                        case "--replay": replay = Path.GetFullPath(value); break;
+                        case "--preview-level":
+                            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
+                                return CommandLineResult.Fail($"--preview-level needs a level number of 1 or more, not '{value}'.");
+                            previewLevel = level;
+                            break;
                         case "--show": show = value; break;
                         case "--seed":
                             if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
@@ -74,8 +86,37 @@ public static class CommandLine
         }
         if (show is not null && (!dev || Array.IndexOf(Game.Tools.ScreenTour.Screens, show) < 0))
             return CommandLineResult.Fail($"--show needs --dev and one of {string.Join(", ", Game.Tools.ScreenTour.Screens)}, not '{show}'.");
+        if (Conflict(replay, previewLevel, record, seed, autoplay, dev, quitAfter, screenshot, show) is { } conflict)
+            return CommandLineResult.Fail(conflict);
         return CommandLineResult.Ok(new LaunchOptions(
-            Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment, home)), seed, autoplay, quitAfter, screenshot, dev, show));
+            Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment, home)), seed, autoplay, quitAfter, screenshot, dev, show)
+        {
+            Record = record,
+            Replay = replay,
+            PreviewLevel = previewLevel,
+        });
+    }
+
+    /// <summary>Options that cannot go together: a replay runs as recorded, a preview plays nothing.</summary>
+    private static string? Conflict(string? replay, int? previewLevel, string? record, int? seed, bool autoplay, bool dev,
+        float? quitAfter, string? screenshot, string? show)
+    {
+        if (replay is not null)
+        {
+            string? other = record is not null ? "--record" : seed is not null ? "--seed" : autoplay ? "--autoplay"
+                : dev ? "--dev" : previewLevel is not null ? "--preview-level" : null;
+            if (other is not null) return $"--replay plays a run as it was recorded; it does not go with {other}.";
+        }
+        if (previewLevel is not null)
+        {
+            if (screenshot is null) return "--preview-level needs --screenshot PATH for the picture.";
+            string? other = record is not null ? "--record" : autoplay ? "--autoplay" : quitAfter is not null ? "--quit-after"
+                : show is not null ? "--show" : null;
+            if (other is not null) return $"--preview-level only draws a tower; it does not go with {other}.";
+        }
+        // The tour moves the ball itself, which no recording of input holds.
+        if (show is not null && record is not null) return "--show plays the level itself; it does not go with --record.";
+        return null;
     }
 
     /// <summary>The per-user data directory of this platform.</summary>

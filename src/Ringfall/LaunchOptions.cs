@@ -2,4 +2,4 @@ namespace Ringfall;
 
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions(string DataDirectory, int? Seed, bool Autoplay, float? QuitAfter, string? Screenshot, bool Dev = false,
-    string? Show = null);
+    string? Show = null, string? Record = null, string? Replay = null, int? PreviewLevel = null);

@@ -19,6 +19,8 @@ if (parsed.Error is { } error)
 }
 var options = parsed.Options!;
 
+if (options.PreviewLevel is { } previewLevel)
+    return TowerPreview.Run(previewLevel, options.Seed ?? Environment.TickCount, options.Screenshot!, Console.Out);
 // Attached before anything logs: a line written while the host is built (a corrupt preferences file) is seen.
 var log = new Log { Sink = ConsoleLog.Write };
 try
@@ -42,7 +44,10 @@ if (RaylibWindow.MissingDisplay() is { } noDisplay)
 JitWarmup.Begin(typeof(Host).Assembly, typeof(GameSetup).Assembly, typeof(RaylibWindow).Assembly);
 var loading = Startup.BeginLoading();
 var screen = new HostOptions();
-using var window = RaylibWindow.Open(screen.ScreenWidth, screen.ScreenHeight, "Ringfall");
+var screenSize = new System.Numerics.Vector2(screen.ScreenWidth, screen.ScreenHeight);
+using var session = Startup.OpenSession(options, screenSize);
+if (session is null) return 1;
+using var window = RaylibWindow.Open(screen.ScreenWidth, screen.ScreenHeight, "Ringfall", Startup.StoredPlacement(options));
 if (window is null)
 {
     Console.Error.WriteLine("ringfall: the game window could not be opened.");
@@ -51,26 +56,30 @@ if (window is null)
 var host = new Host(new HostOptions
 {
     Log = log,
-    DataDirectory = options.DataDirectory,
-    Seed = options.Seed ?? Environment.TickCount,
-    Input = Startup.InputFor(options, window.Input, new System.Numerics.Vector2(screen.ScreenWidth, screen.ScreenHeight)),
+    DataDirectory = session.DataDirectory,
+    Seed = session.Seed,
+    Input = session.InputFor(Startup.InputFor(options, window.Input, screenSize)),
     Renderer = window.Renderer,
     Audio = window.Audio,
-    DeveloperMode = options.Dev,
+    DeveloperMode = session.DeveloperMode,
 });
+session.Attach(host);
 window.Audio.Open(host.Log);
 try
 {
-    Startup.Configure(host, options, loading);
+    Startup.Configure(host, session.Options, loading);
 }
 catch (ContentException ex)
 {
     Console.Error.WriteLine($"ringfall: bad game data: {ex.Message}");
     return 1;
 }
-if (!window.Run(host, options.QuitAfter, options.Screenshot))
+bool captured = window.Run(host, options.QuitAfter, options.Screenshot, session.Replay);
+Startup.StorePlacement(options, window);
+if (session.Finish(host, out bool faithful) is { } summary) Console.Out.WriteLine(summary);
+if (!captured)
 {
     Console.Error.WriteLine($"ringfall: the screenshot {options.Screenshot} could not be written.");
     return 1;
 }
-return 0;
+return faithful ? 0 : 1;

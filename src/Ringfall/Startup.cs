@@ -1,17 +1,48 @@
 using System.Numerics;
 using Ringfall.Game.Content;
 using Ringfall.Game.Tools;
+using Ringfall.Raylib;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
+using Ringfall.Runtime.Replays;
 
 namespace Ringfall;
 
 /// <summary>The one place the executable hands a ready host to the game.</summary>
-internal static class Startup
+public static class Startup
 {
     /// <summary>The bot's pointer when autoplaying, else the window's.</summary>
     public static IInputSource InputFor(LaunchOptions options, IInputSource window, Vector2 screen) =>
-        options.Autoplay ? new Autopilot(screen) : window;
+        options.Autoplay ? new Autopilot(screen, options.Seed ?? Environment.TickCount) : window;
+
+    /// <summary>The run's session; a recording that cannot be played or written prints one line and gives null.</summary>
+    public static PlaySession? OpenSession(LaunchOptions options, Vector2 screen)
+    {
+        try
+        {
+            return PlaySession.Open(options, screen, GameSetup.DefaultAssetsDirectory, Environment.TickCount);
+        }
+        catch (ReplayException ex)
+        {
+            Console.Error.WriteLine($"ringfall: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The window's placement stored by the last run, if it can be used; a file that cannot prints one line.</summary>
+    public static WindowPlacement? StoredPlacement(LaunchOptions options)
+    {
+        var placement = WindowStateFile.Read(Path.Combine(options.DataDirectory, WindowStateFile.FileName), out var problem);
+        if (problem is not null) Console.Error.WriteLine($"ringfall: {problem}");
+        return placement;
+    }
+
+    /// <summary>Stores the window's placement for the next run.</summary>
+    public static void StorePlacement(LaunchOptions options, RaylibWindow window)
+    {
+        if (WindowStateFile.Write(Path.Combine(options.DataDirectory, WindowStateFile.FileName), window.Placement) is { } problem)
+            Console.Error.WriteLine($"ringfall: {problem}");
+    }
 
     /// <summary>
     /// Starts reading the game's data on the thread pool, so it overlaps opening the window; a bad data file

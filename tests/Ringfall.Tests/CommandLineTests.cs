@@ -47,6 +47,41 @@ public class CommandLineTests
         Assert.Equal(error, result.Error);
     }
 
+    [Theory]
+    [InlineData("--record /tmp/r.rfr --autoplay --seed 2", "/tmp/r.rfr", null, null)]
+    [InlineData("--replay=/tmp/r.rfr --quit-after 4 --screenshot /tmp/s.png", null, "/tmp/r.rfr", null)]
+    [InlineData("--preview-level 12 --seed 4 --screenshot /tmp/t.png", null, null, 12)]
+    [InlineData("--preview-level=1 --screenshot=/tmp/t.png --dev", null, null, 1)]
+    public void Recording_replay_and_preview_options_are_read(string line, string? record, string? replay, int? previewLevel)
+    {
+        var result = Parse(line);
+        Assert.Null(result.Error);
+        Assert.Equal(record, result.Options!.Record);
+        Assert.Equal(replay, result.Options.Replay);
+        Assert.Equal(previewLevel, result.Options.PreviewLevel);
+    }
+
+    [Theory]
+    [InlineData("--replay r.rfr --seed 3", "--replay plays a run as it was recorded; it does not go with --seed.")]
+    [InlineData("--replay r.rfr --autoplay", "--replay plays a run as it was recorded; it does not go with --autoplay.")]
+    [InlineData("--replay r.rfr --dev", "--replay plays a run as it was recorded; it does not go with --dev.")]
+    [InlineData("--replay r.rfr --record s.rfr", "--replay plays a run as it was recorded; it does not go with --record.")]
+    [InlineData("--preview-level 3", "--preview-level needs --screenshot PATH for the picture.")]
+    [InlineData("--preview-level 3 --screenshot t.png --autoplay", "--preview-level only draws a tower; it does not go with --autoplay.")]
+    [InlineData("--preview-level 3 --screenshot t.png --record r.rfr", "--preview-level only draws a tower; it does not go with --record.")]
+    [InlineData("--preview-level 0 --screenshot t.png", "--preview-level needs a level number of 1 or more, not '0'.")]
+    [InlineData("--preview-level -2 --screenshot t.png", "--preview-level needs a level number of 1 or more, not '-2'.")]
+    [InlineData("--preview-level two --screenshot t.png", "--preview-level needs a level number of 1 or more, not 'two'.")]
+    [InlineData("--record", "--record needs a value.")]
+    [InlineData("--dev --show failed --record r.rfr", "--show plays the level itself; it does not go with --record.")]
+    [InlineData("--dev --show failed --preview-level 2 --screenshot t.png", "--preview-level only draws a tower; it does not go with --show.")]
+    public void Options_that_cannot_go_together_are_refused(string line, string error)
+    {
+        var result = Parse(line);
+        Assert.Null(result.Options);
+        Assert.Equal(error, result.Error);
+    }
+
     [Fact]
     public void Show_with_dev_names_the_screen_to_reach() =>
         Assert.Equal("skins", Parse("--dev --show skins").Options!.Show);

@@ -1,4 +1,5 @@
 using System.Runtime.Versioning;
+using Ringfall.Raylib;
 
 namespace Ringfall.Tests;
 
@@ -115,6 +116,8 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(prefs));
         File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal("{ \"CurrentLevel\": 12 }", File.ReadAllText(prefs));
-        Assert.Equal([prefs, Path.Combine(DataDir, DataDirectoryLock.FileName)], Directory.GetFiles(DataDir).Order());
+        // Beside the lock only the window's own placement is written, which is no preference.
+        Assert.Equal([prefs, Path.Combine(DataDir, DataDirectoryLock.FileName), Path.Combine(DataDir, WindowStateFile.FileName)],
+            Directory.GetFiles(DataDir).Order());
     }
 }

@@ -39,6 +39,27 @@ internal static class Effects
         return s;
     }
 
+    /// <summary>Three bell notes rising through a major chord (C6, E6, G6), each entering a little after the last.</summary>
+    public static float[] Chime()
+    {
+        const float length = 0.8f, stagger = 0.09f;
+        var s = new float[Synth.Samples(length)];
+        int[] notes = { 84, 88, 91 };
+        for (int n = 0; n < notes.Length; n++)
+        {
+            float f = Synth.Note(notes[n]);
+            int start = Synth.Samples(n * stagger);
+            for (int i = start; i < s.Length; i++)
+            {
+                float t = (i - start) / (float)Synth.SAMPLE_RATE;
+                float x = MathF.Sin(TWO_PI * f * t) + 0.3f * MathF.Sin(TWO_PI * 2f * f * t) * MathF.Exp(-t / 0.05f);
+                s[i] += x * 0.45f * Synth.Envelope(t, 0.003f, 0.16f);
+            }
+        }
+        for (int i = 0; i < s.Length; i++) s[i] *= Synth.Tail(i / (float)Synth.SAMPLE_RATE, length, 0.1f);
+        return s;
+    }
+
     /// <summary>A falling low sine thud, a filtered noise knock and a soft square buzz that dies away.</summary>
     public static float[] Thud()
     {

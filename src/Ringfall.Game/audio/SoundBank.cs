@@ -8,7 +8,7 @@ namespace Ringfall.Game.Audio;
 /// </summary>
 public static class SoundBank
 {
-    private static AudioClip? _bounce, _score, _death, _boost, _music;
+    private static AudioClip? _bounce, _score, _death, _boost, _win, _music;
 
     /// <summary>A soft, low "plop" for a bounce.</summary>
     public static AudioClip Bounce => LazyInitializer.EnsureInitialized(ref _bounce, static () => new AudioClip("Bounce", Synth.ToPcm(Effects.Plop(), 0.32f)));
@@ -21,6 +21,9 @@ public static class SoundBank
 
     /// <summary>A rising airy "whoosh" for a boost.</summary>
     public static AudioClip Boost => LazyInitializer.EnsureInitialized(ref _boost, static () => new AudioClip("Boost", Synth.ToPcm(Effects.Whoosh(), 0.3f)));
+
+    /// <summary>A bright rising chime for a level won.</summary>
+    public static AudioClip Win => LazyInitializer.EnsureInitialized(ref _win, static () => new AudioClip("Win", Synth.ToPcm(Effects.Chime(), 0.3f)));
 
     /// <summary>A gentle arpeggio of about ten seconds that loops without a seam.</summary>
     public static AudioClip Music => LazyInitializer.EnsureInitialized(ref _music, static () => new AudioClip("Music", Synth.ToPcm(MusicLoop.Render(), 0.22f)));
@@ -36,5 +39,6 @@ public static class SoundBank
         _ = Score;
         _ = Death;
         _ = Boost;
+        _ = Win;
     }
 }

@@ -10,10 +10,11 @@ using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.Content;
 
-/// <summary>Builds the ball: its collider and kinematic body (for pickups), model container, trail, bounce particles and effects.</summary>
+/// <summary>Builds the ball: its collider and kinematic body (for pickups), model container, trail, bounce particles, boost and death effects.</summary>
 public static class BallBuilder
 {
-    private static readonly Mesh GlowMesh = TowerMeshes.Sphere("Boost glow", 0.46f, 20, 12);
+    // Around the skin (radius 0.5), so the halo shows beyond it.
+    private static readonly Mesh GlowMesh = TowerMeshes.Sphere("Boost glow", 0.7f, 16, 10);
 
     public static Player Build(Host host, GameAssets assets, float startY)
     {
@@ -25,27 +26,39 @@ public static class BallBuilder
         collider.Radius = 0.3f;
         ball.AddComponent<Rigidbody>().IsKinematic = true;
 
-        var model = host.CreateObject("Model", ball.Transform);
+        // The squash node stays upright while the model inside it spins, so a death flattens the ball vertically.
+        var squash = host.CreateObject("Squash", ball.Transform);
+        var model = host.CreateObject("Model", squash.Transform);
         var trailObject = host.CreateObject("Trail", ball.Transform);
         var trail = trailObject.AddComponent<TrailRenderer>();
         trail.Lifetime = 0.16f;
         trail.StartWidth = 0.46f;
         trail.EndWidth = 0.05f;
 
-        var particlesObject = host.CreateObject("Bounce particles", ball.Transform);
-        particlesObject.Transform.LocalPosition = new Vector3(0f, -0.28f, 0f);
-        var particles = particlesObject.AddComponent<ParticleSystem>();
-        particles.BurstCount = 14;
-        particles.StartSpeed = 3.2f;
-        particles.GravityScale = 0.25f;
+        var particles = ParticleBursts.Create(host, ball.Transform, "Bounce particles", count: 14, speed: 3.2f, size: 0.12f, lifetime: 0.45f,
+            gravity: 0.25f, drop: 0.28f);
 
         var glow = host.CreateObject("Boost glow", ball.Transform);
         var glowRenderer = glow.AddComponent<MeshRenderer>();
         glowRenderer.Mesh = GlowMesh;
-        glowRenderer.SharedMaterial = new Material("Boost glow", new Color(1f, 0.45f, 0.2f, 0.35f)) { Unlit = true };
+        glowRenderer.SharedMaterial = new Material("Boost glow", new Color(1f, 0.55f, 0.15f, 0.4f)) { Unlit = true };
         // The boost's whoosh rides on the glow, which the ball switches on when the boost starts.
         glow.AddComponent<SoundOnActivate>()._clip = SoundBank.Boost;
         glow.SetActive(false);
+
+        // While boosted a long, hot ribbon streams behind the ball, whatever its colour.
+        var flameObject = host.CreateObject("Boost flame", ball.Transform);
+        var flame = flameObject.AddComponent<TrailRenderer>();
+        flame.Lifetime = 0.34f;
+        flame.StartWidth = 0.62f;
+        flame.EndWidth = 0.08f;
+        flame.StartColor = new Color(1f, 0.93f, 0.55f, 0.95f);
+        flame.EndColor = new Color(1f, 0.3f, 0.05f, 0f);
+        flameObject.SetActive(false);
+
+        // Light gravity: against the world's strong pull the drops would sink into the ring before they read.
+        var splash = ParticleBursts.Create(host, ball.Transform, "Death splash", count: 34, speed: 6f, size: 0.34f, lifetime: DeathImpact.SECONDS,
+            gravity: 0.12f, drop: 0.2f);
 
         var player = ball.AddComponent<Player>();
         player._modelContentTransform = model.Transform;
@@ -53,6 +66,7 @@ public static class BallBuilder
         player._jumpParticleSystem = particles;
         player._effects.Add(trailObject);
         player._boostedEffects.Add(glow);
+        player._boostedEffects.Add(flameObject);
         player._spatterImages = assets.Splats;
         player._spatterRenderer = SplatTemplate;
         player._jumpClip = SoundBank.Bounce;
@@ -61,6 +75,11 @@ public static class BallBuilder
         player._jumpSpeed = 22.2f;
         player._maxVel = 24f;
         player._maxSweep = 40f;
+
+        var impact = ball.AddComponent<DeathImpact>();
+        impact._player = player;
+        impact._squashTransform = squash.Transform;
+        impact._splash = splash;
         return player;
     }
 

@@ -36,6 +36,7 @@ public static class MainScene
         var ball = BallBuilder.Build(host, assets, tower.StartRingTop + 2.2f);
         if (host.DeveloperMode) ToolsBuilder.AddIconCamera(host, ball.Transform, Path.Combine(host.App.PersistentDataPath, ToolsBuilder.BallIconFile));
         var camera = BuildCamera(host, tower.StartRingTop + 0.3f);
+        ball.GetComponent<DeathImpact>()!._cameraFollower = camera;
         BuildLight(host);
 
         var levelObject = host.CreateObject("Level");
@@ -90,6 +91,15 @@ public static class MainScene
         go.Transform.Rotation = Orientation.LookRotation(new Vector3(-0.45f, -1f, -0.6f), Vector3.UnitY);
     }
 
+    private static void AddWinBurst(Host host, GameObject finish)
+    {
+        var burst = finish.AddComponent<WinBurst>();
+        burst._clip = SoundBank.Win;
+        // Light gravity: against the strong world gravity the drops would fall off the platform before they read.
+        burst._burst = ParticleBursts.Create(host, finish.Transform, "Win burst", count: 44, speed: 7f, size: 0.38f, lifetime: WinBurst.SECONDS, gravity: 0.1f);
+        burst._spray = ParticleBursts.Create(host, finish.Transform, "Win spray", count: 40, speed: 10f, size: 0.2f, lifetime: WinBurst.SECONDS * 0.8f, gravity: 0.05f);
+    }
+
     private readonly record struct Tower(LevelCreator Creator, float StartRingTop);
 
     private static Tower BuildTower(Host host, Rings.TowerKit kit)
@@ -118,6 +128,7 @@ public static class MainScene
         finishCollider.SweepAngle = 360f;
         finishCollider.Bottom = -g.Thickness * 1.5f;
         finishCollider.Top = 0f;
+        AddWinBurst(host, finish);
 
         creator.startStage = start;
         creator.contentTransform = content.Transform;

@@ -22,6 +22,8 @@ public sealed partial class Player : Component, IInitializable
     internal float _jumpSpeed = 17f;
     internal float _smoothingFactor = 0.35f;
     internal float _maxSweep = 1f;
+    /// <summary>Degrees per second the tower turns while a turn key or the controller is held all the way.</summary>
+    internal float _keyTurnSpeed = 300f;
     internal Transform _modelContentTransform = null!;
 
     private bool _isDied;
@@ -111,6 +113,8 @@ public sealed partial class Player : Component, IInitializable
             _lastPosition = x;
         }
         if (input.PointerReleased) _targetSweep = 0f;
+        // Keys and a controller turn at a steady rate in time, through the same smoothing as a drag; the pointer wins.
+        if (!input.PointerHeld) _targetSweep = input.TurnAxis * _keyTurnSpeed * Host.Time.FrameTime / _smoothingFactor;
         if (Host.DeveloperMode && input.KeyPressed(Key.B)) Boosted = !Boosted;
     }
 

@@ -69,27 +69,19 @@ public sealed class LevelCreator : Component, IInitializable
 
         var up = Vector3.UnitY;
         var origin = Transform.Position;
-        var table = new List<(float Sum, Template<Stage> Template)>();
-        float sum = 0f;
+        var candidates = new List<(StageGenerateData Data, Template<Stage> Template)>();
         foreach (var template in stagePrefabs)
         {
             var data = template.AssetComponent(Host).RecommendStageGenerateData;
-            if (!data.Admits(Level)) continue;
-            sum += data.probability;
-            table.Add((sum, template));
+            if (data.Admits(Level)) candidates.Add((data, template));
         }
-        if (table.Count == 0 || sum <= 0f)
-            throw new InvalidOperationException($"No ring template can be drawn for level {Level}.");
 
         if (startStage is not null) startStage.Transform.Position = origin - up * startOffset;
 
         int count = RingCount(Level);
         for (int i = 1; i <= count; i++)
         {
-            float sel = Host.Random.Below(sum);
-            var chosen = table[^1].Template;
-            foreach (var (s, template) in table)
-                if (s > sel) { chosen = template; break; }
+            var chosen = Draw(candidates, i / (float)count);
             int angle = Host.Random.Range(0, 360);
             var position = origin - up * startOffset - up * (i * space);
             // Untyped: a holder copy whose alternatives are missing shows no ring and adds none.
@@ -102,6 +94,30 @@ public sealed class LevelCreator : Component, IInitializable
             rod.LocalScale = new Vector3(scale.X, endOffset + startOffset + space * (count + 1), scale.Z);
         }
         if (endPoint is not null) endPoint.Transform.Position = origin - up * startOffset - up * ((count + 1) * space);
+    }
+
+    /// <summary>One template drawn by weight from the candidates that admit a ring at <paramref name="depth"/>.</summary>
+    private Template<Stage> Draw(List<(StageGenerateData Data, Template<Stage> Template)> candidates, float depth)
+    {
+        float total = 0f;
+        Template<Stage>? last = null;
+        foreach (var (data, template) in candidates)
+        {
+            if (!data.AdmitsDepth(depth)) continue;
+            total += data.probability;
+            last = template;
+        }
+        if (last is null || total <= 0f)
+            throw new InvalidOperationException($"No ring template can be drawn for level {Level} at depth {depth:0.##}.");
+        float sel = Host.Random.Below(total);
+        float sum = 0f;
+        foreach (var (data, template) in candidates)
+        {
+            if (!data.AdmitsDepth(depth)) continue;
+            sum += data.probability;
+            if (sum > sel) return template;
+        }
+        return last;
     }
 
     private static bool IsUnder(Transform t, Transform ancestor)

@@ -7,8 +7,10 @@ namespace Ringfall.Game.Tools;
 /// <summary>
 /// Plays the game through the same pointer a player uses: it drags the tower so that a gap of the ring below comes
 /// under the ball, keeps hazards away from where the ball will land, and lifts and re-places its finger when it runs
-/// out of screen. Around the level it drives the screens (the other half of this class). Used for the attract mode
-/// and the window smoke test.
+/// out of screen. It plays like a good human rather than a machine: it reacts a moment after each bounce, sometimes
+/// bounces a few times before turning, turns at a pace of its own for each ring and now and then shaves a gap's edge,
+/// but never lets the ball land on a hazard it can avoid. Around the level it drives the screens (the other half of
+/// this class). Used for the attract mode and the window smoke test; the same seed plays the same way.
 /// </summary>
 public sealed partial class Autopilot : IInputSource
 {
@@ -18,13 +20,18 @@ public sealed partial class Autopilot : IInputSource
 
     private readonly Vector2 _screen;
     private readonly RingView[] _views = { new(), new() };
+    private readonly Random _random;
     private float _x;
     private bool _held;
+    private LevelManager? _playingLevel;
+    private float _lastVelocity;
+    private int _reactionFrames;
 
-    public Autopilot(Vector2 screen)
+    public Autopilot(Vector2 screen, int seed = 1)
     {
         _screen = screen;
         _x = screen.X / 2f;
+        _random = new Random(seed);
     }
 
     public void Poll(InputState state)
@@ -49,27 +56,58 @@ public sealed partial class Autopilot : IInputSource
     {
         var player = level.Player;
         float gravity = -player.Host.Physics.Gravity.Y;
-        float rate = player._smoothingFactor * MaxDragPerFrame;
         int lag = _held ? 1 : 2;
+        bool bounced = player.Velocity > 0f && _lastVelocity <= 0f;
+        _lastVelocity = player.Velocity;
 
+        // A fresh level: look for a moment before acting, as a person would.
+        if (_playingLevel != level)
+        {
+            _playingLevel = level;
+            _reactionFrames = 30;
+        }
         var view = View(level.CurrentStage!);
+        if (bounced)
+        {
+            if (view.BouncesToWait > 0) view.BouncesToWait--;
+            _reactionFrames = _random.Next(8, 20);
+        }
         var local = view.Ring!.Transform.InverseTransformPoint(player.Transform.Position);
         float framesLeft = FramesToLanding(local.Y - player._size, player.Velocity, gravity);
-        // Once the ball is surely dropping through this ring's gap, steer for the ring after it.
+        // Once the ball is surely dropping through this ring's gap, steer for the ring after it, unless the plan
+        // for that ring is to bounce on it first.
         if (level.NextStage is { } next && player.Velocity < 0f && framesLeft <= 2.5f &&
-            view.IsGapAround(Angle(local), player.Boosted ? 0f : 9f))
+            view.IsGapAround(Angle(local), player.Boosted ? 0f : 9f) && View(next) is { BouncesToWait: 0 } nextView)
         {
-            view = View(next);
+            view = nextView;
             local = view.Ring!.Transform.InverseTransformPoint(player.Transform.Position);
             framesLeft = FramesToLanding(local.Y - player._size, player.Velocity, gravity);
         }
 
         float ballAngle = Angle(local);
         bool hazardsMatter = !player.Boosted;
+        // A human takes a moment after a bounce, and sometimes enjoys a few bounces first: only while the ball
+        // bounces on a platform clear of hazards.
+        bool restingHere = view.Slots[view.SlotAt(ballAngle)] == RingView.Platform && !view.NearHazard(ballAngle);
+        if (_reactionFrames > 0) _reactionFrames--;
+        if (restingHere && view.Ring == level.CurrentStage && (_reactionFrames > 0 || view.BouncesToWait > 0))
+        {
+            Lift(state);
+            return;
+        }
         // Commit to one gap per ring, so that turning past the half-way point does not flip the choice.
         if (view.Target < 0 || view.Slots[view.Target] != 0) view.Target = view.NearestGap(ballAngle);
-        float shortest = Wrap(view.Target * view.SlotAngle - ballAngle);
+        float shortest = Wrap(view.Target * view.SlotAngle + view.SafeAimOffset(view.Target) - ballAngle);
         float around = shortest - MathF.Sign(shortest) * 360f;
+        // An easy pace only while it is safe; in a hurry, the fastest drag.
+        float pace = view.Pace;
+        float rate = player._smoothingFactor * MaxDragPerFrame * pace;
+        if (hazardsMatter && !view.SafeWay(ballAngle, shortest, rate, framesLeft, lag) &&
+            !view.SafeWay(ballAngle, around, rate, framesLeft, lag))
+        {
+            pace = 1f;
+            rate = player._smoothingFactor * MaxDragPerFrame;
+        }
         float best;
         if (!hazardsMatter || view.SafeWay(ballAngle, shortest, rate, framesLeft, lag)) best = shortest;
         else if (view.SafeWay(ballAngle, around, rate, framesLeft, lag)) best = around;
@@ -82,7 +120,8 @@ public sealed partial class Autopilot : IInputSource
             Lift(state);
             return;
         }
-        float drag = Math.Clamp(turn / player._smoothingFactor * Gain, -MaxDragPerFrame, MaxDragPerFrame);
+        float maxDrag = MaxDragPerFrame * pace;
+        float drag = Math.Clamp(turn / player._smoothingFactor * Gain, -maxDrag, maxDrag);
         if (!_held)
         {
             // Put the finger down where the drag has room, as a player would.
@@ -111,6 +150,7 @@ public sealed partial class Autopilot : IInputSource
         // The older view is the one no longer current or next.
         (_views[0], _views[1]) = (_views[1], _views[0]);
         _views[1].Read(ring);
+        _views[1].Plan(_random);
         return _views[1];
     }
 
@@ -121,11 +161,6 @@ public sealed partial class Autopilot : IInputSource
         float t = (velocity + MathF.Sqrt(velocity * velocity + 2f * gravity * height)) / gravity;
         return t * 60f;
     }
-
-
-
-
-
 
     private void Lift(InputState state)
     {

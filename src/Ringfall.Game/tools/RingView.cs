@@ -13,6 +13,9 @@ internal sealed class RingView
 
     private const float HazardMargin = 7f;
 
+    // The ball's centre passes this far inside the gap's edge: its body visibly brushes the platform.
+    private const float NearMissOffset = 9.5f;
+
     public Stage? Ring { get; private set; }
     public int[] Slots { get; } = new int[72];
     public int Count { get; private set; } = 12;
@@ -21,10 +24,22 @@ internal sealed class RingView
     /// <summary>The slot of the gap being steered for, or −1.</summary>
     public int Target { get; set; } = -1;
 
+    /// <summary>Bounces still to make on this ring before turning it.</summary>
+    public int BouncesToWait { get; set; }
+
+    /// <summary>How fast to turn this ring, as a share of the fastest drag.</summary>
+    public float Pace { get; private set; } = 1f;
+
+    /// <summary>Degrees off the target gap's centre to aim for: towards a platform edge for a near miss, or 0.</summary>
+    public float AimOffset { get; private set; }
+
     public void Read(Stage ring)
     {
         Ring = ring;
         Target = -1;
+        BouncesToWait = 0;
+        Pace = 1f;
+        AimOffset = 0f;
         Count = 12;
         Array.Clear(Slots);
         var children = ring.Transform.Children;
@@ -37,6 +52,22 @@ internal sealed class RingView
             float angle = Autopilot.Wrap(MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI);
             Slots[SlotAt(angle)] = tile.GameObject.Layer == Layers.Enemy ? Hazard : Platform;
         }
+    }
+
+    /// <summary>Chooses how to play this ring, as a person might: a pace, perhaps a few bounces first, perhaps a near miss.</summary>
+    public void Plan(Random random)
+    {
+        Pace = 0.35f + 0.55f * (float)random.NextDouble();
+        BouncesToWait = random.NextDouble() < 0.55 ? random.Next(1, 4) : 0;
+        AimOffset = random.NextDouble() < 0.25 ? (random.Next(2) == 0 ? -1f : 1f) * NearMissOffset : 0f;
+    }
+
+    /// <summary>The aim offset made safe for the chosen gap: a near miss only beside a platform, never beside a hazard or the gap's other slots.</summary>
+    public float SafeAimOffset(int target)
+    {
+        if (AimOffset == 0f || target < 0) return 0f;
+        int side = Mod(target + (AimOffset > 0f ? 1 : -1), Count);
+        return Slots[side] == Platform ? AimOffset : 0f;
     }
 
     public int SlotAt(float angle) => Mod((int)MathF.Round(angle / SlotAngle), Count);

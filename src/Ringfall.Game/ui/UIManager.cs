@@ -11,6 +11,10 @@ public sealed class UIManager : Component
     internal LevelFailedPanel _levelFailedPanel = null!;
     internal MenuPanel _menuPanel = null!;
     internal PlayerSkinSelectionPanel _skinSelectionPanel = null!;
+    // The pending end panel, in fields rather than a routine so the winning frame allocates nothing: when it shows
+    // (game time, NaN for none) and which one.
+    private float _endPanelAt = float.NaN;
+    private bool _endPanelWon;
 
     /// <summary>The last UI manager created.</summary>
     public static UIManager? Instance { get; private set; }
@@ -35,6 +39,14 @@ public sealed class UIManager : Component
         Play.LevelManager.LevelOver -= LevelManagerOnLevelOver;
         Play.LevelManager.LevelStarted -= LevelManagerOnLevelStarted;
         Play.LevelManager.LevelContinued -= LevelManagerOnLevelContinued;
+        _endPanelAt = float.NaN;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (float.IsNaN(_endPanelAt) || Host.Time.GameTime < _endPanelAt) return;
+        _endPanelAt = float.NaN;
+        ShowEndPanel(_endPanelWon);
     }
 
     // The events are static: a level of another host (tests, benchmarks) must not drive this world's screens.
@@ -47,6 +59,14 @@ public sealed class UIManager : Component
     private void LevelManagerOnLevelOver(bool won)
     {
         if (LevelManager is null) return;
+        // The level's own ending reads first: a death's squash and splash in full, a win's burst at its height (the
+        // next level follows 1.5 s after a win, so the passed panel still has its moment).
+        _endPanelAt = Host.Time.GameTime + (won ? WinBurst.SECONDS * 0.5f : DeathImpact.SECONDS);
+        _endPanelWon = won;
+    }
+
+    private void ShowEndPanel(bool won)
+    {
         ShowHidable panel = won ? _levelPassPanel : _levelFailedPanel;
         // A loss right after a continue can come while the failed panel is still hiding: finish that hide first.
         if (panel.Showing) panel.Hide(false, null);

@@ -15,5 +15,8 @@ public sealed class Material
     /// <summary>Drawn without lighting (backgrounds, glow).</summary>
     public bool Unlit { get; init; }
 
-    public Material Copy() => new(Name + " (own)", Color) { Unlit = Unlit };
+    /// <summary>Drawn with warning stripes: a light-and-dark pattern that marks the surface whatever its colour.</summary>
+    public bool Striped { get; init; }
+
+    public Material Copy() => new(Name + " (own)", Color) { Unlit = Unlit, Striped = Striped };
 }

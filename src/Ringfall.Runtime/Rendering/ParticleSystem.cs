@@ -20,10 +20,20 @@ public sealed class ParticleSystem : Scene.Component
 
     private Particle[] _particles = new Particle[32];
     private int _count;
+    private int _burstCount = 12;
 
     /// <summary>The colour each new particle starts with.</summary>
     public Color StartColor { get; set; } = Color.White;
-    public int BurstCount { get; set; } = 12;
+    /// <summary>Particles per <see cref="Play"/>; setting it makes room for a burst, so a first play allocates nothing.</summary>
+    public int BurstCount
+    {
+        get => _burstCount;
+        set
+        {
+            _burstCount = value;
+            if (_particles.Length < value) Array.Resize(ref _particles, value);
+        }
+    }
     public float StartSpeed { get; set; } = 2.5f;
     public float StartSize { get; set; } = 0.12f;
     public float Lifetime { get; set; } = 0.45f;

@@ -106,6 +106,7 @@ public sealed class StillPicture
             hash.Add(text.FontSize);
             hash.Add(text.Alignment);
             hash.Add(text.Shadow);
+            hash.Add(text.Halo);
         }
         return hash.ToHashCode();
     }

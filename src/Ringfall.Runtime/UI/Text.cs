@@ -37,6 +37,17 @@ public sealed class Text : Scene.Component
     public bool Shadow { get; set; }
 
     /// <summary>
+    /// Rims the glyphs with <see cref="HaloFor"/> of the text's colour, so the text reads over anything: the 3D
+    /// world behind a HUD changes with every theme and every frame.
+    /// </summary>
+    public bool Halo { get; set; }
+
+    /// <summary>The rim of a text of <paramref name="color"/>: near-black behind light text, near-white behind dark text.</summary>
+    public static Color HaloFor(Color color) => color.Luminance > 0.18f
+        ? new Color(0.06f, 0.06f, 0.1f, 0.8f * color.A)
+        : new Color(1f, 1f, 1f, 0.85f * color.A);
+
+    /// <summary>
     /// Shows <paramref name="prefix"/>, <paramref name="number"/> in invariant digits, then <paramref name="suffix"/>,
     /// written into a buffer this text keeps, so a number that changes every frame makes no string.
     /// </summary>

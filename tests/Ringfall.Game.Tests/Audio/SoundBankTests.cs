@@ -11,6 +11,7 @@ public sealed class SoundBankTests
         { nameof(SoundBank.Score), 0.1f, 0.8f },
         { nameof(SoundBank.Death), 0.1f, 1f },
         { nameof(SoundBank.Boost), 0.1f, 1f },
+        { nameof(SoundBank.Win), 0.3f, 1f },
     };
 
     private static AudioClip Clip(string name) => name switch
@@ -19,6 +20,7 @@ public sealed class SoundBankTests
         nameof(SoundBank.Score) => SoundBank.Score,
         nameof(SoundBank.Death) => SoundBank.Death,
         nameof(SoundBank.Boost) => SoundBank.Boost,
+        nameof(SoundBank.Win) => SoundBank.Win,
         _ => SoundBank.Music,
     };
 

@@ -14,9 +14,30 @@ public class RingCatalogueTests
         Assert.True(catalogue.Designs.Count >= 10);
         foreach (int level in new[] { 1, 2, 5, 30, 100, 1000, 5000 })
             Assert.Contains(catalogue.Designs, d => d.Data.Admits(level) && d.Data.probability > 0);
-        Assert.All(catalogue.Designs.Where(d => d.Data.Admits(1)).SelectMany(d => d.Rings), ring => Assert.DoesNotContain(RingSlot.Hazard, ring));
+        // Level 1 teaches hazards gently: none in the top half of the tower, then lone hazards beside wide gaps.
+        var first = catalogue.Designs.Where(d => d.Data.Admits(1) && d.Data.probability > 0).ToList();
+        Assert.All(first.Where(d => d.Data.fromDepth < 0.5f).SelectMany(d => d.Rings), ring => Assert.DoesNotContain(RingSlot.Hazard, ring));
+        var gentle = first.SelectMany(d => d.Rings).Where(ring => ring.Contains(RingSlot.Hazard)).ToList();
+        Assert.NotEmpty(gentle);
+        Assert.All(gentle, ring =>
+        {
+            Assert.Equal(1, ring.Count(s => s == RingSlot.Hazard));
+            Assert.True(LongestGap(ring) >= 4, $"a gap of {LongestGap(ring)} slots");
+        });
         Assert.Contains(catalogue.Designs.SelectMany(d => d.Rings), ring => ring.Contains(RingSlot.BoostGap));
         Assert.Contains(catalogue.Designs, d => d.Data.Admits(60) && d.Rings.Any(ring => ring.Count(s => s == RingSlot.Hazard) >= 3));
+    }
+
+    private static int LongestGap(RingSlot[] slots)
+    {
+        int best = 0;
+        for (int start = 0; start < slots.Length; start++)
+        {
+            int run = 0;
+            while (run < slots.Length && slots[(start + run) % slots.Length] is RingSlot.Gap or RingSlot.BoostGap) run++;
+            best = Math.Max(best, run);
+        }
+        return best;
     }
 
     [Theory]
@@ -25,6 +46,8 @@ public class RingCatalogueTests
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [1, 5], "probability": 1, "tiles": "PPPPPPPPP..." } ] }""", "level 6")]
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 0, "tiles": "PPPPPPPPP..." } ] }""", "level 1")]
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "tiles": "PPPPPPPPPPPP" } ] }""", "needs at least one gap")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "tiles": "PPPPPPPPP...", "fromDepth": 1.5 } ] }""", "$.templates[0].fromDepth")]
+    [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "tiles": "PPPPPPPPP...", "fromDepth": 0.3 } ] }""", "top of the tower at level 1")]
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [ { "name": "x", "levels": [-1, -1], "probability": 1, "tiles": "PPPPPPPPPX.." } ] }""", "unknown tile 'X'")]
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": 0.4, "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPHPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [] }""", "no hazard")]
     [InlineData("""{ "geometry": { "innerRadius": 0.5, "outerRadius": 2.5, "thickness": "thick", "hazardRise": 0.05, "slots": 12 }, "startRing": "PPPPPPPPP...", "continueRing": "PPPPPPPPP...", "templates": [] }""", "$.geometry.thickness")]

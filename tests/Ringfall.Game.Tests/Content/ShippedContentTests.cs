@@ -3,6 +3,7 @@ using Ringfall.Game.Content.Data;
 using Ringfall.Game.Looks;
 using Ringfall.Game.Tests.Fixtures;
 using Ringfall.Runtime;
+using Ringfall.Runtime.UI;
 
 namespace Ringfall.Game.Tests.Content;
 
@@ -48,6 +49,24 @@ public sealed class ShippedContentTests
             }
             Assert.True(Contrast(t.platformColor, t.enemyColor) >= 1.5f, "hazard on platform");
             Assert.True(Distance(t.ballColor, t.platformColor) >= 0.35f, "ball on platform");
+        }
+    }
+
+    [Fact]
+    public void Hud_text_in_its_halo_reads_over_the_rod_and_the_backdrop_in_every_theme()
+    {
+        using var game = new TestGame();
+        foreach (var t in GameContent.Load(Assets, game.Host).Themes.Themes)
+        {
+            var bg = t.background!.Texture;
+            var text = t.colors.GetColorForKey("text");
+            foreach (var behind in new[] { t.rodColor, bg.GetPixel(bg.Width / 2, 0), bg.GetPixel(bg.Width / 2, bg.Height - 1) })
+            {
+                var halo = Text.HaloFor(text);
+                var rim = Color.Lerp(behind, halo.WithAlpha(1f), halo.A);
+                Assert.True(Contrast(text, rim) >= 4.5f, $"theme with text {text}: text in its halo over {behind}");
+                Assert.True(Math.Max(Contrast(text, behind), Contrast(rim, behind)) >= 2f, $"theme with text {text}: halo edge over {behind}");
+            }
         }
     }
 

@@ -115,11 +115,36 @@ public class LevelCreatorTests
         Assert.InRange(kept, 35, 65);
     }
 
-    private static Template<Stage> Ring(TestGame game, string name, int min, int max, float weight) =>
+    [Fact]
+    public void A_template_kept_out_of_the_top_of_the_tower_is_drawn_only_below_its_depth_and_by_weight_there()
+    {
+        using var game = new TestGame(seed: 5);
+        var templates = new[] { Ring(game, "Anywhere", -1, -1, 1f), Ring(game, "Late", -1, -1, 1f, fromDepth: 0.6f) };
+        int count = LevelCreator.RingCount(1);
+        int late = 0, below = 0;
+        for (int run = 0; run < 40; run++)
+        {
+            var creator = Builder(game, templates, level: 1);
+            creator.AutoGenerate();
+            var stages = creator.Stages;
+            for (int i = 1; i < stages.Count; i++)
+            {
+                bool deep = i / (float)count >= 0.6f;
+                if (deep) below++;
+                if (stages[i].GameObject.Name != "Late") continue;
+                Assert.True(deep, $"ring {i} of {count} is above 60 % of the tower");
+                late++;
+            }
+            game.Host.Destroy(creator.GameObject);
+        }
+        Assert.InRange(late / (double)below, 0.42, 0.58);
+    }
+
+    private static Template<Stage> Ring(TestGame game, string name, int min, int max, float weight, float fromDepth = 0f) =>
         new(name, host =>
         {
             var go = host.CreateObject(name);
-            go.AddComponent<Stage>()._recommendStageGenerateData = new StageGenerateData(new LevelRange(min, max), weight);
+            go.AddComponent<Stage>()._recommendStageGenerateData = new StageGenerateData(new LevelRange(min, max), weight, fromDepth);
             return go;
         });
 

@@ -135,8 +135,9 @@ public sealed class SceneFlowTests
     {
         using var run = GameRun.Playing();
         RunMoves.Lose(run);
+        // The panel comes up once the death has shown.
+        run.RunUntil(() => run.Host.FindFirst<LevelFailedPanel>() is { CurrentShowState: ShowState.Show }, 2f, "the failed panel");
         var failed = run.Host.FindFirst<LevelFailedPanel>()!;
-        run.RunUntil(() => failed.CurrentShowState == ShowState.Show, 2f, "the failed panel");
         run.Run(0.6f);
         run.Press(Key.R);
         run.Step(3);

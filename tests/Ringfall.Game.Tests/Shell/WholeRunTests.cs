@@ -37,8 +37,9 @@ public sealed class WholeRunTests
         run.RunUntil(AdsManager.IsVideoAvailable, 5f, "a rewarded video");
         var level = RunMoves.Level;
         run.Lose();
+        // The panel comes up once the death has shown.
+        run.RunUntil(() => run.Host.FindFirst<LevelFailedPanel>() is { CurrentShowState: ShowState.Show }, 2f, "the failed panel");
         var failed = run.Host.FindFirst<LevelFailedPanel>()!;
-        run.RunUntil(() => failed.CurrentShowState == ShowState.Show, 2f, "the failed panel");
         run.CloseInterstitial();
         run.Run(0.6f);
         run.Click("Continue");
@@ -64,6 +65,7 @@ public sealed class WholeRunTests
         run.Win();
         int score = restarted.Score;
         Assert.True(score > 0);
+        run.RunUntil(() => run.Host.FindFirst<LevelPassPanel>() is not null, 1f, "the passed panel");
         var passed = run.Host.FindFirst<LevelPassPanel>()!;
         Assert.Equal("Level 1 Passed", passed._text.Value);
         run.CloseInterstitial();

@@ -23,16 +23,21 @@ public sealed class LevelEndPanelTests
             t.Ball.IsDied = true;
             t.Game.Step();
             Assert.Equal(LevelManager.State.Over, t.Level.CurrentState);
-            return;
         }
-        for (int i = 0; i < passed; i++)
+        else
         {
-            t.DropBelow(t.Rings[i]);
-            t.Game.Step();
+            for (int i = 0; i < passed; i++)
+            {
+                t.DropBelow(t.Rings[i]);
+                t.Game.Step();
+            }
+            t.LandOn(t.Rings[passed], slot: 8);
+            t.Game.Step(2);
+            Assert.Equal(LevelManager.State.Over, t.Level.CurrentState);
         }
-        t.LandOn(t.Rings[passed], slot: 8);
-        t.Game.Step(2);
-        Assert.Equal(LevelManager.State.Over, t.Level.CurrentState);
+        // The death shows before the panel comes up.
+        Assert.False(Failed(t).Showing);
+        t.Game.Host.Run(DeathImpact.SECONDS, TestGame.Dt);
     }
 
     [Theory]
@@ -186,6 +191,7 @@ public sealed class LevelEndPanelTests
         t.Ball.Transform.Position = finish with { Y = finish.Y + t.Ball._size + 0.05f, Z = Ringfall.Game.Content.Rings.TowerKit.BallRadius };
         t.Ball.Velocity = -1f;
         t.Game.Step(3);
+        t.Game.Host.Run(WinBurst.SECONDS * 0.5f, TestGame.Dt);
         var passed = t.Game.Host.FindFirst<LevelPassPanel>()!;
         Assert.Equal("Level 9 Passed", passed._text.Value);
     }

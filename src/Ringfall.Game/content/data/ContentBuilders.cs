@@ -48,6 +48,8 @@ internal static class ContentBuilders
             var t = source.Required(data.Themes[i], $"$.themes[{i}]");
             if (t.Background.Count is < 2 or > 3)
                 throw source.Error($"$.themes[{i}].background", $"expected two or three colours, found {t.Background.Count}");
+            if (HazardReadability.Check(t.EnemyColor, t.PlatformColor, t.BallColor, t.Background) is { } unreadable)
+                throw source.Error($"$.themes[{i}].{unreadable.Field}", unreadable.Problem);
             var colors = new List<ThemeColors.KeyAndColor>(t.Colors.Count);
             for (int k = 0; k < t.Colors.Count; k++)
             {

@@ -59,12 +59,17 @@ public sealed class RingCatalogue
             ContentBuilders.Weight(source, at + ".probability", t.Probability);
             total += t.Probability;
             if (!float.IsFinite(total)) throw source.Error(at + ".probability", "the probabilities up to here add up to more than a number can hold");
-            designs.Add(Design(source, at, t, new StageGenerateData(range, t.Probability), g.Slots));
+            if (!(t.FromDepth >= 0f && t.FromDepth < 1f)) throw source.Error(at + ".fromDepth", "must be at least 0 and below 1");
+            designs.Add(Design(source, at, t, new StageGenerateData(range, t.Probability, t.FromDepth), g.Slots));
         }
         var rules = new StageGenerateData[designs.Count];
         for (int i = 0; i < rules.Length; i++) rules[i] = designs[i].Data;
         if (LevelCoverage.FirstUndrawable(rules, out _) is { } level)
             throw source.Error("$.templates", $"no template with a positive probability admits level {level}");
+        // The top ring of a tower admits only the templates allowed anywhere (fromDepth 0).
+        var anywhere = Array.FindAll(rules, r => r.fromDepth <= 0f);
+        if (LevelCoverage.FirstUndrawable(anywhere, out _) is { } top)
+            throw source.Error("$.templates", $"no template with a positive probability admits the top of the tower at level {top} (all that do keep out of it with fromDepth)");
         return new RingCatalogue(g, start, cont, designs);
     }
 

@@ -43,6 +43,9 @@ public sealed class RingTemplateDocument
 
     public required float Probability { get; init; }
 
+    /// <summary>Drawn only for rings at least this fraction of the way down the tower; 0 (the default) anywhere.</summary>
+    public float FromDepth { get; init; }
+
     /// <summary>One character per slot: P platform, H hazard, '.' gap, '*' gap holding a boost pickup.</summary>
     public string? Tiles { get; init; }
 

@@ -39,7 +39,7 @@ public sealed class TowerKit
 
     public RingCatalogue Catalogue { get; }
     public Material PlatformMaterial { get; } = new("Platform", Color.White);
-    public Material EnemyMaterial { get; } = new("Hazard", Color.Red);
+    public Material EnemyMaterial { get; } = new("Hazard", Color.Red) { Striped = true };
     public Material RodMaterial { get; } = new("Rod", Color.White);
     public Mesh PlatformTile { get; }
     public Mesh HazardTile { get; }

@@ -9,7 +9,7 @@ namespace Ringfall.Game.Content.Screens;
 
 /// <summary>
 /// The HUD: the progress bar between the two level numbers at the top, the score under it, the best line, a
-/// pause button, and the rising "+N" labels next to the score. Texts take the theme's text colour over a shadow.
+/// pause button, and the rising "+N" labels next to the score. Texts take the theme's text colour inside a contrasting halo.
 /// </summary>
 public static class HudScreen
 {
@@ -61,7 +61,7 @@ public static class HudScreen
 
     private static void Readable(Text text)
     {
-        text.Shadow = true;
+        text.Halo = true;
         UiKit.Themed(text.GameObject, "text");
     }
 
@@ -70,7 +70,7 @@ public static class HudScreen
     {
         var go = h.CreateObject("Points label");
         var rect = go.AddComponent(new UIRect { SizeDelta = new Vector2(300, 100) });
-        var text = go.AddComponent(new Text { FontSize = 76, Color = Color.White, Shadow = true });
+        var text = go.AddComponent(new Text { FontSize = 76, Color = Color.White, Halo = true });
         UiKit.Themed(go, "text");
         var label = go.AddComponent<GotScoreTileUI>();
         label._text = text;

@@ -1,0 +1,34 @@
+using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
+using Ringfall.Game.Content;
+
+namespace Ringfall;
+
+/// <summary>What a run's behaviour depends on besides its input: the build of the game and its authored data.</summary>
+public static class GameBuild
+{
+    /// <summary>The game's version with the commit it was built from.</summary>
+    public static string Version { get; } =
+        typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>SHA-256, in hex, of every file under <paramref name="assetsDirectory"/>: names and contents in name order.</summary>
+    public static string ContentHash(string assetsDirectory)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        if (Directory.Exists(assetsDirectory))
+        {
+            var files = Directory.GetFiles(assetsDirectory, "*", SearchOption.AllDirectories);
+            var names = new string[files.Length];
+            for (int i = 0; i < files.Length; i++) names[i] = Path.GetRelativePath(assetsDirectory, files[i]).Replace('\\', '/');
+            Array.Sort(names, files, StringComparer.Ordinal);
+            for (int i = 0; i < files.Length; i++)
+            {
+                var bytes = File.ReadAllBytes(files[i]);
+                hash.AppendData(Encoding.UTF8.GetBytes($"{names[i]}\n{bytes.Length}\n"));
+                hash.AppendData(bytes);
+            }
+        }
+        return Convert.ToHexStringLower(hash.GetHashAndReset());
+    }
+}
