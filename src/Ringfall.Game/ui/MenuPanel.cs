@@ -11,13 +11,13 @@ public sealed class MenuPanel : Component
     internal Button _soundBtn = null!;
     internal Sprite?[] _soundOnAndOffSprites = new Sprite?[2];
 
-    protected override void OnActivate()
-    {
-        AudioManager.SoundStateChanged += AudioManagerOnSoundStateChanged;
-        AudioManagerOnSoundStateChanged(AudioManager.IsSoundEnable);
-    }
+    // Listens for its whole life: leaving an event while others listen makes a new invocation list, and the menu
+    // goes off in play.
+    protected override void OnCreate() => AudioManager.SoundStateChanged += AudioManagerOnSoundStateChanged;
 
-    protected override void OnDeactivate() => AudioManager.SoundStateChanged -= AudioManagerOnSoundStateChanged;
+    protected override void OnActivate() => AudioManagerOnSoundStateChanged(AudioManager.IsSoundEnable);
+
+    protected override void OnDestroyed() => AudioManager.SoundStateChanged -= AudioManagerOnSoundStateChanged;
 
     public void OnClickSound() => AudioManager.IsSoundEnable = !AudioManager.IsSoundEnable;
 

@@ -5,7 +5,7 @@ using Ringfall.Runtime.UI;
 
 namespace Ringfall.Game.UI;
 
-/// <summary>The music switch on any screen: a tap flips the setting; the picture follows it while the button is active.</summary>
+/// <summary>The music switch on any screen: a tap flips the setting; the picture follows it.</summary>
 public sealed class MusicButton : Component, IPointerClickHandler
 {
     internal Sprite?[] _musicEnableAndDisableSprites = new Sprite?[2];
@@ -15,11 +15,12 @@ public sealed class MusicButton : Component, IPointerClickHandler
     {
         _button = GetComponent<Button>();
         AudioManagerOnSoundStateChanged(AudioManager.IsMusicEnable);
+        // For its whole life, not while active: leaving an event that others listen to allocates, and the menu's
+        // button goes off in play.
+        AudioManager.MusicStateChanged += AudioManagerOnSoundStateChanged;
     }
 
-    protected override void OnActivate() => AudioManager.MusicStateChanged += AudioManagerOnSoundStateChanged;
-
-    protected override void OnDeactivate() => AudioManager.MusicStateChanged -= AudioManagerOnSoundStateChanged;
+    protected override void OnDestroyed() => AudioManager.MusicStateChanged -= AudioManagerOnSoundStateChanged;
 
     public void OnPointerClick() => AudioManager.IsMusicEnable = !AudioManager.IsMusicEnable;
 

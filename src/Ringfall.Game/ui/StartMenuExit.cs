@@ -20,10 +20,12 @@ public sealed class StartMenuExit : Component
     {
         _fading = -1f;
         _menuRect.Alpha = 1f;
-        LevelManager.GotScore += LevelManagerOnGotScore;
     }
 
-    protected override void OnDeactivate() => LevelManager.GotScore -= LevelManagerOnGotScore;
+    // Listens for its whole life and ignores points while off: leaving the event as the menu goes would allocate in play.
+    protected override void OnCreate() => LevelManager.GotScore += LevelManagerOnGotScore;
+
+    protected override void OnDestroyed() => LevelManager.GotScore -= LevelManagerOnGotScore;
 
     protected override void OnUpdate()
     {
@@ -44,7 +46,7 @@ public sealed class StartMenuExit : Component
 
     private void LevelManagerOnGotScore(int points, ScoringDetails details)
     {
-        if (LevelManager.CurrentFor(Host) is not null && _fading < 0f) Begin();
+        if (IsActiveAndEnabled && LevelManager.CurrentFor(Host) is not null && _fading < 0f) Begin();
     }
 
     private void Begin() => _fading = 0f;
