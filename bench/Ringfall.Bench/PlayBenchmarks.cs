@@ -58,10 +58,11 @@ internal static class PlayBenchmarks
         {
             var active = host.Scenes.Active;
             bool fresh = active != scene;
-            if (fresh && scene is not null) restarts++;
+            if (fresh && scene?.Name == MainScene.Name) restarts++;
             scene = active;
-            var level = LevelManager.Instance;
-            bool measured = !fresh && level is not null && level.IsAlive && level.Level == 10 &&
+            // This host's level: the warm-up runs left theirs behind as the static instance.
+            var level = LevelManager.CurrentFor(host);
+            bool measured = !fresh && level is not null && level.Level == 10 &&
                             level.CurrentState == LevelManager.State.Playing;
             if (!measured)
             {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Ringfall.Game.Content;
 using Ringfall.Game.Shell;
+using Ringfall.Game.UI;
 using Ringfall.Raylib;
 using Ringfall.Runtime;
 using static Raylib_cs.Raylib;
@@ -9,7 +10,8 @@ namespace Ringfall.Bench;
 
 /// <summary>
 /// Frame costs in a real window (540×960): an empty frame (clear and present), a host's view through the renderer,
-/// of the game's level of 100 rings, and the same view drawn naively (one draw call per mesh renderer, no culling). Needs a display.
+/// of the game's level of 100 rings in play (HUD up, menu gone), and the same view drawn naively (one draw call per
+/// mesh renderer, no culling). Needs a display.
 /// </summary>
 internal static class RenderBenchmarks
 {
@@ -21,6 +23,8 @@ internal static class RenderBenchmarks
         using var window = OpenWindow();
         if (window is null) return;
         var host = LevelView(level: 100);
+        // A frame of play: the HUD up, the start menu gone (as after the first drag).
+        UIManager.Instance!._menuPanel.GameObject.SetActive(false);
         var renderer = window.Renderer;
         renderer.Attach(host);
 
