@@ -13,6 +13,9 @@ public sealed class AdsManager : Singleton<AdsManager>
     internal IAdmobSdk? _admobSdk;
 
     private readonly List<(IAdsProvider Provider, AdsProviderSettings Settings)> _providerVsSettings = new();
+    // Scratch for the weighted pick, refilled on each show so a show allocates nothing.
+    private readonly List<IAdsProvider> _candidates = new();
+    private readonly List<float> _candidateWeights = new();
 
     /// <summary>The providers have been created.</summary>
     public bool Initialized { get; private set; }
@@ -95,14 +98,14 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// An item picked at random with the chance of its weight; ties go to the earlier item, and an all-zero list
     /// gives the first. <paramref name="items"/> must not be empty.
     /// </summary>
-    public static T GetRandomWithPriority<T>(IEnumerable<T> items, IEnumerable<float> probabilities)
+    public static T GetRandomWithPriority<T>(IEnumerable<T> items, IEnumerable<float> probabilities) =>
+        PickRandom(new List<T>(items), new List<float>(probabilities));
+
+    private static T PickRandom<T>(IReadOnlyList<T> items, IReadOnlyList<float> weights)
     {
-        var itemList = new List<T>(items);
-        var weights = new List<float>(probabilities);
         double sum = 0;
-        foreach (var w in weights) sum += w;
-        float total = (float)sum;
-        return PickAt(itemList, weights, Platform.Random.Range(0f, total));
+        for (int i = 0; i < weights.Count; i++) sum += weights[i];
+        return PickAt(items, weights, Platform.Random.Range(0f, (float)sum));
     }
 
     /// <summary>The item whose running weight sum first reaches <paramref name="r"/>; the first item when none does.</summary>
@@ -156,16 +159,21 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     private static IAdsProvider? Pick(bool interstitial)
     {
-        var entries = Live._providerVsSettings;
-        List<IAdsProvider>? selected = null;
-        List<float>? weights = null;
+        var live = Live;
+        var entries = live._providerVsSettings;
+        var selected = live._candidates;
+        var weights = live._candidateWeights;
+        selected.Clear();
+        weights.Clear();
         for (int i = 0; i < entries.Count; i++)
         {
             if (!Passes(entries[i], interstitial)) continue;
-            (selected ??= new List<IAdsProvider>()).Add(entries[i].Provider);
-            (weights ??= new List<float>()).Add(Priority(entries[i].Settings, interstitial));
+            selected.Add(entries[i].Provider);
+            weights.Add(Priority(entries[i].Settings, interstitial));
         }
-        return selected is null ? null : GetRandomWithPriority(selected, weights!);
+        var pick = selected.Count == 0 ? null : PickRandom(selected, weights);
+        selected.Clear();
+        return pick;
     }
 
     private static bool Passes((IAdsProvider Provider, AdsProviderSettings Settings) entry, bool interstitial) =>
