@@ -4,24 +4,9 @@ using Ringfall.Game.Tests.Fixtures;
 namespace Ringfall.Game.Tests.Ads;
 
 /// <summary>The AdMob provider over the house-ad network, as the ads manager makes it.</summary>
-public sealed class AdmobProviderTests : IDisposable
+public sealed class AdmobProviderTests() : ProviderTestsBase(consentRequired: false)
 {
-    private readonly AdsGame _ads = new(consentRequired: false);
-    private readonly List<HouseAd> _loads = new();
-
-    public AdmobProviderTests()
-    {
-        _ads.Network.LoadStarted += _loads.Add;
-        _ads.Step();
-    }
-
-    public void Dispose() => _ads.Dispose();
-
     private IAdsProvider Provider => _ads.Manager.Providers[0].Provider;
-
-    private void RunUntilLoaded() => _ads.RunUntil(() => Provider.IsInterstitialAvailable() && Provider.IsRewardedAvailable());
-
-    private int LoadsOf(HouseAdKind kind) => _loads.Count(l => l.Kind == kind);
 
     [Fact]
     public void Both_kinds_load_once_the_network_is_ready()
@@ -33,14 +18,14 @@ public sealed class AdmobProviderTests : IDisposable
         Assert.Equal(new[] { "house-interstitial", "house-rewarded" }, _loads.Select(l => l.AdUnitId));
         Assert.False(Provider.IsInterstitialAvailable());
 
-        RunUntilLoaded();
+        RunUntilLoaded(Provider);
         Assert.True(AdsManager.IsVideoAvailable());
     }
 
     [Fact]
     public void A_video_watched_to_the_end_answers_true_once_and_a_fresh_one_loads()
     {
-        RunUntilLoaded();
+        RunUntilLoaded(Provider);
         var answers = new List<bool>();
 
         AdsManager.ShowVideoAds(answers.Add);
@@ -59,7 +44,7 @@ public sealed class AdmobProviderTests : IDisposable
     [Fact]
     public void A_video_closed_early_answers_nothing_and_a_fresh_one_starts_loading_at_once()
     {
-        RunUntilLoaded();
+        RunUntilLoaded(Provider);
         var answers = new List<bool>();
         AdsManager.ShowVideoAds(answers.Add);
         _ads.Run(2f);
@@ -76,7 +61,7 @@ public sealed class AdmobProviderTests : IDisposable
     [Fact]
     public void An_interstitial_closes_only_after_its_countdown_and_is_unavailable_until_the_fresh_one_loads()
     {
-        RunUntilLoaded();
+        RunUntilLoaded(Provider);
         AdsManager.ShowInterstitial();
         _ads.Run(_ads.Network._interstitialCountdown - 0.5f);
         Assert.False(_ads.Network.Close());
@@ -100,7 +85,7 @@ public sealed class AdmobProviderTests : IDisposable
     [Fact]
     public void A_failed_show_answers_nothing_and_loads_a_fresh_video()
     {
-        RunUntilLoaded();
+        RunUntilLoaded(Provider);
         _ads.Network.Failures = HouseAdFailures.Show;
         var answers = new List<bool>();
 

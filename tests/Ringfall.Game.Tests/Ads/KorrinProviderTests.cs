@@ -1,28 +1,11 @@
 using Ringfall.Game.Ads;
-using Ringfall.Game.Tests.Fixtures;
 
 namespace Ringfall.Game.Tests.Ads;
 
 /// <summary>The second network's provider over the house-ad network, made by the test as nothing in the game makes it.</summary>
-public sealed class KorrinProviderTests : IDisposable
+public sealed class KorrinProviderTests() : ProviderTestsBase(consentRequired: true)
 {
-    private readonly AdsGame _ads = new(consentRequired: true);
-    private readonly List<HouseAd> _loads = new();
-
-    public KorrinProviderTests()
-    {
-        _ads.Network.LoadStarted += _loads.Add;
-        _ads.Step();
-    }
-
-    public void Dispose() => _ads.Dispose();
-
     private KorrinAdsProvider Create() => new(_ads.Korrin, _ads.Network.Korrin);
-
-    private void RunUntilLoaded(IAdsProvider provider) =>
-        _ads.RunUntil(() => provider.IsInterstitialAvailable() && provider.IsRewardedAvailable());
-
-    private int LoadsOf(HouseAdKind kind) => _loads.Count(l => l.Kind == kind);
 
     [Fact]
     public void The_rewarded_video_then_the_interstitial_load_once_the_services_have_started()
