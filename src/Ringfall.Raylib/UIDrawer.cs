@@ -84,16 +84,16 @@ internal sealed class UIDrawer
         float atlas = text.FontSize * e.ScreenScale * _box.Scale;
         float size = atlas * e.Scale;
         var value = text.Chars;
-        int lines = 1;
-        foreach (var c in value) if (c == '\n') lines++;
+        int lines = 1 + value.Count('\n');
         float lineHeight = size * LineGap;
         float blockHeight = size + (lines - 1) * lineHeight;
         var r = ToWindow(e.ScreenRect);
         float y = r.Y + (r.Height - blockHeight) * 0.5f;
-        var color = text.Color.WithAlpha(text.Color.A * e.Alpha).ToRaylib();
+        var faded = text.Color.WithAlpha(text.Color.A * e.Alpha);
+        var color = faded.ToRaylib();
         var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.35f));
         float offset = MathF.Max(1f, size * 0.06f);
-        var halo = text.Halo ? Text.HaloFor(text.Color.WithAlpha(text.Color.A * e.Alpha)).ToRaylib() : default;
+        var halo = text.Halo ? Text.HaloFor(faded).ToRaylib() : default;
         while (true)
         {
             int end = value.IndexOf('\n');
