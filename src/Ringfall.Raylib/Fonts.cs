@@ -17,7 +17,6 @@ internal sealed unsafe class Fonts : ITextMeasurer
     private const int GlyphPadding = 4;
     private readonly GpuResidency<Font> _bySize = new(Unload);
     private readonly string? _path;
-    private readonly int[] _codepoints;
     private readonly Utf8Text _utf8 = new();
     private static readonly int[] Codepoints = MakeCodepoints();
     private static Task<string?>? _lookup;
@@ -25,7 +24,6 @@ internal sealed unsafe class Fonts : ITextMeasurer
 
     public Fonts(Runtime.Log log)
     {
-        _codepoints = Codepoints;
         _path = StartLookup().GetAwaiter().GetResult();
         TakeMeasureGlyphs();
         if (_path is not null && !IsFontValid(Get(MeasureSize)))
@@ -45,7 +43,7 @@ internal sealed unsafe class Fonts : ITextMeasurer
         if (_path is null) return GetFontDefault();
         pixelSize = Math.Clamp(pixelSize, 6, 256);
         if (_bySize.TryGet(pixelSize, out var font, out _)) return font;
-        font = LoadFontEx(_path, pixelSize, _codepoints, _codepoints.Length);
+        font = LoadFontEx(_path, pixelSize, Codepoints, Codepoints.Length);
         if (!IsFontValid(font)) font = GetFontDefault();
         else SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _bySize.Set(pixelSize, font);
@@ -62,10 +60,16 @@ internal sealed unsafe class Fonts : ITextMeasurer
     }
 
     /// <summary>Draws at <paramref name="pixelSize"/> with the atlas loaded for <paramref name="atlasSize"/> (by default the same).</summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 position, float pixelSize, Color color, float atlasSize = 0f)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float pixelSize, Color color, float atlasSize = 0f) =>
+        Draw(text, new ReadOnlySpan<Vector2>(in position), pixelSize, color, atlasSize);
+
+    /// <summary>Draws the same text at each of <paramref name="positions"/> in turn, encoding it and finding its atlas once.</summary>
+    public void Draw(ReadOnlySpan<char> text, ReadOnlySpan<Vector2> positions, float pixelSize, Color color, float atlasSize = 0f)
     {
         var font = Get((int)MathF.Round(atlasSize > 0f ? atlasSize : pixelSize));
-        fixed (byte* p = _utf8.Encode(text)) DrawTextEx(font, (sbyte*)p, position, pixelSize, Spacing(pixelSize), color);
+        float spacing = Spacing(pixelSize);
+        fixed (byte* p = _utf8.Encode(text))
+            foreach (var position in positions) DrawTextEx(font, (sbyte*)p, position, pixelSize, spacing, color);
     }
 
     /// <summary>Font sizes loaded (text that pops or scales passes through many).</summary>

@@ -10,9 +10,6 @@ internal sealed class GpuMeshes
 
     public int Count => _uploaded.Count;
 
-    /// <summary>Copies released because nothing drew them any more.</summary>
-    public int ReleasedIdle => _uploaded.ReleasedIdle;
-
     public RMesh Get(Runtime.Rendering.Mesh mesh)
     {
         if (_uploaded.TryGet(mesh.Id, out var gpu, out _)) return gpu;

@@ -23,8 +23,9 @@ internal sealed class SceneDrawer
     private readonly EffectsDrawer _effects;
     private readonly BackdropDrawer _backdrop;
     private readonly Material _fallback = new("Default", Color.White);
-    // About 12 pixels a cell on the portrait canvas: rings deep below the camera are hidden by those above.
-    private readonly OcclusionBuffer _occlusion = new(45, 80);
+    // About 12 pixels a cell on the portrait canvas: rings deep below the camera are hidden by those above. Made on
+    // the first frame that tests occlusion.
+    private OcclusionBuffer? _occlusion;
     // The visible meshes of one pass and their distances, reused every frame.
     private Item[] _items = new Item[64];
     private float[] _keys = new float[64];
@@ -76,7 +77,7 @@ internal sealed class SceneDrawer
         float aspect = view.Aspect;
         var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix(aspect);
         var frustum = Frustum.FromViewProjection(viewProjection);
-        _occlusion.Begin(viewProjection);
+        if (Occlusion) (_occlusion ??= new OcclusionBuffer(45, 80)).Begin(viewProjection);
         SetLight(host.Rendering, position);
 
         BeginMode3D(eye);
@@ -190,13 +191,13 @@ internal sealed class SceneDrawer
                 ref readonly var item = ref _items[_order[i]];
                 if (Occlusion)
                 {
-                    if (item.Batched && batched++ >= _candidateFrom && _occlusion.IsHidden(item.Mesh, item.World))
+                    if (item.Batched && batched++ >= _candidateFrom && _occlusion!.IsHidden(item.Mesh, item.World))
                     {
                         Occluded++;
                         continue;
                     }
                     int next = Math.Max(0, batched - _candidateFrom);
-                    if (next < _candidates) _occlusion.AddOccluder(item.Mesh, item.World, new ReadOnlySpan<Bounds>(_behind, next, _candidates - next));
+                    if (next < _candidates) _occlusion!.AddOccluder(item.Mesh, item.World, new ReadOnlySpan<Bounds>(_behind, next, _candidates - next));
                 }
                 // Striped meshes after the plain ones: their program is bound once.
                 if (item.Striped) _deferred[deferred++] = _order[i];

@@ -84,16 +84,16 @@ internal sealed class UIDrawer
         float atlas = text.FontSize * e.ScreenScale * _box.Scale;
         float size = atlas * e.Scale;
         var value = text.Chars;
-        int lines = 1;
-        foreach (var c in value) if (c == '\n') lines++;
+        int lines = 1 + value.Count('\n');
         float lineHeight = size * LineGap;
         float blockHeight = size + (lines - 1) * lineHeight;
         var r = ToWindow(e.ScreenRect);
         float y = r.Y + (r.Height - blockHeight) * 0.5f;
-        var color = text.Color.WithAlpha(text.Color.A * e.Alpha).ToRaylib();
+        var faded = text.Color.WithAlpha(text.Color.A * e.Alpha);
+        var color = faded.ToRaylib();
         var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.35f));
         float offset = MathF.Max(1f, size * 0.06f);
-        var halo = text.Halo ? Text.HaloFor(text.Color.WithAlpha(text.Color.A * e.Alpha)).ToRaylib() : default;
+        var halo = text.Halo ? Text.HaloFor(faded).ToRaylib() : default;
         while (true)
         {
             int end = value.IndexOf('\n');
@@ -118,11 +118,22 @@ internal sealed class UIDrawer
     private void DrawHalo(ReadOnlySpan<char> line, Vector2 at, float size, Raylib_cs.Color color, float atlas)
     {
         float d = MathF.Max(1f, size * 0.035f);
-        for (int i = 0; i < 8; i++)
+        Span<Vector2> copies = stackalloc Vector2[HaloDirections.Length];
+        for (int i = 0; i < copies.Length; i++) copies[i] = at + HaloDirections[i] * d;
+        _fonts.Draw(line, copies, size, color, atlas);
+    }
+
+    private static readonly Vector2[] HaloDirections = MakeHaloDirections();
+
+    private static Vector2[] MakeHaloDirections()
+    {
+        var directions = new Vector2[8];
+        for (int i = 0; i < directions.Length; i++)
         {
             var (dx, dy) = MathF.SinCos(i * MathF.PI / 4f);
-            _fonts.Draw(line, at + new Vector2(dx * d, dy * d), size, color, atlas);
+            directions[i] = new Vector2(dx, dy);
         }
+        return directions;
     }
 
     // Dark and coloured faces light up under the pointer; near-white ones (icons) dim a little instead.

@@ -52,7 +52,7 @@ public sealed class OcclusionBuffer
     }
 
     /// <summary>Whether everything inside the world-space box is certainly behind the occluders added so far.</summary>
-    public bool IsHidden(in Bounds box)
+    private bool IsHidden(in Bounds box)
     {
         if (!CellsOf(box, out int x0, out int x1, out int y0, out int y1, out float nearest) || x0 > x1 || y0 > y1) return false;
         float limit = nearest * (1f - DepthSlack);
