@@ -23,6 +23,8 @@ public sealed class ButtonArming : Component
 
     protected override void OnUpdate()
     {
+        // Once armed the buttons stay armed until the panel comes up again.
+        if (Armed) return;
         var input = Host.Input;
         if (input.PointerPressed && _elapsed < _delay) _earlyPress = true;
         if (!input.PointerHeld) _earlyPress = false;
@@ -30,9 +32,11 @@ public sealed class ButtonArming : Component
         Apply();
     }
 
+    private bool Armed => _elapsed >= _delay && !_earlyPress;
+
     private void Apply()
     {
-        bool armed = _elapsed >= _delay && !_earlyPress;
+        bool armed = Armed;
         foreach (var button in _buttons) button.Interactable = armed;
     }
 }

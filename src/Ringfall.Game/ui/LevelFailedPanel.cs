@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ringfall.Game.Ads;
 using Ringfall.Game.Play;
 using Ringfall.Game.Shell;
@@ -27,12 +26,11 @@ public sealed class LevelFailedPanel : ShowHidable
     public override bool Show(bool animate, Action? completed)
     {
         var level = LevelManager ?? throw new InvalidOperationException();
-        _startLvlTxt.Value = level.Level.ToString(CultureInfo.InvariantCulture);
-        _endLvlTxt.Value = (level.Level + 1).ToString(CultureInfo.InvariantCulture);
+        _startLvlTxt.SetNumber(level.Level);
+        _endLvlTxt.SetNumber(level.Level + 1);
         _progressSlider.NormalizedValue = level.Progress;
-        int percent = (int)(level.Progress * 100f);
-        _progressTxt.Value = string.Format(CultureInfo.InvariantCulture, "{0}% COMPLETED", percent);
-        _scoreTxt.Value = level.Score.ToString(CultureInfo.InvariantCulture);
+        _progressTxt.SetNumber((int)(level.Progress * 100f), suffix: "% COMPLETED");
+        _scoreTxt.SetNumber(level.Score);
         AdsManager.ShowOrPassAdsIfCan();
         _continueGroup.SetActive(level.PlayCount < 2 && AdsManager.IsVideoAvailable());
         bool record = GameManager.BestScore < level.Score;
@@ -40,7 +38,7 @@ public sealed class LevelFailedPanel : ShowHidable
         if (record)
         {
             GameManager.BestScore = level.Score;
-            _newRecordTxt.Value = GameManager.BestScore.ToString(CultureInfo.InvariantCulture);
+            _newRecordTxt.SetNumber(GameManager.BestScore);
         }
         return base.Show(animate, completed);
     }

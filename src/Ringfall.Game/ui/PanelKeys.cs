@@ -60,8 +60,8 @@ public sealed class PanelKeys : Component
     protected override void OnActivate()
     {
         // Panels of an earlier world (a finished run in this process) are never deactivated: drop them here.
-        var host = Host;
-        Open.RemoveAll(k => k == this || !k.IsAliveIn(host));
+        for (int i = Open.Count - 1; i >= 0; i--)
+            if (Open[i] == this || !Open[i].IsAliveIn(Host)) Open.RemoveAt(i);
         Open.Add(this);
     }
 

@@ -22,10 +22,10 @@ public sealed class PlayerSkinSelectionPanel : ShowHidable
         get => _selectedTile;
         set
         {
-            if (_selectedTile is not null) _selectedTile._selectedEffectGO.SetActive(false);
+            if (_selectedTile is not null) _selectedTile.Selected = false;
             _selectedTile = value;
             if (value is null) return;
-            value._selectedEffectGO.SetActive(true);
+            value.Selected = true;
             ResourceManager.SetSelectedSkin(value.MViewModel.Skin.id ?? "");
         }
     }
