@@ -113,7 +113,7 @@ public sealed class PlaySession : IDisposable
     public string? Finish(Host host, out bool faithful)
     {
         faithful = true;
-        var level = LevelManager.Instance is { } current && current.IsAliveIn(host) ? current : null;
+        var level = LevelManager.CurrentFor(host);
         string end = string.Create(CultureInfo.InvariantCulture,
             $"level {level?.Level ?? GameManager.CurrentLevel}, score {level?.Score ?? 0}");
         if (Replay is { } replay)

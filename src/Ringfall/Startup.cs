@@ -11,9 +11,9 @@ namespace Ringfall;
 /// <summary>The one place the executable hands a ready host to the game.</summary>
 public static class Startup
 {
-    /// <summary>The bot's pointer when autoplaying, else the window's.</summary>
+    /// <summary>The bot's pointer when autoplaying, on the run's seed (<paramref name="options"/> with the seed settled), else the window's.</summary>
     public static IInputSource InputFor(LaunchOptions options, IInputSource window, Vector2 screen) =>
-        options.Autoplay ? new Autopilot(screen, options.Seed ?? Environment.TickCount) : window;
+        options.Autoplay ? new Autopilot(screen, options.Seed!.Value) : window;
 
     /// <summary>The run's session; a recording that cannot be played or written prints one line and gives null.</summary>
     public static PlaySession? OpenSession(LaunchOptions options, Vector2 screen)

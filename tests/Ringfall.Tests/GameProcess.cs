@@ -16,6 +16,20 @@ internal static class GameProcess
     /// </summary>
     public static Result Run(IEnumerable<string> args, string? display, string program = "dotnet")
     {
+        using var process = Process.Start(StartInfo(args, display, program))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(HangGuard))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {HangGuard}.");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>How <see cref="Run"/> starts the game: output redirected, HOME in the temporary directory, the display as given.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display, string program = "dotnet")
+    {
         var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
@@ -31,16 +45,7 @@ internal static class GameProcess
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(HangGuard))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {HangGuard}.");
-        }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        return start;
     }
 
     /// <summary>A display number no X server listens on here.</summary>

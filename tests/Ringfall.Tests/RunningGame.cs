@@ -15,17 +15,7 @@ internal sealed class RunningGame : IDisposable
 
     public RunningGame(IEnumerable<string> args, string display)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ringfall.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment["DISPLAY"] = display;
-        _process = Process.Start(start)!;
+        _process = Process.Start(GameProcess.StartInfo(args, display))!;
         _process.OutputDataReceived += (_, e) => { if (e.Data is not null) _lines.Add(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) _lines.Add(e.Data); };
         _process.BeginOutputReadLine();

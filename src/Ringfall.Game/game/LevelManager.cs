@@ -62,7 +62,7 @@ public sealed class LevelManager : Component, IThemeSource
     public static LevelManager? Instance { get; private set; }
 
     /// <summary><see cref="Instance"/> when it belongs to <paramref name="host"/> and is alive, else none.</summary>
-    internal static LevelManager? CurrentFor(Host host)
+    public static LevelManager? CurrentFor(Host host)
     {
         var instance = Instance;
         return instance is not null && instance.IsAliveIn(host) ? instance : null;

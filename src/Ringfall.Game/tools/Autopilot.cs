@@ -101,17 +101,17 @@ public sealed partial class Autopilot : IInputSource
         float around = shortest - MathF.Sign(shortest) * 360f;
         // An easy pace only while it is safe; in a hurry, the fastest drag.
         float pace = view.Pace;
-        float rate = player._smoothingFactor * MaxDragPerFrame * pace;
-        if (hazardsMatter && !view.SafeWay(ballAngle, shortest, rate, framesLeft, lag) &&
-            !view.SafeWay(ballAngle, around, rate, framesLeft, lag))
+        float best = shortest;
+        if (hazardsMatter)
         {
-            pace = 1f;
-            rate = player._smoothingFactor * MaxDragPerFrame;
+            best = SafeWayOf(view, ballAngle, shortest, around, player._smoothingFactor * MaxDragPerFrame * pace, framesLeft, lag);
+            if (float.IsNaN(best) && pace != 1f)
+            {
+                pace = 1f;
+                best = SafeWayOf(view, ballAngle, shortest, around, player._smoothingFactor * MaxDragPerFrame, framesLeft, lag);
+            }
+            if (float.IsNaN(best)) best = view.NearHazard(ballAngle) ? view.EscapeHazard(ballAngle) : 0f;
         }
-        float best;
-        if (!hazardsMatter || view.SafeWay(ballAngle, shortest, rate, framesLeft, lag)) best = shortest;
-        else if (view.SafeWay(ballAngle, around, rate, framesLeft, lag)) best = around;
-        else best = view.NearHazard(ballAngle) ? view.EscapeHazard(ballAngle) : 0f;
 
         // Turning the tower by +a moves the ball by −a in the ring's frame.
         float turn = -best;
@@ -142,6 +142,13 @@ public sealed partial class Autopilot : IInputSource
     }
 
     private static float Angle(Vector3 local) => Wrap(MathF.Atan2(local.X, local.Z) * 180f / MathF.PI);
+
+    /// <summary>The shorter way round if it is safe at <paramref name="rate"/>, else the longer if that is; NaN when neither is.</summary>
+    private static float SafeWayOf(RingView view, float ballAngle, float shortest, float around, float rate, float framesLeft, int lag)
+    {
+        if (view.SafeWay(ballAngle, shortest, rate, framesLeft, lag)) return shortest;
+        return view.SafeWay(ballAngle, around, rate, framesLeft, lag) ? around : float.NaN;
+    }
 
     private RingView View(Stage ring)
     {
