@@ -8,6 +8,7 @@ internal static class Benchmarks
         ("runtime", RuntimeBenchmarks.Run),
         ("physics", PhysicsBenchmarks.Run),
         ("play", PlayBenchmarks.Run),
+        ("levelgen", PlayBenchmarks.RunLevelBuild),
         ("replay", ReplayBenchmarks.Run),
         ("ads", AdsBenchmarks.Run),
         ("render", RenderBenchmarks.Run),

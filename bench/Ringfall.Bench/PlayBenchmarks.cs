@@ -7,17 +7,11 @@ using Ringfall.Runtime;
 
 namespace Ringfall.Bench;
 
-/// <summary>Costs of playing: a frame of autoplay on level 10 and building the tower of level 100.</summary>
+/// <summary>Costs of playing: a frame of autoplay on level 10 (<see cref="Run"/>) and building the tower of level 100 (<see cref="RunLevelBuild"/>).</summary>
 internal static class PlayBenchmarks
 {
     private const float Dt = 1f / 60f;
     private const int WarmUpMilliseconds = 2500;
-
-    public static void Run(BenchReport report)
-    {
-        RunPlay(report);
-        RunLevelBuild(report);
-    }
 
     private static Host NewGame(int level, string dataDir)
     {
@@ -32,7 +26,7 @@ internal static class PlayBenchmarks
     /// death, until the level is won or 120 s of game time have passed. The first frame of each fresh scene is left
     /// out: it builds the tower.
     /// </summary>
-    private static void RunPlay(BenchReport report)
+    public static void Run(BenchReport report)
     {
         var dir = Directory.CreateTempSubdirectory("ringfall-bench-").FullName;
         // Whole play-throughs for long enough that the tiered JIT has promoted the frame's code: the measured play
@@ -94,7 +88,7 @@ internal static class PlayBenchmarks
         creator.Init();
     }
 
-    private static void RunLevelBuild(BenchReport report)
+    public static void RunLevelBuild(BenchReport report)
     {
         var dir = Directory.CreateTempSubdirectory("ringfall-bench-").FullName;
         var host = NewGame(100, dir);
