@@ -14,7 +14,7 @@ internal sealed class PhysicsNode
     // A ring's dozen tiles are scanned faster than a tree is built and walked; only longer item lists get an index.
     private const int TreeThreshold = 16;
 
-    public readonly Transform? Transform;
+    public Transform? Transform { get; private set; }
     public PhysicsNode? Parent;
     public int IndexInParent = -1;
     // Most nodes are a tile's: one collider and no child node. The lists stay small arrays, the children's made on
@@ -40,6 +40,25 @@ internal sealed class PhysicsNode
     private bool _itemsChanged = true;
 
     public PhysicsNode(Transform? transform) => Transform = transform;
+
+    /// <summary>
+    /// Binds an emptied, detached node to another transform, as good as a new one: a level's tower takes the nodes
+    /// the last one left instead of making about a thousand. Its arrays are kept.
+    /// </summary>
+    public void Rebind(Transform transform)
+    {
+        if (!IsEmpty || Parent is not null) throw new InvalidOperationException("Only an empty, detached node can be rebound.");
+        Transform = transform;
+        ParentBounds = Aabb.Empty;
+        Bounds = Aabb.Empty;
+        Triggers = 0;
+        _itemCount = 0;
+        _index = null;
+        _degenerate = false;
+        _subtreeDirty = true;
+        _transformDirty = true;
+        _itemsChanged = true;
+    }
 
     public bool IsEmpty => _childCount == 0 && _colliderCount == 0;
 

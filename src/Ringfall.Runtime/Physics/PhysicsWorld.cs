@@ -12,6 +12,8 @@ public sealed class PhysicsWorld
     // The pieces of the rings thrown in the last second and a half fly at once; room for them all.
     private readonly List<Rigidbody> _bodies = new(256);
     private readonly TriggerContacts _contacts;
+    // Nodes emptied when their colliders went (a scene unload empties a whole tower's): the next colliders take them.
+    private readonly Stack<PhysicsNode> _spareNodes = new();
 
     internal PhysicsWorld(Host host)
     {
@@ -108,7 +110,13 @@ public sealed class PhysicsWorld
     private PhysicsNode NodeOf(Transform t)
     {
         if (t.PhysicsNode is PhysicsNode existing) return existing;
-        var node = new PhysicsNode(t);
+        PhysicsNode node;
+        if (_spareNodes.TryPop(out var spare))
+        {
+            spare.Rebind(t);
+            node = spare;
+        }
+        else node = new PhysicsNode(t);
         t.PhysicsNode = node;
         (t.Parent is null ? _world : NodeOf(t.Parent)).AddChild(node);
         return node;
@@ -121,6 +129,7 @@ public sealed class PhysicsWorld
             var parent = node.Parent!;
             parent.RemoveChild(node);
             node.Transform!.PhysicsNode = null;
+            _spareNodes.Push(node);
             node = parent;
         }
     }

@@ -77,30 +77,25 @@ public class HierarchyRaycastTests
         Assert.Same(box, _f.Down(new Vector3(5, 5, 0))!.Value.Collider);
     }
 
-    [Fact]
-    public void Broad_phase_agrees_with_testing_every_collider_on_a_turning_tower()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Broad_phase_agrees_with_testing_every_collider_on_a_turning_tower(bool onNodesOfATornDownTower)
     {
+        if (onNodesOfATornDownTower)
+        {
+            // A taller tower of other rings, queried so its nodes are in use, then destroyed: the next takes its nodes.
+            var oldPieces = new List<Collider>();
+            var old = BuildTower(new Random(3), 30, new List<Collider>(), new List<GameObject>(), oldPieces);
+            Assert.NotNull(_f.Down(PhysicsFixture.AtAngle(40f, 1.4f, 0.5f), distance: 40f));
+            _f.Host.Destroy(old);
+            foreach (var piece in oldPieces) _f.Host.Destroy(piece.GameObject);
+        }
         var rng = new Random(7);
-        var root = _f.Object("tower", Vector3.Zero);
-        var content = _f.Object("content", Vector3.Zero, root.Transform);
         var all = new List<Collider>();
         var rings = new List<GameObject>();
         var pieces = new List<Collider>();
-        for (int r = 0; r < 20; r++)
-        {
-            var ring = _f.Object("ring", new Vector3(0, -r * 1.2f, 0), content.Transform);
-            rings.Add(ring);
-            ring.Transform.LocalRotation = Transform.AngleAxis(rng.Next(360), Vector3.UnitY);
-            for (int k = 0; k < 12; k++)
-                if (rng.Next(5) > 0) all.Add(_f.Sector(ring.Transform, k * 30f, 27f, 0.6f, 2.2f, -0.3f, 0f));
-        }
-        for (int i = 0; i < 10; i++)
-        {
-            var piece = _f.Box(new Vector3(rng.Next(-3, 4), -rng.Next(20), rng.Next(-3, 4)), new Vector3(0.5f, 0.2f, 0.8f));
-            piece.Transform.LocalRotation = Quaternion.Normalize(new Quaternion(rng.NextSingle(), rng.NextSingle(), rng.NextSingle(), 1));
-            all.Add(piece);
-            pieces.Add(piece);
-        }
+        var root = BuildTower(rng, 20, all, rings, pieces);
 
         int hits = 0;
         for (int frame = 0; frame < 40; frame++)
@@ -131,6 +126,29 @@ public class HierarchyRaycastTests
             }
         }
         Assert.InRange(hits, 40, 120);
+    }
+
+    /// <summary>Rings of sector tiles, some left out, under a content object under the root; loose boxes beside them.</summary>
+    private GameObject BuildTower(Random rng, int ringCount, List<Collider> all, List<GameObject> rings, List<Collider> pieces)
+    {
+        var root = _f.Object("tower", Vector3.Zero);
+        var content = _f.Object("content", Vector3.Zero, root.Transform);
+        for (int r = 0; r < ringCount; r++)
+        {
+            var ring = _f.Object("ring", new Vector3(0, -r * 1.2f, 0), content.Transform);
+            rings.Add(ring);
+            ring.Transform.LocalRotation = Transform.AngleAxis(rng.Next(360), Vector3.UnitY);
+            for (int k = 0; k < 12; k++)
+                if (rng.Next(5) > 0) all.Add(_f.Sector(ring.Transform, k * 30f, 27f, 0.6f, 2.2f, -0.3f, 0f));
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            var piece = _f.Box(new Vector3(rng.Next(-3, 4), -rng.Next(20), rng.Next(-3, 4)), new Vector3(0.5f, 0.2f, 0.8f));
+            piece.Transform.LocalRotation = Quaternion.Normalize(new Quaternion(rng.NextSingle(), rng.NextSingle(), rng.NextSingle(), 1));
+            all.Add(piece);
+            pieces.Add(piece);
+        }
+        return root;
     }
 
     private static (float Distance, Collider Collider)? BruteForce(List<Collider> all, Vector3 origin, Vector3 dir, float max)
