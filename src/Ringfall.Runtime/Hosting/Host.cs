@@ -164,6 +164,13 @@ public sealed class Host
         return go;
     }
 
+    /// <summary>
+    /// Makes an existing object a child of <paramref name="parent"/> with its local placement, as a template builder
+    /// places a new part. Inside a template or scene build its components take their new activity when the build
+    /// ends, together with the new tree's, and never in an asset copy: a builder may reuse kept parts like new ones.
+    /// </summary>
+    public void Adopt(GameObject go, Transform parent) => Lifecycle.Adopt(go, parent);
+
     /// <summary>One camera drawn into its target at once: by the window when it can, else cleared to the camera's colour.</summary>
     internal void RenderCamera(Camera camera, Texture image)
     {

@@ -14,6 +14,7 @@ public sealed class PhysicsWorld
     private readonly TriggerContacts _contacts;
     // Nodes emptied when their colliders went (a scene unload empties a whole tower's): the next colliders take them.
     private readonly Stack<PhysicsNode> _spareNodes = new();
+    private int _nodesMade;
 
     internal PhysicsWorld(Host host)
     {
@@ -116,7 +117,12 @@ public sealed class PhysicsWorld
             spare.Rebind(t);
             node = spare;
         }
-        else node = new PhysicsNode(t);
+        else
+        {
+            node = new PhysicsNode(t);
+            // Room for every node there is to come back, so colliders that go in play never grow the stack.
+            _spareNodes.EnsureCapacity(++_nodesMade);
+        }
         t.PhysicsNode = node;
         (t.Parent is null ? _world : NodeOf(t.Parent)).AddChild(node);
         return node;

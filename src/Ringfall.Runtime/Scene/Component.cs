@@ -29,6 +29,8 @@ public abstract class Component
     internal bool Started;
     internal bool IsActiveNow;
     internal bool DestroyedFlag;
+    // Waiting in the host's build for its tree to be finished (see Lifecycle).
+    internal bool Suspended;
     internal List<Routine>? Routines;
     internal int UpdateSlot = -1;
     internal int FixedSlot = -1;

@@ -25,6 +25,7 @@ public sealed class Lifecycle
     private readonly Stack<List<GameObject>> _builtPool = new();
     // Child lists of destroyed objects: a splat on a fresh tile takes one instead of making its own.
     private readonly Stack<List<Transform>> _spareChildLists = new();
+    private int _childListsMade;
     private long _sequence;
     private int _buildDepth;
 
@@ -60,6 +61,7 @@ public sealed class Lifecycle
         _builtPool.Push(built);
         var batch = _suspended;
         _suspended = _suspendedPool.Count > 0 ? _suspendedPool.Pop() : new List<Component>();
+        for (int i = 0; i < batch.Count; i++) batch[i].Suspended = false;
         for (int i = 0; i < batch.Count; i++)
         {
             var c = batch[i];
@@ -81,16 +83,39 @@ public sealed class Lifecycle
     internal void Added(Component c)
     {
         c.Sequence = ++_sequence;
-        if (_buildDepth > 0) { _suspended.Add(c); return; }
+        if (_buildDepth > 0) { Suspend(c); return; }
         if (!c.GameObject.IsAsset) Refresh(c);
     }
 
-    internal bool IsSuspended(Component c) => _buildDepth > 0 && _suspended.Contains(c);
+    internal void Adopt(GameObject go, Transform parent)
+    {
+        if (go.DestroyedFlag) throw new InvalidOperationException($"'{go.Name}' is destroyed.");
+        // Suspended like the new tree's components, so the move below changes no component's state yet.
+        if (_buildDepth > 0) SuspendTree(go);
+        go.Transform.SetParent(parent, keepWorldPlacement: false);
+    }
+
+    private void SuspendTree(GameObject go)
+    {
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].DestroyedFlag && !list[i].Suspended) Suspend(list[i]);
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) SuspendTree(children[i].GameObject);
+    }
+
+    private void Suspend(Component c)
+    {
+        c.Suspended = true;
+        _suspended.Add(c);
+    }
+
+    internal bool IsSuspended(Component c) => c.Suspended;
 
     /// <summary>Brings one component's state in line with whether it should be active now.</summary>
     internal void Refresh(Component c)
     {
-        if (c.DestroyedFlag || c.GameObject.IsAsset || (_buildDepth > 0 && _suspended.Contains(c))) return;
+        if (c.DestroyedFlag || c.GameObject.IsAsset || c.Suspended) return;
         bool should = c.Enabled && c.GameObject.ActiveInHierarchyFlag;
         if (should && !c.Created)
         {
@@ -200,15 +225,24 @@ public sealed class Lifecycle
         for (int i = 0; i < list.Count; i++) DestroyComponentState(list[i]);
         go.DestroyedFlag = true;
         go.ActiveInHierarchyFlag = false;
-        if (go.Transform.ReleaseChildList() is { } spare)
-        {
-            spare.Clear();
-            _spareChildLists.Push(spare);
-        }
+        if (go.Transform.ReleaseChildList() is { } spare) GiveBackChildList(spare);
+    }
+
+    /// <summary>Keeps a list a transform no longer needs for the next transform's first child.</summary>
+    internal void GiveBackChildList(List<Transform> list)
+    {
+        list.Clear();
+        _spareChildLists.Push(list);
     }
 
     /// <summary>An empty list for a transform's first child: one a destroyed object left, or a new one.</summary>
-    internal List<Transform> TakeChildList() => _spareChildLists.Count > 0 ? _spareChildLists.Pop() : new List<Transform>();
+    internal List<Transform> TakeChildList()
+    {
+        if (_spareChildLists.TryPop(out var spare)) return spare;
+        // Room for every list there is to come back, so children that leave in play never grow the stack.
+        _spareChildLists.EnsureCapacity(++_childListsMade);
+        return new List<Transform>();
+    }
 
     internal void Destroy(Component c)
     {
@@ -229,7 +263,11 @@ public sealed class Lifecycle
         }
         _host.Routines.StopAll(c);
         c.DestroyedFlag = true;
-        _suspended.Remove(c);
+        if (c.Suspended)
+        {
+            c.Suspended = false;
+            _suspended.Remove(c);
+        }
         if (c.Created) Call(c, static x => x.OnDestroyed(), "OnDestroyed");
     }
 

@@ -22,6 +22,12 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built and its components created, before any of them first runs.</summary>
     public event Action<SceneInstance>? SceneLoaded;
 
+    /// <summary>
+    /// Raised for each loaded scene that a load is about to unload, while its objects still stand: what a handler
+    /// moves out of it (into a survivor) is kept, the rest is destroyed.
+    /// </summary>
+    public event Action<SceneInstance>? SceneUnloading;
+
     public SceneInstance Active { get; private set; }
     internal SceneInstance Persistent { get; }
 
@@ -88,6 +94,7 @@ public sealed class SceneManager
 
         foreach (var scene in _loaded)
         {
+            SceneUnloading?.Invoke(scene);
             var roots = scene.Roots.ToArray();
             foreach (var root in roots) _host.Destroy(root);
         }

@@ -39,7 +39,7 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent => _parent;
-    /// <summary>The children in order: a live view, not a copy; once this object is destroyed the list may serve another.</summary>
+    /// <summary>The children in order: a live view, not a copy; once the last child left or this object was destroyed, the list may serve another.</summary>
     public IReadOnlyList<Transform> Children => ChildList;
     public int ChildCount => ChildList.Count;
     public Transform GetChild(int index) => ChildList[index];
@@ -142,7 +142,7 @@ public sealed class Transform
             lossy = LossyScale;
         }
 
-        _parent?._children?.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
         if (parent is not null) (parent._children ??= GameObject.Host.Lifecycle.TakeChildList()).Add(this);
 
@@ -167,7 +167,31 @@ public sealed class Transform
         GameObject.Host.Lifecycle.ParentChanged(this);
     }
 
-    internal void RemoveChild(Transform child) => _children?.Remove(child);
+    /// <summary>
+    /// Searched from the end: the child that goes is most often the last one added (kept parts taken back in turn).
+    /// An emptied list goes back to the host for the next transform's first child.
+    /// </summary>
+    internal void RemoveChild(Transform child)
+    {
+        if (_children is null) return;
+        int i = _children.LastIndexOf(child);
+        if (i >= 0) _children.RemoveAt(i);
+        if (_children.Count == 0 && _children.Capacity <= SpareListCapacity)
+        {
+            GameObject.Host.Lifecycle.GiveBackChildList(_children);
+            _children = null;
+        }
+    }
+
+    // Lists reserved larger stay with their transform.
+    private const int SpareListCapacity = 16;
+
+    /// <summary>Makes room for <paramref name="count"/> children, so adding that many later allocates nothing.</summary>
+    public void ReserveChildren(int count)
+    {
+        if (count <= 0) return;
+        (_children ??= GameObject.Host.Lifecycle.TakeChildList()).EnsureCapacity(count);
+    }
 
     /// <summary>Hands a destroyed transform's child list back for reuse; the transform then lists no children.</summary>
     internal List<Transform>? ReleaseChildList()
