@@ -1,3 +1,4 @@
+using Ringfall.Game.LevelGen;
 using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.Play;
@@ -12,15 +13,18 @@ public sealed partial class Player
     private const int SplatReserve = 24;
 
     private readonly Stack<SpatterTile> _spareSplats = new(SplatReserve * 2);
-    private readonly List<(float At, GameObject Piece)> _discards = new(256);
+    private readonly List<(float At, GameObject Piece, TilePool? Keep)> _discards = new(256);
 
     protected override void OnCreate()
     {
         for (int i = 0; i < SplatReserve; i++) KeepSplat(Host.Instantiate(_spatterRenderer));
     }
 
-    /// <summary>Destroys a thrown piece at the first frame <paramref name="seconds"/> from now, its splats taken back first.</summary>
-    public void DiscardLater(GameObject piece, float seconds) => _discards.Add((Host.Time.GameTime + seconds, piece));
+    /// <summary>
+    /// Takes a thrown piece away at the first frame <paramref name="seconds"/> from now, its splats taken back first:
+    /// back into <paramref name="keep"/> when that pool can reuse it, else destroyed.
+    /// </summary>
+    public void DiscardLater(GameObject piece, float seconds, TilePool? keep = null) => _discards.Add((Host.Time.GameTime + seconds, piece, keep));
 
     private SpatterTile TakeSplat()
     {
@@ -45,12 +49,12 @@ public sealed partial class Player
         float now = Host.Time.GameTime;
         for (int i = 0; i < _discards.Count; i++)
         {
-            var (at, piece) = _discards[i];
+            var (at, piece, keep) = _discards[i];
             if (now < at) continue;
             _discards.RemoveAt(i--);
             if (piece.IsDestroyed) continue;
             TakeBackSplats(piece.Transform);
-            Host.Destroy(piece);
+            if (keep is null || !keep.Return(piece)) Host.Destroy(piece);
         }
     }
 

@@ -29,6 +29,9 @@ public sealed class Stage : Component
     /// </summary>
     internal Material? _smashedMaterial;
     internal Material? _smashedUnlitMaterial;
+
+    /// <summary>Where the thrown pieces go back for the next tower once discarded; without it they are destroyed.</summary>
+    internal TilePool? _spareTiles;
     private bool _isTaken;
     private bool _isBroke;
 
@@ -116,7 +119,7 @@ public sealed class Stage : Component
             var forward = piece.Forward;
             body.Velocity = forward * 10f + up * -3f;
             body.AngularVelocity = 2f * Vector3.Cross(-up, forward);
-            if (ball is not null) ball.DiscardLater(piece.GameObject, 1.5f);
+            if (ball is not null) ball.DiscardLater(piece.GameObject, 1.5f, _spareTiles);
             else Host.Destroy(piece.GameObject, 1.5f);
         }
     }

@@ -27,10 +27,12 @@ public class SplatTests
         Assert.Equal(0.005f, splat.Transform.LocalPosition.Y, 3);
 
         t.Game.Host.Run(1.45f);
-        Assert.False(tile.GameObject.IsDestroyed);
+        Assert.True(tile.GameObject.ActiveInHierarchy);
         Assert.True(splat.GameObject.ActiveInHierarchy);
         t.Game.Host.Run(0.1f);
-        Assert.True(tile.GameObject.IsDestroyed);
+        // The piece leaves play (put away for the next tower) without its splat.
+        Assert.False(tile.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, tile.ChildCount);
         // Gone from the screen with its piece, but kept: the next contact shows the same splat on its new tile.
         Assert.True(splat.IsAlive);
         Assert.False(splat.GameObject.ActiveInHierarchy);

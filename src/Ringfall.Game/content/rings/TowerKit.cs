@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Ringfall.Game.Content.Meshes;
+using Ringfall.Game.LevelGen;
 using Ringfall.Game.Play;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Physics;
@@ -61,19 +63,33 @@ public sealed class TowerKit
 
     private float SlotAngle => 360f / Catalogue.Geometry.Slots;
 
+    private readonly ConditionalWeakTable<Host, TilePool> _pools = new();
+
+    /// <summary>The host's spare tiles of this kit, made on first use.</summary>
+    public TilePool TilesFor(Host host)
+    {
+        if (_pools.TryGetValue(host, out var pool)) return pool;
+        pool = new TilePool(host, NewTile, PlatformTile, PlatformMaterial, Layers.Platform, HazardTile, EnemyMaterial, Layers.Enemy);
+        _pools.Add(host, pool);
+        return pool;
+    }
+
     private Template<Stage> RingTemplate(string name, RingSlot[] slots, LevelGen.StageGenerateData data) =>
         new(name, host => BuildRing(host, name, slots, data, null));
 
     /// <summary>A holder of alternative rings, each carrying the template's rule; a copy shows one of them.</summary>
-    private Template<Stage> HolderTemplate(RingDesign design) =>
-        new(design.Name, host =>
+    private Template<Stage> HolderTemplate(RingDesign design)
+    {
+        var names = new string[design.Rings.Count];
+        for (int v = 0; v < names.Length; v++) names[v] = $"{design.Name} {v + 1}";
+        return new(design.Name, host =>
         {
             var root = host.CreateObject(design.Name);
             root.AddComponent<LevelGen.StageCreator>();
-            for (int v = 0; v < design.Rings.Count; v++)
-                BuildRing(host, $"{design.Name} {v + 1}", design.Rings[v], design.Data, root.Transform);
+            for (int v = 0; v < names.Length; v++) BuildRing(host, names[v], design.Rings[v], design.Data, root.Transform);
             return root;
         });
+    }
 
     private GameObject BuildRing(Host host, string name, RingSlot[] slots, LevelGen.StageGenerateData data, Transform? parent)
     {
@@ -82,22 +98,26 @@ public sealed class TowerKit
         stage._recommendStageGenerateData = data;
         stage._smashedMaterial = SmashedMaterial;
         stage._smashedUnlitMaterial = SmashedUnlitMaterial;
+        var tiles = TilesFor(host);
+        stage._spareTiles = tiles;
         for (int i = 0; i < slots.Length; i++)
         {
             var slot = slots[i];
-            if (slot is RingSlot.Platform or RingSlot.Hazard) AddTile(host, root.Transform, i, slot == RingSlot.Hazard);
+            if (slot is RingSlot.Platform or RingSlot.Hazard) AddTile(tiles, root.Transform, i, slot == RingSlot.Hazard);
             else if (slot == RingSlot.BoostGap) AddPickup(host, root.Transform, i);
         }
         return root;
     }
 
-    private void AddTile(Host host, Transform ring, int slot, bool hazard)
+    // Each tile faces outwards through its middle, so a thrown ring bursts outwards.
+    private void AddTile(TilePool tiles, Transform ring, int slot, bool hazard) =>
+        tiles.Take(hazard, ring).Transform.LocalRotation = Transform.AngleAxis(slot * SlotAngle, Vector3.UnitY);
+
+    private GameObject NewTile(Transform ring, bool hazard)
     {
         var g = Catalogue.Geometry;
-        var tile = host.CreateObject(hazard ? "Hazard" : "Platform", ring);
+        var tile = ring.GameObject.Host.CreateObject(hazard ? "Hazard" : "Platform", ring);
         tile.Layer = hazard ? Layers.Enemy : Layers.Platform;
-        // Each tile faces outwards through its middle, so a thrown ring bursts outwards.
-        tile.Transform.LocalRotation = Transform.AngleAxis(slot * SlotAngle, Vector3.UnitY);
         var renderer = tile.AddComponent<MeshRenderer>();
         renderer.Mesh = hazard ? HazardTile : PlatformTile;
         renderer.StaticMesh = hazard ? HazardTileInPlace : PlatformTileInPlace;
@@ -111,6 +131,7 @@ public sealed class TowerKit
         collider.Bottom = -g.Thickness;
         collider.Top = hazard ? g.HazardRise : 0f;
         AddIdleBody(tile);
+        return tile;
     }
 
     /// <summary>The body a thrown piece flies with, off until the ring is thrown.</summary>

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Ringfall.Runtime;
+using Ringfall.Runtime.Physics;
+using Ringfall.Runtime.Rendering;
+using Ringfall.Runtime.Scene;
+
+namespace Ringfall.Game.LevelGen;
+
+/// <summary>
+/// One host's spare ring tiles, kept on an inactive shelf that survives scene loads. The tiles of a tower come back
+/// when its scene unloads and thrown pieces when they are discarded; the next tower takes them before it makes new
+/// ones, so a level start builds only its rings. A tile is a platform or a hazard piece: a mesh renderer of that
+/// kind's mesh, a sector collider and a body, nothing under it. It comes back reset to how it was built (in place,
+/// collider on, body off and still, static, the kind's shared material), or not at all: one with its own material,
+/// children or other components is left to be destroyed.
+/// </summary>
+public sealed class TilePool
+{
+    private readonly Host _host;
+    private readonly Func<Transform, bool, GameObject> _make;
+    private readonly GameObject _shelf;
+    private readonly Kind _platform;
+    private readonly Kind _hazard;
+
+    /// <summary>
+    /// A pool on <paramref name="host"/> for tiles that show these meshes, materials and layers; <paramref name="make"/>
+    /// builds a new one (hazard or not) under a ring when none is kept.
+    /// </summary>
+    public TilePool(Host host, Func<Transform, bool, GameObject> make, Mesh platformMesh, Material platformMaterial, int platformLayer,
+        Mesh hazardMesh, Material hazardMaterial, int hazardLayer)
+    {
+        _host = host;
+        _make = make;
+        _platform = new Kind(platformMesh, platformMaterial, platformLayer);
+        _hazard = new Kind(hazardMesh, hazardMaterial, hazardLayer);
+        _shelf = host.CreateObject("Spare tiles");
+        _shelf.SetActive(false);
+        host.Scenes.KeepOnLoad(_shelf);
+        host.Scenes.SceneUnloading += Reclaim;
+    }
+
+    /// <summary>Tiles on the shelf now.</summary>
+    public int SpareCount => _platform.Spare.Count + _hazard.Spare.Count;
+
+    /// <summary>A tile of the kind under <paramref name="ring"/>, placed as a new part would be: a kept one, else a new one.</summary>
+    public GameObject Take(bool hazard, Transform ring)
+    {
+        var kind = hazard ? _hazard : _platform;
+        while (kind.Spare.TryPop(out var tile))
+        {
+            // Gone with the shelf, if something destroyed it.
+            if (tile.IsDestroyed) continue;
+            _host.Adopt(tile, ring);
+            return tile;
+        }
+        var made = _make(ring, hazard);
+        // Room on the shelf for every tile there is, so pieces coming back in play never grow it.
+        kind.Made++;
+        kind.Spare.EnsureCapacity(kind.Made);
+        _shelf.Transform.ReserveChildren(_platform.Made + _hazard.Made);
+        return made;
+    }
+
+    /// <summary>Puts a tile back on the shelf; false (and nothing changed) when it is not one this pool can reuse.</summary>
+    public bool Return(GameObject piece)
+    {
+        if (!Reusable(piece, out var kind)) return false;
+        var components = piece.Components;
+        var renderer = (MeshRenderer)components[0];
+        var body = (Rigidbody)components[2];
+        var t = piece.Transform;
+        t.SetParent(_shelf.Transform, keepWorldPlacement: false);
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale = Vector3.One;
+        piece.SetActive(true);
+        piece.Layer = kind.Layer;
+        renderer.Enabled = true;
+        renderer.SharedMaterial = kind.Material;
+        renderer.Static = true;
+        components[1].Enabled = true;
+        body.Enabled = false;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        kind.Spare.Push(piece);
+        return true;
+    }
+
+    private bool Reusable(GameObject piece, out Kind kind)
+    {
+        kind = _platform;
+        if (piece.IsDestroyed || piece.Host != _host || piece.Transform.ChildCount > 0) return false;
+        var components = piece.Components;
+        if (components.Count != 3 || components[0] is not MeshRenderer { HasOwnMaterial: false } renderer ||
+            components[1] is not SectorCollider || components[2] is not Rigidbody) return false;
+        if (renderer.Mesh == _hazard.Mesh) kind = _hazard;
+        else if (renderer.Mesh != _platform.Mesh) return false;
+        return true;
+    }
+
+    /// <summary>Takes the reusable tiles out of a scene about to unload, walking it without a list.</summary>
+    private void Reclaim(SceneInstance scene)
+    {
+        var roots = scene.RootObjects;
+        for (int i = roots.Count - 1; i >= 0; i--) ReclaimUnder(roots[i]);
+    }
+
+    private void ReclaimUnder(GameObject go)
+    {
+        if (Return(go)) return;
+        var t = go.Transform;
+        for (int i = t.ChildCount - 1; i >= 0; i--) ReclaimUnder(t.GetChild(i).GameObject);
+    }
+
+    private sealed record Kind(Mesh Mesh, Material Material, int Layer)
+    {
+        public Stack<GameObject> Spare { get; } = new();
+
+        /// <summary>Tiles of the kind made so far, on the shelf or not.</summary>
+        public int Made { get; set; }
+    }
+}
