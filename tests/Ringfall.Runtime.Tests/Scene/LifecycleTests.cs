@@ -126,6 +126,31 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_scene_about_to_unload_is_announced_while_it_stands_and_what_is_moved_out_of_it_survives()
+    {
+        _host.Scenes.Register("One", h => Add(h.CreateObject("ring", h.CreateObject("tower").Transform), "ring"));
+        _host.Scenes.Register("Two", h => h.CreateObject("other"));
+        _host.Scenes.LoadNow("One");
+        var shelf = _host.CreateObject("shelf");
+        shelf.SetActive(false);
+        _host.KeepOnLoad(shelf);
+        var one = _host.Scenes.Active;
+        GameObject? kept = null;
+        _host.Scenes.SceneUnloading += scene =>
+        {
+            Assert.Same(one, scene);
+            Assert.DoesNotContain("ring.destroyed", _journal);
+            kept = scene.RootObjects.Single(r => r.Name == "tower").Transform.GetChild(0).GameObject;
+            kept.Transform.SetParent(shelf.Transform);
+        };
+        _host.Scenes.LoadNow("Two");
+
+        Assert.False(kept!.IsDestroyed);
+        Assert.Same(shelf.Transform, kept.Transform.Parent);
+        Assert.Equal(new[] { "ring.create", "ring.activate", "ring.deactivate" }, _journal.ToArray());
+    }
+
+    [Fact]
     public void Components_run_in_creation_order_even_after_reactivation()
     {
         var a = _host.CreateObject("a");
