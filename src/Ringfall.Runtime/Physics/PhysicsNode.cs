@@ -42,12 +42,22 @@ internal sealed class PhysicsNode
     public PhysicsNode(Transform? transform) => Transform = transform;
 
     /// <summary>
-    /// Binds an emptied, detached node to another transform, as good as a new one: a level's tower takes the nodes
-    /// the last one left instead of making about a thousand. Its arrays are kept.
+    /// Lets go of an emptied, detached node's transform as the node goes spare, so a kept node holds nothing of the
+    /// scene it served (a destroyed ring would keep its whole level alive).
+    /// </summary>
+    public void Unbind()
+    {
+        if (!IsEmpty || Parent is not null) throw new InvalidOperationException("Only an empty, detached node can go spare.");
+        Transform = null;
+    }
+
+    /// <summary>
+    /// Binds a spare node to another transform, as good as a new one: a level's tower takes the nodes the last one
+    /// left instead of making about a thousand. Its arrays are kept.
     /// </summary>
     public void Rebind(Transform transform)
     {
-        if (!IsEmpty || Parent is not null) throw new InvalidOperationException("Only an empty, detached node can be rebound.");
+        if (!IsEmpty || Parent is not null || Transform is not null) throw new InvalidOperationException("Only a spare node can be rebound.");
         Transform = transform;
         ParentBounds = Aabb.Empty;
         Bounds = Aabb.Empty;

@@ -135,6 +135,7 @@ public sealed class PhysicsWorld
             var parent = node.Parent!;
             parent.RemoveChild(node);
             node.Transform!.PhysicsNode = null;
+            node.Unbind();
             _spareNodes.Push(node);
             node = parent;
         }

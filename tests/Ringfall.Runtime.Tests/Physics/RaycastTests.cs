@@ -84,6 +84,28 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Objects_whose_colliders_went_are_not_kept_alive_by_the_nodes_the_world_keeps_for_reuse()
+    {
+        var gone = BuildAndDestroyARing();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference BuildAndDestroyARing()
+    {
+        var ring = _f.Object("ring", Vector3.Zero);
+        for (int k = 0; k < 4; k++) _f.Sector(ring.Transform, k * 90f, 80f);
+        Assert.NotNull(_f.Down(PhysicsFixture.AtAngle(40f, 1.5f, 1f)));
+        _f.Host.Destroy(ring);
+        // A frame lets go of the components waiting for their first run.
+        _f.Host.Step(0.02f);
+        return new WeakReference(ring);
+    }
+
+    [Fact]
     public void Triggers_block_rays_only_when_queries_hit_triggers()
     {
         var trigger = _f.Box(new Vector3(0, 2, 0), Vector3.One);
