@@ -11,8 +11,8 @@ namespace Ringfall.Game.LevelGen;
 /// when its scene unloads and thrown pieces when they are discarded; the next tower takes them before it makes new
 /// ones, so a level start builds only its rings. A tile is a platform or a hazard piece: a mesh renderer of that
 /// kind's mesh, a sector collider and a body, nothing under it. It comes back reset to how it was built (in place,
-/// collider on, body off and still, static, the kind's shared material), or not at all: one with its own material,
-/// children or other components is left to be destroyed.
+/// collider on, body off and still, static, the kind's shared material), or not at all: one with its own material
+/// or other components is left to be destroyed.
 /// </summary>
 public sealed class TilePool
 {
@@ -64,7 +64,7 @@ public sealed class TilePool
     /// <summary>Puts a tile back on the shelf; false (and nothing changed) when it is not one this pool can reuse.</summary>
     public bool Return(GameObject piece)
     {
-        if (!Reusable(piece, out var kind)) return false;
+        if (piece.Transform.ChildCount > 0 || !IsTile(piece, out var kind)) return false;
         var components = piece.Components;
         var renderer = (MeshRenderer)components[0];
         var body = (Rigidbody)components[2];
@@ -86,10 +86,10 @@ public sealed class TilePool
         return true;
     }
 
-    private bool Reusable(GameObject piece, out Kind kind)
+    private bool IsTile(GameObject piece, out Kind kind)
     {
         kind = _platform;
-        if (piece.IsDestroyed || piece.Host != _host || piece.Transform.ChildCount > 0) return false;
+        if (piece.IsDestroyed || piece.Host != _host) return false;
         var components = piece.Components;
         if (components.Count != 3 || components[0] is not MeshRenderer { HasOwnMaterial: false } renderer ||
             components[1] is not SectorCollider || components[2] is not Rigidbody) return false;
@@ -98,7 +98,10 @@ public sealed class TilePool
         return true;
     }
 
-    /// <summary>Takes the reusable tiles out of a scene about to unload, walking it without a list.</summary>
+    /// <summary>
+    /// Takes the reusable tiles out of a scene about to unload, walking it without a list. What hangs under a tile
+    /// (a splat) is left in the scene to go with it.
+    /// </summary>
     private void Reclaim(SceneInstance scene)
     {
         var roots = scene.RootObjects;
@@ -107,8 +110,12 @@ public sealed class TilePool
 
     private void ReclaimUnder(GameObject go)
     {
-        if (Return(go)) return;
         var t = go.Transform;
+        if (IsTile(go, out _))
+        {
+            while (t.ChildCount > 0) t.GetChild(t.ChildCount - 1).SetParent(null, keepWorldPlacement: true);
+            if (Return(go)) return;
+        }
         for (int i = t.ChildCount - 1; i >= 0; i--) ReclaimUnder(t.GetChild(i).GameObject);
     }
 

@@ -43,13 +43,21 @@ internal sealed class PhysicsNode
 
     /// <summary>
     /// Lets go of an emptied, detached node's transform as the node goes spare, so a kept node holds nothing of the
-    /// scene it served (a destroyed ring would keep its whole level alive).
+    /// scene it served (a destroyed ring would keep its whole level alive), and of arrays longer than a ring needs,
+    /// so spares do not all grow to the largest set they ever held. True when the node held child nodes.
     /// </summary>
-    public void Unbind()
+    public bool Unbind()
     {
         if (!IsEmpty || Parent is not null) throw new InvalidOperationException("Only an empty, detached node can go spare.");
         Transform = null;
+        bool branch = _children is not null;
+        if (_children?.Length > KeptRoom) _children = null;
+        if (_itemBounds.Length > KeptRoom) _itemBounds = [];
+        return branch;
     }
+
+    // A ring's tiles and pickups fit.
+    private const int KeptRoom = 16;
 
     /// <summary>
     /// Binds a spare node to another transform, as good as a new one: a level's tower takes the nodes the last one

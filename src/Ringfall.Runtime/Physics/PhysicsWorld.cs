@@ -13,7 +13,9 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new(256);
     private readonly TriggerContacts _contacts;
     // Nodes emptied when their colliders went (a scene unload empties a whole tower's): the next colliders take them.
-    private readonly Stack<PhysicsNode> _spareNodes = new();
+    // Kept apart by shape, so a tile's node does not inherit a ring's arrays and a ring's does not regrow them.
+    private readonly Stack<PhysicsNode> _spareLeaves = new();
+    private readonly Stack<PhysicsNode> _spareBranches = new();
     private int _nodesMade;
 
     internal PhysicsWorld(Host host)
@@ -59,7 +61,7 @@ public sealed class PhysicsWorld
     internal void Register(Collider c)
     {
         if (c.Node is not null) return;
-        NodeOf(c.Transform).AddCollider(c);
+        NodeOf(c.Transform, branch: false).AddCollider(c);
         ActiveColliderCount++;
     }
 
@@ -91,7 +93,7 @@ public sealed class PhysicsWorld
         var old = node.Parent!;
         old.RemoveChild(node);
         Prune(old);
-        (t.Parent is null ? _world : NodeOf(t.Parent)).AddChild(node);
+        (t.Parent is null ? _world : NodeOf(t.Parent, branch: true)).AddChild(node);
         node.MarkTransformDirty();
     }
 
@@ -108,11 +110,14 @@ public sealed class PhysicsWorld
         _contacts.Detect(_world, _bodies);
     }
 
-    private PhysicsNode NodeOf(Transform t)
+    /// <summary>The node of a transform, made (or taken from the spares) with its ancestors' when missing; a branch is one made for its children.</summary>
+    private PhysicsNode NodeOf(Transform t, bool branch)
     {
         if (t.PhysicsNode is PhysicsNode existing) return existing;
         PhysicsNode node;
-        if (_spareNodes.TryPop(out var spare))
+        var (same, other) = branch ? (_spareBranches, _spareLeaves) : (_spareLeaves, _spareBranches);
+        // The other shape before a new node: a node that gained children would otherwise leave the leaves short for ever.
+        if (same.TryPop(out var spare) || other.TryPop(out spare))
         {
             spare.Rebind(t);
             node = spare;
@@ -121,10 +126,12 @@ public sealed class PhysicsWorld
         {
             node = new PhysicsNode(t);
             // Room for every node there is to come back, so colliders that go in play never grow the stack.
-            _spareNodes.EnsureCapacity(++_nodesMade);
+            _nodesMade++;
+            _spareLeaves.EnsureCapacity(_nodesMade);
+            _spareBranches.EnsureCapacity(_nodesMade);
         }
         t.PhysicsNode = node;
-        (t.Parent is null ? _world : NodeOf(t.Parent)).AddChild(node);
+        (t.Parent is null ? _world : NodeOf(t.Parent, branch: true)).AddChild(node);
         return node;
     }
 
@@ -135,8 +142,7 @@ public sealed class PhysicsWorld
             var parent = node.Parent!;
             parent.RemoveChild(node);
             node.Transform!.PhysicsNode = null;
-            node.Unbind();
-            _spareNodes.Push(node);
+            (node.Unbind() ? _spareBranches : _spareLeaves).Push(node);
             node = parent;
         }
     }

@@ -92,7 +92,7 @@ public class TilePoolTests
     }
 
     [Fact]
-    public void Only_untouched_tiles_come_back_and_the_others_go_as_before()
+    public void Tiles_come_back_from_an_unloading_scene_without_what_hangs_under_them_and_touched_ones_go_as_before()
     {
         using var t = TestLevel.Create();
         t.Game.Step();
@@ -101,10 +101,11 @@ public class TilePoolTests
         var ownColour = t.Rings[1].Transform.GetChild(0).GameObject;
         _ = ownColour.GetComponent<MeshRenderer>()!.Material;
         var withChild = t.Rings[1].Transform.GetChild(1).GameObject;
-        t.Game.Host.CreateObject("Mark", withChild.Transform);
+        var mark = t.Game.Host.CreateObject("Mark", withChild.Transform);
         var extra = t.Rings[1].Transform.GetChild(2).GameObject;
         extra.AddComponent<BoxCollider>();
         Assert.False(pool.Return(ownColour));
+        Assert.False(pool.Return(withChild));
         Assert.False(pool.Return(t.Ball.GameObject));
 
         int tiles = 0;
@@ -113,8 +114,10 @@ public class TilePoolTests
 
         // The new scene's start ring took its tiles back off the shelf.
         var start = t.Game.Host.FindFirst<LevelCreator>()!.startStage!;
-        Assert.Equal(before + tiles - 3 - start.Transform.ChildCount, pool.SpareCount);
-        Assert.True(ownColour.IsDestroyed && withChild.IsDestroyed && extra.IsDestroyed);
+        Assert.Equal(before + tiles - 2 - start.Transform.ChildCount, pool.SpareCount);
+        Assert.True(ownColour.IsDestroyed && extra.IsDestroyed && mark.IsDestroyed);
+        Assert.False(withChild.IsDestroyed);
+        Assert.Equal(0, withChild.Transform.ChildCount);
     }
 
     private static TilePool TilePoolOf(TestLevel t) => t.Creator.startStage!._spareTiles!;
