@@ -116,6 +116,21 @@ internal static class PlayBenchmarks
         Array.Sort(allocated);
         report.Add("levelgen.level100.us", samples[samples.Length / 2], "us");
         report.Add("levelgen.level100.alloc.bytes", allocated[allocated.Length / 2], "bytes");
+
+        // The first level of a run: a new host has kept no tiles or physics nodes from an earlier tower.
+        var first = new double[9];
+        for (int i = 0; i < first.Length; i++)
+        {
+            var fresh = NewGame(100, dir);
+            fresh.Scenes.LoadNow(MainScene.Name);
+            var creator = fresh.FindFirst<LevelCreator>()!;
+            creator.Level = 100;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            creator.Init();
+            first[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Array.Sort(first);
+        report.Add("levelgen.level100_first.alloc.bytes", first[first.Length / 2], "bytes");
         Directory.Delete(dir, recursive: true);
     }
 }

@@ -110,8 +110,6 @@ public sealed class Lifecycle
         _suspended.Add(c);
     }
 
-    internal bool IsSuspended(Component c) => c.Suspended;
-
     /// <summary>Brings one component's state in line with whether it should be active now.</summary>
     internal void Refresh(Component c)
     {
