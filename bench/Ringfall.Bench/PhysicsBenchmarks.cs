@@ -15,24 +15,7 @@ internal static class PhysicsBenchmarks
     public static void Run(BenchReport report)
     {
         var host = new Host(new HostOptions { Seed = 1 });
-        var root = host.CreateObject("tower");
-        root.Transform.LocalRotation = Transform.AngleAxis(37f, Vector3.UnitY);
-        var content = host.CreateObject("content", root.Transform);
-        for (int r = 0; r < Rings; r++)
-        {
-            var ring = host.CreateObject("ring", content.Transform);
-            ring.Transform.LocalPosition = new Vector3(0, -r * Pitch, 0);
-            for (int k = 0; k < Tiles; k++)
-            {
-                var tile = host.CreateObject("tile", ring.Transform).AddComponent<SectorCollider>();
-                tile.InnerRadius = 0.6f;
-                tile.OuterRadius = 2.2f;
-                tile.StartAngle = k * 30f;
-                tile.SweepAngle = 28f;
-                tile.Bottom = -0.3f;
-                tile.Top = 0f;
-            }
-        }
+        var (root, content) = BuildTower(host);
         var ball = host.CreateObject("ball");
         ball.AddComponent<SphereCollider>().Radius = 0.25f;
         host.Step(0.02f);
@@ -77,6 +60,20 @@ internal static class PhysicsBenchmarks
         }) / batch;
         report.Add("runtime.raycast_after_turn.ns", afterTurn, "ns");
 
+        // The same tower again on the broad-phase nodes the first one left, as every level after the first is built.
+        host.Destroy(root);
+        (root, content) = BuildTower(host);
+        host.Step(0.02f);
+        if (!host.Physics.Raycast(origin, down, length, ~0, out _)) throw new InvalidOperationException("The benchmark ray misses the rebuilt tower.");
+        warm.Restart();
+        while (warm.ElapsedMilliseconds < 500)
+            for (int i = 0; i < 100; i++) hits += host.Physics.Raycast(origin, down, length, ~0, out _) ? 1 : 0;
+        double onKept = BenchReport.MedianNanoseconds(samples, () =>
+        {
+            for (int i = 0; i < batch; i++) hits += host.Physics.Raycast(origin, down, length, ~0, out _) ? 1 : 0;
+        }) / batch;
+        report.Add("runtime.raycast_rebuilt.ns", onKept, "ns");
+
         // Physics steps with a flying piece and a trigger in play (the host's own frame costs are measured elsewhere).
         var piece = host.CreateObject("piece");
         piece.AddComponent<BoxCollider>();
@@ -95,5 +92,29 @@ internal static class PhysicsBenchmarks
         }
         report.Add("runtime.physics_step_alloc.bytes", (GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0, "bytes");
         GC.KeepAlive(hits);
+    }
+
+    /// <summary>Rings of sector tiles under a content object under a turned root.</summary>
+    private static (GameObject Root, GameObject Content) BuildTower(Host host)
+    {
+        var root = host.CreateObject("tower");
+        root.Transform.LocalRotation = Transform.AngleAxis(37f, Vector3.UnitY);
+        var content = host.CreateObject("content", root.Transform);
+        for (int r = 0; r < Rings; r++)
+        {
+            var ring = host.CreateObject("ring", content.Transform);
+            ring.Transform.LocalPosition = new Vector3(0, -r * Pitch, 0);
+            for (int k = 0; k < Tiles; k++)
+            {
+                var tile = host.CreateObject("tile", ring.Transform).AddComponent<SectorCollider>();
+                tile.InnerRadius = 0.6f;
+                tile.OuterRadius = 2.2f;
+                tile.StartAngle = k * 30f;
+                tile.SweepAngle = 28f;
+                tile.Bottom = -0.3f;
+                tile.Top = 0f;
+            }
+        }
+        return (root, content);
     }
 }
