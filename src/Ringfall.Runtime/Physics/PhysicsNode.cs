@@ -38,26 +38,30 @@ internal sealed class PhysicsNode
     private bool _subtreeDirty = true;
     private bool _transformDirty = true;
     private bool _itemsChanged = true;
+    // Since it was made or last rebound: a spare goes back as a branch or a leaf by how it served.
+    private bool _heldChildren;
 
     public PhysicsNode(Transform? transform) => Transform = transform;
 
     /// <summary>
     /// Lets go of an emptied, detached node's transform as the node goes spare, so a kept node holds nothing of the
-    /// scene it served (a destroyed ring would keep its whole level alive), and of arrays longer than a ring needs,
+    /// scene it served (a destroyed ring would keep its whole level alive), and of arrays longer than its shape needs,
     /// so spares do not all grow to the largest set they ever held. True when the node held child nodes.
     /// </summary>
     public bool Unbind()
     {
         if (!IsEmpty || Parent is not null) throw new InvalidOperationException("Only an empty, detached node can go spare.");
         Transform = null;
-        bool branch = _children is not null;
-        if (_children?.Length > KeptRoom) _children = null;
-        if (_itemBounds.Length > KeptRoom) _itemBounds = [];
+        bool branch = _heldChildren;
+        // A leaf keeps a collider's room; a branch a ring's.
+        int room = branch ? BranchRoom : 1;
+        if (_children?.Length > room || !branch) _children = null;
+        if (_itemBounds.Length > room) _itemBounds = [];
         return branch;
     }
 
     // A ring's tiles and pickups fit.
-    private const int KeptRoom = 16;
+    private const int BranchRoom = 16;
 
     /// <summary>
     /// Binds a spare node to another transform, as good as a new one: a level's tower takes the nodes the last one
@@ -76,6 +80,7 @@ internal sealed class PhysicsNode
         _subtreeDirty = true;
         _transformDirty = true;
         _itemsChanged = true;
+        _heldChildren = false;
     }
 
     public bool IsEmpty => _childCount == 0 && _colliderCount == 0;
@@ -98,6 +103,7 @@ internal sealed class PhysicsNode
     public void AddChild(PhysicsNode child)
     {
         _children ??= new PhysicsNode[4];
+        _heldChildren = true;
         if (_childCount == _children.Length) Array.Resize(ref _children, _childCount * 2);
         child.Parent = this;
         child.IndexInParent = _childCount;

@@ -223,14 +223,22 @@ public sealed class Lifecycle
         for (int i = 0; i < list.Count; i++) DestroyComponentState(list[i]);
         go.DestroyedFlag = true;
         go.ActiveInHierarchyFlag = false;
-        if (go.Transform.ReleaseChildList() is { } spare) GiveBackChildList(spare);
+        if (go.Transform.ReleaseChildList() is { } spare) KeepChildList(spare);
     }
 
-    /// <summary>Keeps a list a transform no longer needs for the next transform's first child.</summary>
-    internal void GiveBackChildList(List<Transform> list)
+    // A spare list serves one new child at first (a splat on a tile): longer ones are let go, not lent for ever.
+    private const int SpareChildListCapacity = 16;
+
+    /// <summary>
+    /// Keeps a list a transform no longer needs for the next transform's first child; false (and the list is not
+    /// kept) when it is longer than a spare needs.
+    /// </summary>
+    internal bool KeepChildList(List<Transform> list)
     {
+        if (list.Capacity > SpareChildListCapacity) return false;
         list.Clear();
         _spareChildLists.Push(list);
+        return true;
     }
 
     /// <summary>An empty list for a transform's first child: one a destroyed object left, or a new one.</summary>

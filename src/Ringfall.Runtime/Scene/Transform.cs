@@ -169,22 +169,16 @@ public sealed class Transform
 
     /// <summary>
     /// Searched from the end: the child that goes is most often the last one added (kept parts taken back in turn).
-    /// An emptied list goes back to the host for the next transform's first child.
+    /// An emptied short list goes back to the host for the next transform's first child.
     /// </summary>
     internal void RemoveChild(Transform child)
     {
         if (_children is null) return;
         int i = _children.LastIndexOf(child);
         if (i >= 0) _children.RemoveAt(i);
-        if (_children.Count == 0 && _children.Capacity <= SpareListCapacity)
-        {
-            GameObject.Host.Lifecycle.GiveBackChildList(_children);
-            _children = null;
-        }
+        // A list too long to be kept as a spare (one reserved) stays.
+        if (_children.Count == 0 && GameObject.Host.Lifecycle.KeepChildList(_children)) _children = null;
     }
-
-    // Lists reserved larger stay with their transform.
-    private const int SpareListCapacity = 16;
 
     /// <summary>Makes room for <paramref name="count"/> children, so adding that many later allocates nothing.</summary>
     public void ReserveChildren(int count)
