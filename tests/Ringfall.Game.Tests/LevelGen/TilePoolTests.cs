@@ -120,6 +120,47 @@ public class TilePoolTests
         Assert.Equal(0, withChild.Transform.ChildCount);
     }
 
+    [Fact]
+    public void After_a_level_is_won_the_next_tower_is_built_from_the_pieces_of_the_last()
+    {
+        var dir = Directory.CreateTempSubdirectory("ringfall-pool-").FullName;
+        var host = new Host(new HostOptions { Seed = 1, DataDirectory = dir, Input = new Ringfall.Game.Tools.Autopilot(new Vector2(540, 960)) });
+        using var game = new TestGame(dir, host: host);
+        GameSetup.Start(host, askConsent: false);
+        // The tiles of each tower as its level starts (a restart builds a new one too), until a level starts after a win.
+        LevelManager? seen = null;
+        (int Level, HashSet<GameObject> Tiles)? last = null;
+        for (int frame = 0; frame < 60 * 120; frame++)
+        {
+            host.Step(TestGame.Dt);
+            var level = LevelManager.CurrentFor(host);
+            if (level is null || level == seen || level.CurrentState != LevelManager.State.Playing) continue;
+            seen = level;
+            var tiles = TowerTiles(host);
+            if (last is { } won && level.Level == won.Level + 1)
+            {
+                // Every piece of the won tower came back, and the next one takes them before any other.
+                int platforms = won.Tiles.Count(IsPlatform), hazards = won.Tiles.Count - platforms;
+                int expected = Math.Min(platforms, tiles.Count(IsPlatform)) + Math.Min(hazards, tiles.Count(t => !IsPlatform(t)));
+                Assert.Equal(expected, tiles.Count(won.Tiles.Contains));
+                Assert.True(expected > 200, $"only {expected} tiles to compare");
+                return;
+            }
+            last = (level.Level, tiles);
+        }
+        Assert.Fail("Level 1 was not won within two minutes.");
+    }
+
+    private static bool IsPlatform(GameObject tile) => tile.Layer == Layers.Platform;
+
+    private static HashSet<GameObject> TowerTiles(Host host)
+    {
+        var tiles = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        foreach (var c in host.FindFirst<LevelCreator>()!.GameObject.GetComponentsInChildren<SectorCollider>(includeInactive: true))
+            if (c.GameObject.GetComponent<Rigidbody>() is not null) tiles.Add(c.GameObject);
+        return tiles;
+    }
+
     private static TilePool TilePoolOf(TestLevel t) => t.Creator.startStage!._spareTiles!;
 
     private static LevelCreator BuildTower(Host host)
