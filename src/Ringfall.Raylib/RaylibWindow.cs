@@ -35,13 +35,15 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Why no window can open here, or null when one can: no display server named, or one named that does not
-    /// answer (checked by connecting to it, since the window library crashes on a display it cannot open).
+    /// answer (checked by connecting to it, since the window library crashes on a display it cannot open). With
+    /// <paramref name="untilOpen"/> the check's connection stays open until <see cref="Open"/> has opened the window,
+    /// so an X server with no other client does not reset itself in between (that reset delays the window).
     /// </summary>
-    public static string? MissingDisplay()
+    public static string? MissingDisplay(bool untilOpen = false)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(display)) return X11Probe.CannotOpen(display);
+        if (!string.IsNullOrEmpty(display)) return X11Probe.CannotOpen(display, untilOpen);
         return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
             ? "No display: set DISPLAY (or run under xvfb-run) to open the game window."
             : "No X display: set DISPLAY (XWayland) to open the game window.";
@@ -60,6 +62,7 @@ public sealed class RaylibWindow : IDisposable
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow |
             (hidden ? ConfigFlags.HiddenWindow : 0));
         InitWindow(width, height, title);
+        X11Probe.Release();
         if (!IsWindowReady()) return null;
         SetWindowMinSize(Math.Max(1, width / 4), Math.Max(1, height / 4));
         SetExitKey(KeyboardKey.Null);

@@ -35,7 +35,7 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 using var dataLock = DataDirectoryLock.TryAcquire(options.DataDirectory, out var lockMessage);
 if (lockMessage is not null) Console.Error.WriteLine($"ringfall: {lockMessage}");
 if (dataLock is null) return 1;
-if (RaylibWindow.MissingDisplay() is { } noDisplay)
+if (RaylibWindow.MissingDisplay(untilOpen: true) is { } noDisplay)
 {
     Console.Error.WriteLine($"ringfall: {noDisplay}");
     return 1;
