@@ -22,10 +22,14 @@ public sealed class RaylibWindow : IDisposable
     private bool _focusedOnce;
     private int _fps = -1;
 
-    private RaylibWindow(Vector2 screen)
+    private readonly int _width;
+    private readonly int _height;
+
+    private RaylibWindow(int width, int height)
     {
+        (_width, _height) = (width, height);
         Renderer = new RaylibRenderer();
-        Input = new RaylibInput(screen);
+        Input = new RaylibInput(new Vector2(width, height));
         Audio = new RaylibAudioDevice();
     }
 
@@ -55,20 +59,42 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public static RaylibWindow? Open(int width, int height, string title, WindowPlacement? placement = null, bool hidden = false)
     {
-        Fonts.StartLookup();
+        var window = Prepare(width, height);
+        return window.Open(title, placement, hidden) ? window : null;
+    }
+
+    /// <summary>
+    /// The backend parts of a window of the given size that is not open yet. A <see cref="Host"/> may be built on
+    /// <see cref="Renderer"/>, <see cref="Input"/> and <see cref="Audio"/> (on another thread too, the device opened
+    /// or not) while <see cref="Open(string, WindowPlacement?, bool)"/> runs; nothing is drawn or polled before it.
+    /// </summary>
+    public static RaylibWindow Prepare(int width, int height)
+    {
+        // Set before anything else runs: the sound device lowers it while it opens, and may open meanwhile.
         SetTraceLogLevel(TraceLogLevel.Warning);
+        return new RaylibWindow(width, height);
+    }
+
+    /// <summary>
+    /// Opens this prepared window, or at a stored <paramref name="placement"/>; false when none opened. A hidden one
+    /// only draws off-screen. The caller checked <see cref="MissingDisplay"/>.
+    /// </summary>
+    public bool Open(string title, WindowPlacement? placement = null, bool hidden = false)
+    {
+        if (_open) throw new InvalidOperationException("The window is open already.");
+        Fonts.StartLookup();
         // Always-run: otherwise Raylib's event poll blocks while the window is minimised, and a close request
         // waits for the window to come back; the pause is this class's own (see Run).
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow |
             (hidden ? ConfigFlags.HiddenWindow : 0));
-        InitWindow(width, height, title);
+        InitWindow(_width, _height, title);
         X11Probe.Release();
-        if (!IsWindowReady()) return null;
-        SetWindowMinSize(Math.Max(1, width / 4), Math.Max(1, height / 4));
+        if (!IsWindowReady()) return false;
+        SetWindowMinSize(Math.Max(1, _width / 4), Math.Max(1, _height / 4));
         SetExitKey(KeyboardKey.Null);
-        var window = new RaylibWindow(new Vector2(width, height)) { _open = true };
-        if (placement is not null) window._mode.Restore(placement);
-        return window;
+        _open = true;
+        if (placement is not null) _mode.Restore(placement);
+        return true;
     }
 
     /// <summary>The window's placement now, to be stored for the next run.</summary>
