@@ -25,17 +25,17 @@ public sealed class RaylibWindow : IDisposable
     private readonly int _width;
     private readonly int _height;
 
-    private RaylibWindow(int width, int height)
-    {
-        (_width, _height) = (width, height);
-        Renderer = new RaylibRenderer();
-        Input = new RaylibInput(new Vector2(width, height));
-        Audio = new RaylibAudioDevice();
-    }
+    private RaylibRenderer? _renderer;
+    private RaylibInput? _input;
+    private RaylibAudioDevice? _audio;
 
-    public RaylibRenderer Renderer { get; }
-    public RaylibInput Input { get; }
-    public RaylibAudioDevice Audio { get; }
+    private RaylibWindow(int width, int height) => (_width, _height) = (width, height);
+
+    // Made on first use, so that whoever builds the host on them (off the main thread while the window opens, see
+    // Prepare) pays for making them. Not thread-safe: one thread at a time.
+    public RaylibRenderer Renderer => _renderer ??= new RaylibRenderer();
+    public RaylibInput Input => _input ??= new RaylibInput(new Vector2(_width, _height));
+    public RaylibAudioDevice Audio => _audio ??= new RaylibAudioDevice();
 
     /// <summary>
     /// Why no window can open here, or null when one can: no display server named, or one named that does not
