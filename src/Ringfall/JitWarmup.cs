@@ -1,12 +1,14 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Ringfall.Runtime.Scene;
 
 namespace Ringfall;
 
 /// <summary>
 /// Compiles the game's own methods on the thread pool while the window opens, so the first frame's code is ready
-/// when the main thread reaches it instead of being compiled on the way.
+/// when the main thread reaches it instead of being compiled on the way; component types also get their per-frame
+/// dispatch looked up (<see cref="Lifecycle.PrepareDispatch"/>).
 /// </summary>
 public static class JitWarmup
 {
@@ -27,6 +29,7 @@ public static class JitWarmup
             if (type.ContainsGenericParameters) continue;
             foreach (var method in type.GetMethods(Declared)) Prepare(method);
             foreach (var constructor in type.GetConstructors(Declared)) Prepare(constructor);
+            if (!type.IsAbstract && type.IsSubclassOf(typeof(Component))) Lifecycle.PrepareDispatch(type);
         }
     }
 

@@ -42,6 +42,7 @@ if (RaylibWindow.MissingDisplay(untilOpen: true) is { } noDisplay)
 }
 
 JitWarmup.Begin(typeof(Host).Assembly, typeof(GameSetup).Assembly, typeof(RaylibWindow).Assembly);
+NativeCallWarmup.Begin(typeof(RaylibWindow).Assembly, typeof(Raylib_cs.Raylib).Assembly);
 var loading = Startup.BeginLoading();
 var screen = new HostOptions();
 var screenSize = new System.Numerics.Vector2(screen.ScreenWidth, screen.ScreenHeight);
