@@ -81,7 +81,7 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public bool Open(string title, WindowPlacement? placement = null, bool hidden = false)
     {
-        if (_open) throw new InvalidOperationException("The window is open already.");
+        if (_open) throw new InvalidOperationException();
         Fonts.StartLookup();
         // Always-run: otherwise Raylib's event poll blocks while the window is minimised, and a close request
         // waits for the window to come back; the pause is this class's own (see Run).
