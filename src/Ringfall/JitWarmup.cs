@@ -15,7 +15,8 @@ namespace Ringfall;
 /// </summary>
 public static class JitWarmup
 {
-    private const BindingFlags Declared =
+    /// <summary>Every method or constructor a type declares itself.</summary>
+    internal const BindingFlags Declared =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     /// <summary>Starts getting <paramref name="assemblies"/> ready, one task each.</summary>

@@ -13,9 +13,6 @@ namespace Ringfall;
 /// </summary>
 public static class NativeCallWarmup
 {
-    private const BindingFlags Declared =
-        BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-
     private static readonly Dictionary<short, OpCode> OpCodesByValue = ReadOpCodes();
 
     /// <summary>Starts making the stubs of the native functions of <paramref name="binding"/> that <paramref name="caller"/> calls.</summary>
@@ -37,8 +34,8 @@ public static class NativeCallWarmup
         var natives = new List<MethodInfo>();
         foreach (var type in caller.GetTypes())
         {
-            foreach (var method in type.GetMethods(Declared)) Visit(method, binding, seen, natives, wrapperDepth: 1);
-            foreach (var constructor in type.GetConstructors(Declared)) Visit(constructor, binding, seen, natives, wrapperDepth: 1);
+            foreach (var method in type.GetMethods(JitWarmup.Declared)) Visit(method, binding, seen, natives, wrapperDepth: 1);
+            foreach (var constructor in type.GetConstructors(JitWarmup.Declared)) Visit(constructor, binding, seen, natives, wrapperDepth: 1);
         }
         return natives;
     }
