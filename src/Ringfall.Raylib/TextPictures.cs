@@ -7,8 +7,8 @@ namespace Ringfall.Raylib;
 
 /// <summary>
 /// Pictures of texts that look the same two frames in a row: the lines with their shadow and halo drawn once into a
-/// texture, with premultiplied alpha, at the same sub-pixel position as in the window, then drawn as one quad pixel
-/// for pixel (screenshots differ from direct drawing by rounding: a level or two on rim pixels). A halo is nine copies of every glyph; under a software rasteriser a big score drawn that way costs far
+/// texture at the same sub-pixel position as in the window, then drawn as one quad pixel for pixel, blended like
+/// everything else in the UI (screenshots differ from direct drawing by rounding: a level or two on rim pixels). A halo is nine copies of every glyph; under a software rasteriser a big score drawn that way costs far
 /// more than its picture. A text that changes (its characters, colour, fade, size, place) is drawn directly until it
 /// holds still again, so animations look exactly as before. Pictures unused for a while are freed.
 /// </summary>
@@ -69,13 +69,6 @@ internal sealed unsafe class TextPictures
         _pictures.Clear();
     }
 
-    /// <summary>Blending for premultiplied colour: what a picture holds is already weighted by its alpha.</summary>
-    public static void BeginPremultipliedBlend()
-    {
-        Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        BeginBlendMode(BlendMode.CustomSeparate);
-    }
-
     /// <summary>One text's look last frame and the picture drawn of one look.</summary>
     internal sealed class Picture
     {
@@ -117,7 +110,7 @@ internal sealed unsafe class TextPictures
             }
             BeginTextureMode(_target);
             ClearBackground(new Color(0, 0, 0, 0));
-            // Colour weighted by alpha, alpha accumulated: the picture is the text's layers premultiplied.
+            // Colour weighted by alpha, alpha accumulated: the layers composed over nothing, premultiplied.
             RaylibRenderer.BeginCanvasBlend();
             drawer.DrawBlock(chars, block, _corner);
             EndBlendMode();
@@ -125,6 +118,7 @@ internal sealed unsafe class TextPictures
             // Sampling a texture that is a framebuffer's attachment makes llvmpipe finish the frame drawn so far;
             // the picture is read back once into a plain texture instead.
             var image = LoadImageFromTexture(_target.Texture);
+            Unpremultiply(image);
             if (_copyLoaded && (_copy.Width != image.Width || _copy.Height != image.Height))
             {
                 UnloadTexture(_copy);
@@ -140,7 +134,22 @@ internal sealed unsafe class TextPictures
             _shown.Set(chars, block);
         }
 
-        /// <summary>Draws the picture at its place in the window, under premultiplied blending.</summary>
+        /// <summary>
+        /// Divides the colour by the alpha, so the picture blends like the UI's other textures (no change of blending
+        /// in the middle of the UI, which would cost a draw call each time).
+        /// </summary>
+        private static void Unpremultiply(Raylib_cs.Image image)
+        {
+            var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
+            for (int i = 0; i < pixels.Length; i += 4)
+            {
+                int a = pixels[i + 3];
+                if (a is 0 or 255) continue;
+                for (int k = 0; k < 3; k++) pixels[i + k] = (byte)Math.Min(255, (pixels[i + k] * 255 + a / 2) / a);
+            }
+        }
+
+        /// <summary>Draws the picture at its place in the window.</summary>
         public void Draw()
         {
             var texture = _copy;

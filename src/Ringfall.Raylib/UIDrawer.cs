@@ -20,7 +20,6 @@ internal sealed class UIDrawer
     private readonly GpuTextures _textures;
     private readonly Fonts _fonts;
     private readonly TextPictures _pictures;
-    private bool _pictureBlend;
 
     public UIDrawer(GpuTextures textures, Fonts fonts)
     {
@@ -64,25 +63,14 @@ internal sealed class UIDrawer
                 var state = pressed is not null && pressed.TargetImage == image
                     ? (hovered == pressed ? ButtonLook.Pressed : ButtonLook.Normal)
                     : pressed is null && hovered is not null && hovered.TargetImage == image ? ButtonLook.Hovered : ButtonLook.Normal;
-                UsePictureBlend(false);
                 DrawImage(image, e, state);
             }
             if (e.Text is { } text && text.Chars.Length > 0) DrawText(text, e, usePictures);
         }
-        UsePictureBlend(false);
     }
 
     /// <summary>Frees the text pictures; call before the window closes.</summary>
     public void Unload() => _pictures.ReleaseAll();
-
-    /// <summary>Switches between the frame's blending and the premultiplied blending text pictures are drawn with.</summary>
-    private void UsePictureBlend(bool on)
-    {
-        if (on == _pictureBlend) return;
-        _pictureBlend = on;
-        if (on) TextPictures.BeginPremultipliedBlend();
-        else RaylibRenderer.BeginCanvasBlend();
-    }
 
     private enum ButtonLook { Normal, Hovered, Pressed }
 
@@ -117,11 +105,9 @@ internal sealed class UIDrawer
         var block = new TextBlock(text, e, ToWindow(e.ScreenRect), _box.Scale);
         if (usePictures && _pictures.Find(text, block) is { } picture)
         {
-            UsePictureBlend(true);
             picture.Draw();
             return;
         }
-        UsePictureBlend(false);
         DrawBlock(text.Chars, block, Vector2.Zero);
     }
 
