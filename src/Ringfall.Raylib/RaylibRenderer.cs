@@ -121,6 +121,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         int kept = _still.Find(host, window);
         if (kept < 0) _kept.Unload();
         else if (!_kept.Shows(_still.Signature)) calls += KeepPicture(host, main!, view, box, background, kept);
+        _ui!.Prepare(host.UI, box, kept + 1, elements);
         BeginDrawing();
         BeginCanvasBlend();
         if (view.Width < window.X || view.Height < window.Y) ClearBackground(BarColor.ToRaylib());
@@ -143,7 +144,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
             _backdrop!.Draw(background);
             Rlgl.EnableScissorTest();
         }
-        _ui!.Draw(host.UI, box, kept + 1, elements);
+        _ui.Draw(host.UI, box, kept + 1, elements, usePictures: true);
         // The figures of the frame before: this one's are not known until it is drawn.
         if (host.DeveloperMode && host.Frames.OverlayVisible) _overlay!.Draw(host.Frames, LastDrawCalls, LastTriangles, box);
         EndScissorMode();
@@ -165,6 +166,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         foreach (var entry in _targets.Values) UnloadRenderTexture(entry.Gpu);
         _targets.Clear();
         _kept.Unload();
+        _ui!.Unload();
         UnloadTexture(_dot);
         _backdrop!.Unload();
         _shader!.Unload();
@@ -214,14 +216,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         _scene!.Draw(host, _batches, main, new Viewport(0, 0, view.Width, view.Height), view.Height, background, null);
         // The 3D pass leaves the viewport at the window's size; the UI goes into the copy's.
         Rlgl.Viewport(0, 0, view.Width, view.Height);
-        _ui!.Draw(host.UI, box with { Origin = box.Origin - new Vector2(view.X, view.Y) }, 0, last + 1);
+        _ui!.Draw(host.UI, box with { Origin = box.Origin - new Vector2(view.X, view.Y) }, 0, last + 1, usePictures: false);
         EndBlendMode();
         _kept.EndCopy(_still.Signature);
         return _scene.DrawCalls;
     }
 
     /// <summary>Keeps the target's alpha at 1 under translucent drawing, so read-back PNGs have no holes.</summary>
-    private static void BeginCanvasBlend()
+    internal static void BeginCanvasBlend()
     {
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         BeginBlendMode(BlendMode.CustomSeparate);

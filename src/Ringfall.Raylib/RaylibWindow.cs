@@ -22,26 +22,32 @@ public sealed class RaylibWindow : IDisposable
     private bool _focusedOnce;
     private int _fps = -1;
 
-    private RaylibWindow(Vector2 screen)
-    {
-        Renderer = new RaylibRenderer();
-        Input = new RaylibInput(screen);
-        Audio = new RaylibAudioDevice();
-    }
+    private readonly int _width;
+    private readonly int _height;
 
-    public RaylibRenderer Renderer { get; }
-    public RaylibInput Input { get; }
-    public RaylibAudioDevice Audio { get; }
+    private RaylibRenderer? _renderer;
+    private RaylibInput? _input;
+    private RaylibAudioDevice? _audio;
+
+    private RaylibWindow(int width, int height) => (_width, _height) = (width, height);
+
+    // Made on first use, so that whoever builds the host on them (off the main thread while the window opens, see
+    // Prepare) pays for making them. Not thread-safe: one thread at a time.
+    public RaylibRenderer Renderer => _renderer ??= new RaylibRenderer();
+    public RaylibInput Input => _input ??= new RaylibInput(new Vector2(_width, _height));
+    public RaylibAudioDevice Audio => _audio ??= new RaylibAudioDevice();
 
     /// <summary>
     /// Why no window can open here, or null when one can: no display server named, or one named that does not
-    /// answer (checked by connecting to it, since the window library crashes on a display it cannot open).
+    /// answer (checked by connecting to it, since the window library crashes on a display it cannot open). With
+    /// <paramref name="untilOpen"/> the check's connection stays open until <see cref="Open"/> has opened the window,
+    /// so an X server with no other client does not reset itself in between (that reset delays the window).
     /// </summary>
-    public static string? MissingDisplay()
+    public static string? MissingDisplay(bool untilOpen = false)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(display)) return X11Probe.CannotOpen(display);
+        if (!string.IsNullOrEmpty(display)) return X11Probe.CannotOpen(display, untilOpen);
         return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
             ? "No display: set DISPLAY (or run under xvfb-run) to open the game window."
             : "No X display: set DISPLAY (XWayland) to open the game window.";
@@ -53,19 +59,42 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public static RaylibWindow? Open(int width, int height, string title, WindowPlacement? placement = null, bool hidden = false)
     {
-        Fonts.StartLookup();
+        var window = Prepare(width, height);
+        return window.Open(title, placement, hidden) ? window : null;
+    }
+
+    /// <summary>
+    /// The backend parts of a window of the given size that is not open yet. A <see cref="Host"/> may be built on
+    /// <see cref="Renderer"/>, <see cref="Input"/> and <see cref="Audio"/> (on another thread too, the device opened
+    /// or not) while <see cref="Open(string, WindowPlacement?, bool)"/> runs; nothing is drawn or polled before it.
+    /// </summary>
+    public static RaylibWindow Prepare(int width, int height)
+    {
+        // Set before anything else runs: the sound device lowers it while it opens, and may open meanwhile.
         SetTraceLogLevel(TraceLogLevel.Warning);
+        return new RaylibWindow(width, height);
+    }
+
+    /// <summary>
+    /// Opens this prepared window, or at a stored <paramref name="placement"/>; false when none opened. A hidden one
+    /// only draws off-screen. The caller checked <see cref="MissingDisplay"/>.
+    /// </summary>
+    public bool Open(string title, WindowPlacement? placement = null, bool hidden = false)
+    {
+        if (_open) throw new InvalidOperationException();
+        Fonts.StartLookup();
         // Always-run: otherwise Raylib's event poll blocks while the window is minimised, and a close request
         // waits for the window to come back; the pause is this class's own (see Run).
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow |
             (hidden ? ConfigFlags.HiddenWindow : 0));
-        InitWindow(width, height, title);
-        if (!IsWindowReady()) return null;
-        SetWindowMinSize(Math.Max(1, width / 4), Math.Max(1, height / 4));
+        InitWindow(_width, _height, title);
+        X11Probe.Release();
+        if (!IsWindowReady()) return false;
+        SetWindowMinSize(Math.Max(1, _width / 4), Math.Max(1, _height / 4));
         SetExitKey(KeyboardKey.Null);
-        var window = new RaylibWindow(new Vector2(width, height)) { _open = true };
-        if (placement is not null) window._mode.Restore(placement);
-        return window;
+        _open = true;
+        if (placement is not null) _mode.Restore(placement);
+        return true;
     }
 
     /// <summary>The window's placement now, to be stored for the next run.</summary>

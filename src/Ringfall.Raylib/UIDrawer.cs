@@ -11,24 +11,44 @@ namespace Ringfall.Raylib;
 
 /// <summary>
 /// Draws the laid-out UI elements back to front (images with colour, sprite and fill, then their text), mapped
-/// from screen pixels through the letterbox; fonts load at the size they appear in the window.
+/// from screen pixels through the letterbox; fonts load at the size they appear in the window. Texts that stay
+/// the same from frame to frame are drawn from their <see cref="TextPictures"/> picture.
 /// </summary>
 internal sealed class UIDrawer
 {
     private const float LineGap = 1.15f;
     private readonly GpuTextures _textures;
     private readonly Fonts _fonts;
+    private readonly TextPictures _pictures;
 
     public UIDrawer(GpuTextures textures, Fonts fonts)
     {
         _textures = textures;
         _fonts = fonts;
+        _pictures = new TextPictures(this);
     }
 
     private Letterbox _box;
 
-    /// <summary>Draws the laid-out elements from index <paramref name="from"/> up to, not including, <paramref name="to"/>.</summary>
-    public void Draw(UISystem ui, Letterbox box, int from, int to)
+    /// <summary>
+    /// Before the frame is drawn (a picture drawn later would split the window's frame in two): draws the pictures
+    /// of the texts among elements <paramref name="from"/> to <paramref name="to"/> that look as they did last frame.
+    /// </summary>
+    public void Prepare(UISystem ui, Letterbox box, int from, int to)
+    {
+        _box = box;
+        _pictures.BeginFrame();
+        var elements = ui.Elements;
+        for (int i = from; i < to; i++)
+            if (elements[i].Text is { } text && text.Chars.Length > 0)
+                _pictures.Prepare(text, new TextBlock(text, elements[i], ToWindow(elements[i].ScreenRect), box.Scale));
+    }
+
+    /// <summary>
+    /// Draws the laid-out elements from index <paramref name="from"/> up to, not including, <paramref name="to"/>;
+    /// with <paramref name="usePictures"/> the texts <see cref="Prepare"/> made pictures of are drawn from them.
+    /// </summary>
+    public void Draw(UISystem ui, Letterbox box, int from, int to, bool usePictures)
     {
         _box = box;
         var elements = ui.Elements;
@@ -45,9 +65,12 @@ internal sealed class UIDrawer
                     : pressed is null && hovered is not null && hovered.TargetImage == image ? ButtonLook.Hovered : ButtonLook.Normal;
                 DrawImage(image, e, state);
             }
-            if (e.Text is { } text && text.Chars.Length > 0) DrawText(text, e);
+            if (e.Text is { } text && text.Chars.Length > 0) DrawText(text, e, usePictures);
         }
     }
+
+    /// <summary>Frees the text pictures; call before the window closes.</summary>
+    public void Unload() => _pictures.ReleaseAll();
 
     private enum ButtonLook { Normal, Hovered, Pressed }
 
@@ -77,50 +100,114 @@ internal sealed class UIDrawer
         else DrawRectangleRec(dest, color.ToRaylib());
     }
 
-    private void DrawText(Text text, in UIElement e)
+    private void DrawText(Text text, in UIElement e, bool usePictures)
     {
-        // A rect scaled by an animation draws its text with the atlas of its resting size: a pop through many sizes
-        // must not load a font for each of them.
-        float atlas = text.FontSize * e.ScreenScale * _box.Scale;
-        float size = atlas * e.Scale;
-        var value = text.Chars;
-        int lines = 1 + value.Count('\n');
-        float lineHeight = size * LineGap;
-        float blockHeight = size + (lines - 1) * lineHeight;
-        var r = ToWindow(e.ScreenRect);
-        float y = r.Y + (r.Height - blockHeight) * 0.5f;
-        var faded = text.Color.WithAlpha(text.Color.A * e.Alpha);
-        var color = faded.ToRaylib();
-        var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.35f));
-        float offset = MathF.Max(1f, size * 0.06f);
-        var halo = text.Halo ? Text.HaloFor(faded).ToRaylib() : default;
+        var block = new TextBlock(text, e, ToWindow(e.ScreenRect), _box.Scale);
+        if (usePictures && _pictures.Find(text, block) is { } picture)
+        {
+            picture.Draw();
+            return;
+        }
+        DrawBlock(text.Chars, block, Vector2.Zero);
+    }
+
+    /// <summary>
+    /// Draws a text's lines with their shadow and halo, every position moved by <paramref name="shift"/>: zero
+    /// in the window, the picture's corner when drawing into a <see cref="TextPictures"/> picture.
+    /// </summary>
+    public void DrawBlock(ReadOnlySpan<char> value, in TextBlock block, Vector2 shift)
+    {
+        float y = block.Top - shift.Y;
         while (true)
         {
             int end = value.IndexOf('\n');
             var line = end < 0 ? value : value[..end];
-            float width = _fonts.Measure(line, size).X;
-            float x = text.Alignment switch
-            {
-                TextAlignment.Left => r.X,
-                TextAlignment.Right => r.X + r.Width - width,
-                _ => r.X + (r.Width - width) * 0.5f,
-            };
-            if (text.Shadow) _fonts.Draw(line, new Vector2(x, y + offset), size, shadow, atlas);
-            if (text.Halo) DrawHalo(line, new Vector2(x, y), size, halo, atlas);
-            _fonts.Draw(line, new Vector2(x, y), size, color, atlas);
+            float x = block.LineLeft(_fonts.Measure(line, block.Size).X) - shift.X;
+            if (block.Shadow) _fonts.Draw(line, new Vector2(x, y + block.ShadowOffset), block.Size, block.ShadowColor, block.Atlas);
+            if (block.Halo) DrawHalo(line, new Vector2(x, y), block);
+            _fonts.Draw(line, new Vector2(x, y), block.Size, block.Color, block.Atlas);
             if (end < 0) break;
             value = value[(end + 1)..];
-            y += lineHeight;
+            y += block.LineHeight;
         }
     }
 
-    // Eight copies around the glyphs, a few percent of their size away, rim them without a font of their own.
-    private void DrawHalo(ReadOnlySpan<char> line, Vector2 at, float size, Raylib_cs.Color color, float atlas)
+    /// <summary>The window rectangle a text's pixels may touch: its lines' measured extent plus the rims drawn around it.</summary>
+    public ScreenRect Extent(ReadOnlySpan<char> value, in TextBlock block)
     {
-        float d = MathF.Max(1f, size * 0.035f);
+        float left = float.MaxValue, right = float.MinValue;
+        while (true)
+        {
+            int end = value.IndexOf('\n');
+            var line = end < 0 ? value : value[..end];
+            float width = _fonts.Measure(line, block.Size).X;
+            float x = block.LineLeft(width);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + width);
+            if (end < 0) break;
+            value = value[(end + 1)..];
+        }
+        // Glyph quads reach past the advance by the atlas padding; the halo and shadow reach further.
+        float rim = Fonts.GlyphPadding * block.Size / MathF.Max(1f, block.Atlas) + block.HaloDistance + block.ShadowOffset + 2f;
+        return new ScreenRect(left - rim, block.Top - rim, right - left + 2f * rim, block.Height + 2f * rim);
+    }
+
+    /// <summary>What a text looks like in the window this frame: every input of its pixels but the characters.</summary>
+    internal readonly record struct TextBlock
+    {
+        public TextBlock(Text text, in UIElement e, ScreenRect window, float boxScale)
+        {
+            // A rect scaled by an animation draws its text with the atlas of its resting size: a pop through many
+            // sizes must not load a font for each of them.
+            Atlas = text.FontSize * e.ScreenScale * boxScale;
+            Size = Atlas * e.Scale;
+            var value = text.Chars;
+            int lines = 1 + value.Count('\n');
+            LineHeight = Size * LineGap;
+            Height = Size + (lines - 1) * LineHeight;
+            Window = window;
+            Top = window.Y + (window.Height - Height) * 0.5f;
+            Alignment = text.Alignment;
+            var faded = text.Color.WithAlpha(text.Color.A * e.Alpha);
+            Color = faded.ToRaylib();
+            Shadow = text.Shadow;
+            ShadowColor = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(Color.A * 0.35f));
+            ShadowOffset = Shadow ? MathF.Max(1f, Size * 0.06f) : 0f;
+            Halo = text.Halo;
+            HaloColor = Halo ? Text.HaloFor(faded).ToRaylib() : default;
+            HaloDistance = Halo ? MathF.Max(1f, Size * 0.035f) : 0f;
+        }
+
+        public float Atlas { get; }
+        public float Size { get; }
+        public float LineHeight { get; }
+        public float Height { get; }
+        public ScreenRect Window { get; }
+        public float Top { get; }
+        public TextAlignment Alignment { get; }
+        public Raylib_cs.Color Color { get; }
+        public bool Shadow { get; }
+        public Raylib_cs.Color ShadowColor { get; }
+        public float ShadowOffset { get; }
+        public bool Halo { get; }
+        public Raylib_cs.Color HaloColor { get; }
+        public float HaloDistance { get; }
+
+        /// <summary>Where a line of <paramref name="width"/> starts in the window.</summary>
+        public float LineLeft(float width) => Alignment switch
+        {
+            TextAlignment.Left => Window.X,
+            TextAlignment.Right => Window.X + Window.Width - width,
+            _ => Window.X + (Window.Width - width) * 0.5f,
+        };
+    }
+
+    // Eight copies around the glyphs, a few percent of their size away, rim them without a font of their own.
+    private void DrawHalo(ReadOnlySpan<char> line, Vector2 at, in TextBlock block)
+    {
         Span<Vector2> copies = stackalloc Vector2[HaloDirections.Length];
-        for (int i = 0; i < copies.Length; i++) copies[i] = at + HaloDirections[i] * d;
-        _fonts.Draw(line, copies, size, color, atlas);
+        for (int i = 0; i < copies.Length; i++) copies[i] = at + HaloDirections[i] * block.HaloDistance;
+        _fonts.Draw(line, copies, block.Size, block.HaloColor, block.Atlas);
     }
 
     private static readonly Vector2[] HaloDirections = MakeHaloDirections();

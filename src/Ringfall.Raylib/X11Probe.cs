@@ -10,13 +10,22 @@ internal static unsafe class X11Probe
 {
     private static readonly string[] LibraryNames = ["libX11.so.6", "libX11.so"];
 
-    /// <summary>Why the display cannot be opened, or null when a connection to it succeeded.</summary>
-    public static string? CannotOpen(string display)
+    private static nint _keptLibrary;
+    private static nint _keptConnection;
+    private static nint _keptClose;
+
+    /// <summary>
+    /// Why the display cannot be opened, or null when a connection to it succeeded. With <paramref name="keep"/> a
+    /// good connection stays open until <see cref="Release"/>: closing a display's only client makes the X server
+    /// reset itself (Xvfb, a bare server), and a window opened just after waits for that reset.
+    /// </summary>
+    public static string? CannotOpen(string display, bool keep)
     {
         nint library = 0;
         foreach (var name in LibraryNames)
             if (NativeLibrary.TryLoad(name, out library)) break;
         if (library == 0) return $"Cannot open the display {display}: the X11 client library (libX11) is not installed.";
+        bool kept = false;
         try
         {
             if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) ||
@@ -25,12 +34,35 @@ internal static unsafe class X11Probe
             // Null asks for the display in DISPLAY, as the window library will.
             nint connection = ((delegate* unmanaged<nint, nint>)open)(0);
             if (connection == 0) return $"Cannot open the display {display}: no X server answers there (is it running?).";
-            ((delegate* unmanaged<nint, int>)close)(connection);
+            if (!keep)
+            {
+                ((delegate* unmanaged<nint, int>)close)(connection);
+                return null;
+            }
+            // A second probe's connection replaces the first; the new one is open before the old one closes.
+            nint oldLibrary = _keptLibrary, oldConnection = _keptConnection, oldClose = _keptClose;
+            (_keptLibrary, _keptConnection, _keptClose) = (library, connection, close);
+            kept = true;
+            Close(oldLibrary, oldConnection, oldClose);
             return null;
         }
         finally
         {
-            NativeLibrary.Free(library);
+            if (!kept) NativeLibrary.Free(library);
         }
+    }
+
+    /// <summary>Closes the connection a probe kept, if any; call once the window holds its own.</summary>
+    public static void Release()
+    {
+        Close(_keptLibrary, _keptConnection, _keptClose);
+        (_keptLibrary, _keptConnection, _keptClose) = (0, 0, 0);
+    }
+
+    private static void Close(nint library, nint connection, nint close)
+    {
+        if (connection == 0) return;
+        ((delegate* unmanaged<nint, int>)close)(connection);
+        NativeLibrary.Free(library);
     }
 }

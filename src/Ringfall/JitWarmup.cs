@@ -1,22 +1,43 @@
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Ringfall.Runtime.Scene;
 
 namespace Ringfall;
 
 /// <summary>
-/// Compiles the game's own methods on the thread pool while the window opens, so the first frame's code is ready
-/// when the main thread reaches it instead of being compiled on the way.
+/// Gets the game's own code ready on the thread pool while the window opens, so the main thread does not stop for it
+/// on the way to the first frame: each component type's per-frame dispatch is looked up
+/// (<see cref="Lifecycle.PrepareDispatch"/>), and the methods of an assembly built as plain IL are compiled. A
+/// ReadyToRun assembly's code is compiled already; compiling it again would only keep the pool busy while the
+/// window opens, and that slows the window down.
 /// </summary>
 public static class JitWarmup
 {
-    private const BindingFlags Declared =
+    /// <summary>Every method or constructor a type declares itself.</summary>
+    internal const BindingFlags Declared =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    /// <summary>Starts compiling every concrete, non-generic method of <paramref name="assemblies"/>, one task each.</summary>
+    /// <summary>Starts getting <paramref name="assemblies"/> ready, one task each.</summary>
     public static void Begin(params Assembly[] assemblies)
     {
-        foreach (var assembly in assemblies) Task.Run(() => Compile(assembly));
+        foreach (var assembly in assemblies) Task.Run(() => Warm(assembly));
+    }
+
+    private static void Warm(Assembly assembly)
+    {
+        if (!IsReadyToRun(assembly)) Compile(assembly);
+        PrepareDispatch(assembly);
+    }
+
+    /// <summary>Whether <paramref name="assembly"/>'s file holds code compiled ahead (ReadyToRun), not only IL.</summary>
+    public static bool IsReadyToRun(Assembly assembly)
+    {
+        if (string.IsNullOrEmpty(assembly.Location)) return false;
+        using var file = File.OpenRead(assembly.Location);
+        using var image = new PEReader(file);
+        return image.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
     }
 
     /// <summary>Compiles every concrete, non-generic method and constructor of <paramref name="assembly"/> now.</summary>
@@ -28,6 +49,14 @@ public static class JitWarmup
             foreach (var method in type.GetMethods(Declared)) Prepare(method);
             foreach (var constructor in type.GetConstructors(Declared)) Prepare(constructor);
         }
+    }
+
+    /// <summary>Looks up the per-frame dispatch of every concrete component type of <paramref name="assembly"/> now.</summary>
+    public static void PrepareDispatch(Assembly assembly)
+    {
+        foreach (var type in assembly.GetTypes())
+            if (!type.IsAbstract && !type.ContainsGenericParameters && type.IsSubclassOf(typeof(Component)))
+                Lifecycle.PrepareDispatch(type);
     }
 
     private static void Prepare(MethodBase method)

@@ -35,39 +35,32 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 using var dataLock = DataDirectoryLock.TryAcquire(options.DataDirectory, out var lockMessage);
 if (lockMessage is not null) Console.Error.WriteLine($"ringfall: {lockMessage}");
 if (dataLock is null) return 1;
-if (RaylibWindow.MissingDisplay() is { } noDisplay)
+if (RaylibWindow.MissingDisplay(untilOpen: true) is { } noDisplay)
 {
     Console.Error.WriteLine($"ringfall: {noDisplay}");
     return 1;
 }
 
 JitWarmup.Begin(typeof(Host).Assembly, typeof(GameSetup).Assembly, typeof(RaylibWindow).Assembly);
+NativeCallWarmup.Begin(typeof(RaylibWindow).Assembly, typeof(Raylib_cs.Raylib).Assembly);
 var loading = Startup.BeginLoading();
 var screen = new HostOptions();
 var screenSize = new System.Numerics.Vector2(screen.ScreenWidth, screen.ScreenHeight);
 using var session = Startup.OpenSession(options, screenSize);
 if (session is null) return 1;
-using var window = RaylibWindow.Open(screen.ScreenWidth, screen.ScreenHeight, "Ringfall", Startup.StoredPlacement(options));
-if (window is null)
+using var window = RaylibWindow.Prepare(screen.ScreenWidth, screen.ScreenHeight);
+// The host, the sound device and the start-up scene need no window: they are made on the pool while it opens.
+var starting = Task.Run(() => Startup.BuildHost(window, session, log, loading, screenSize));
+if (!window.Open("Ringfall", Startup.StoredPlacement(options)))
 {
     Console.Error.WriteLine("ringfall: the game window could not be opened.");
+    Startup.Abandon(starting);
     return 1;
 }
-var host = new Host(new HostOptions
-{
-    Log = log,
-    DataDirectory = session.DataDirectory,
-    Seed = session.Seed,
-    Input = session.InputFor(Startup.InputFor(session.Options, window.Input, screenSize)),
-    Renderer = window.Renderer,
-    Audio = window.Audio,
-    DeveloperMode = session.DeveloperMode,
-});
-session.Attach(host);
-window.Audio.Open(host.Log);
+Host host;
 try
 {
-    Startup.Configure(host, session.Options, loading);
+    host = starting.GetAwaiter().GetResult();
 }
 catch (ContentException ex)
 {

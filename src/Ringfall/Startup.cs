@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Game.Content;
+using Ringfall.Game.Content.Data;
 using Ringfall.Game.Tools;
 using Ringfall.Raylib;
 using Ringfall.Runtime;
@@ -49,6 +50,41 @@ public static class Startup
     /// surfaces as a one-line content error from <see cref="Configure"/>.
     /// </summary>
     public static Task<LoadedContent> BeginLoading() => Task.Run(() => GameSetup.Load());
+
+    /// <summary>
+    /// Builds the host on the window's backend parts and the session, opens the sound device, and enters the first
+    /// scene (<see cref="Configure"/>; a bad data file throws a one-line content error). It draws and polls nothing,
+    /// so it runs on the pool while <paramref name="window"/> opens; the main thread takes the host over after.
+    /// </summary>
+    public static Host BuildHost(RaylibWindow window, PlaySession session, Log log, Task<LoadedContent> loading, Vector2 screen)
+    {
+        var host = new Host(new HostOptions
+        {
+            Log = log,
+            DataDirectory = session.DataDirectory,
+            Seed = session.Seed,
+            Input = session.InputFor(InputFor(session.Options, window.Input, screen)),
+            Renderer = window.Renderer,
+            Audio = window.Audio,
+            DeveloperMode = session.DeveloperMode,
+        });
+        session.Attach(host);
+        window.Audio.Open(host.Log);
+        Configure(host, session.Options, loading);
+        return host;
+    }
+
+    /// <summary>Waits for a <see cref="BuildHost"/> whose window never opened, so nothing it does outlives the session; its outcome no longer matters.</summary>
+    public static void Abandon(Task<Host> starting)
+    {
+        try
+        {
+            starting.GetAwaiter().GetResult();
+        }
+        catch (ContentException)
+        {
+        }
+    }
 
     /// <summary>
     /// Waits for the data and enters the first scene (an autoplay run skips the consent question); a bad data file

@@ -32,7 +32,7 @@ public static class TowerPreview
     /// </summary>
     public static int Run(int level, int seed, string path, TextWriter output)
     {
-        if (RaylibWindow.MissingDisplay() is { } noDisplay)
+        if (RaylibWindow.MissingDisplay(untilOpen: true) is { } noDisplay)
         {
             Console.Error.WriteLine($"ringfall: {noDisplay}");
             return 1;

@@ -27,4 +27,20 @@ public class JitWarmupTests
         if (OperatingSystem.IsLinux())
             Assert.DoesNotContain("libraylib", File.ReadAllText("/proc/self/maps"), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [MemberData(nameof(Assemblies))]
+    public void The_game_assemblies_are_compiled_ahead_exactly_when_the_build_says_so(string name)
+    {
+#if RINGFALL_READY_TO_RUN
+        const bool compiledAhead = true;
+#else
+        const bool compiledAhead = false;
+#endif
+        Assert.Equal(compiledAhead, JitWarmup.IsReadyToRun(Assembly.Load(name)));
+    }
+
+    [Fact]
+    public void An_assembly_of_plain_il_is_not_taken_for_precompiled() =>
+        Assert.False(JitWarmup.IsReadyToRun(typeof(JitWarmupTests).Assembly));
 }

@@ -36,19 +36,6 @@ public sealed class StaticBatch
 
     public Matrix4x4 World => Parent?.LocalToWorld ?? Matrix4x4.Identity;
 
-    /// <summary>Whether a member left, moved within or away from the parent, or changed its mesh.</summary>
-    internal bool IsStale()
-    {
-        var members = Members;
-        for (int i = 0; i < members.Count; i++)
-        {
-            var m = members[i];
-            var t = m.Renderer.Transform;
-            if (t.Parent != Parent || t.LocalVersion != m.LocalVersion || m.Renderer.MergedMesh?.Id != m.MeshId) return true;
-        }
-        return false;
-    }
-
     internal bool SameMembers(List<MeshRenderer> renderers)
     {
         if (renderers.Count != Members.Count) return false;
@@ -64,10 +51,12 @@ public sealed class StaticBatch
     /// <summary>Replaces the members and merges their meshes; the parts it replaces go to <paramref name="retired"/>.</summary>
     internal void Rebuild(List<MeshRenderer> renderers, List<Mesh> retired)
     {
-        retired.AddRange(PartList);
-        PartList.Clear();
-        Members.Clear();
-        foreach (var r in renderers) Members.Add(new Member(r, r.Transform.LocalVersion, r.MergedMesh!.Id));
+        Release(retired);
+        foreach (var r in renderers)
+        {
+            Members.Add(new Member(r, r.Transform.LocalVersion, r.MergedMesh!.Id));
+            r.Transform.BatchMemberships++;
+        }
 
         var triangles = new List<Triangle>();
         foreach (var r in renderers)
@@ -119,6 +108,15 @@ public sealed class StaticBatch
         for (int i = 1; i < PartList.Count; i++) bounds = bounds.Union(PartList[i].Bounds);
         LocalBounds = bounds;
         Revision++;
+    }
+
+    /// <summary>Lets the members go (their moves no longer concern this batch) and retires the merged meshes.</summary>
+    internal void Release(List<Mesh> retired)
+    {
+        foreach (var m in Members) m.Renderer.Transform.BatchMemberships--;
+        Members.Clear();
+        retired.AddRange(PartList);
+        PartList.Clear();
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ namespace Ringfall.Runtime.Rendering;
 /// Groups a host's active, batchable static renderers by (parent, shared material) and keeps one merged
 /// <see cref="StaticBatch"/> per group. A batch is merged again only when its membership changed: a renderer
 /// joined, left (disabled, deactivated, destroyed, given its own material, no longer static), moved relative to
-/// its parent, was reparented or changed its mesh. Recolouring a shared material needs no merge.
+/// its parent, was reparented or changed its mesh. Recolouring a shared material needs no merge. Every such change
+/// raises the registry's <see cref="RenderRegistry.StaticVersion"/>, so a frame without one costs a comparison.
 /// </summary>
 public sealed class StaticBatches
 {
@@ -24,16 +25,9 @@ public sealed class StaticBatches
     /// <summary>Brings the batches up to date; true when any batch was merged, added or dropped.</summary>
     public bool Refresh(RenderRegistry registry)
     {
-        if (registry.StaticVersion == _seenVersion && !AnyStale()) return false;
+        if (registry.StaticVersion == _seenVersion) return false;
         _seenVersion = registry.StaticVersion;
         return Regroup(registry);
-    }
-
-    private bool AnyStale()
-    {
-        for (int i = 0; i < _batches.Count; i++)
-            if (_batches[i].IsStale()) return true;
-        return false;
     }
 
     private bool Regroup(RenderRegistry registry)
@@ -58,7 +52,7 @@ public sealed class StaticBatches
         {
             var batch = _batches[i];
             if (_groups.ContainsKey((batch.Parent, batch.Material))) continue;
-            Retired.AddRange(batch.PartList);
+            batch.Release(Retired);
             _batches.RemoveAt(i);
             changed = true;
         }

@@ -141,6 +141,17 @@ public sealed class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Looks up now, on any thread, which per-frame calls a component type overrides: the lookup (reflection,
+    /// slow the first time) then costs nothing on the main thread when one of its components first starts.
+    /// </summary>
+    public static void PrepareDispatch(Type componentType)
+    {
+        if (!componentType.IsSubclassOf(typeof(Component)) || componentType.IsAbstract || componentType.ContainsGenericParameters)
+            throw new InvalidOperationException();
+        Overrides.GetOrAdd(componentType, Inspect);
+    }
+
     private void Dispatch(Component c)
     {
         var kinds = Overrides.GetOrAdd(c.GetType(), Inspect);

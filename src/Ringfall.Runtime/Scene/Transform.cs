@@ -47,6 +47,12 @@ public sealed class Transform
     /// <summary>Incremented by every change of the local placement or the parent.</summary>
     public int LocalVersion => _localVersion;
 
+    /// <summary>
+    /// How many static batches merge a renderer of this transform: while any does, a change of the local placement
+    /// or the parent tells the render registry, so batches are not polled for it.
+    /// </summary>
+    internal int BatchMemberships;
+
     /// <summary>Physics bookkeeping attached to this node (owned by the physics world).</summary>
     internal object? PhysicsNode;
 
@@ -253,6 +259,7 @@ public sealed class Transform
     private void Changed()
     {
         _localVersion++;
+        if (BatchMemberships != 0) GameObject.Host.Rendering.StaticChanged();
         if (PhysicsNode is not null || _parent?.PhysicsNode is not null) GameObject.Host.Physics.TransformChanged(this);
     }
 

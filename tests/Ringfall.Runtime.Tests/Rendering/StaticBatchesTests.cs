@@ -105,6 +105,30 @@ public class StaticBatchesTests
         Assert.Contains(oldPart, _batches.Retired);
     }
 
+    // A move of a batched tile is announced, so batches need not be polled; one that left every batch must not be,
+    // or each frame of a flying piece would regroup every renderer.
+    [Theory]
+    [InlineData("own material")]
+    [InlineData("no longer static")]
+    [InlineData("batch gone")]
+    public void Only_moves_of_batched_renderers_raise_the_static_version(string change)
+    {
+        _batches.Refresh(_host.Rendering);
+        int version = _host.Rendering.StaticVersion;
+        _tiles[3].Transform.LocalPosition += Vector3.UnitY;
+        Assert.NotEqual(version, _host.Rendering.StaticVersion);
+
+        var flying = _tiles[4];
+        if (change == "own material") flying.Material.Color = Color.Red;
+        else if (change == "no longer static") flying.Static = false;
+        else foreach (var t in _tiles) t.Static = false;
+        _batches.Refresh(_host.Rendering);
+        version = _host.Rendering.StaticVersion;
+        flying.Transform.LocalPosition += Vector3.UnitY;
+        flying.Transform.SetParent(null);
+        Assert.Equal(version, _host.Rendering.StaticVersion);
+    }
+
     [Fact]
     public void Each_shared_material_of_a_parent_gets_its_own_batch()
     {
