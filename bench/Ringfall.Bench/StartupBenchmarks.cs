@@ -9,7 +9,8 @@ namespace Ringfall.Bench;
 /// </summary>
 internal static class StartupBenchmarks
 {
-    private const int Runs = 5;
+    // Nine alternated launches each: with five, the medians spread by about ±20 ms on a shared machine.
+    private const int Runs = 9;
 
     public static void Run(BenchReport report)
     {
