@@ -19,7 +19,15 @@ internal static class RuntimeBenchmarks
         var host = new Host(new HostOptions { Seed = 1 });
         var tickers = new Component[n];
         for (int i = 0; i < n; i++) tickers[i] = host.CreateObject("t").AddComponent<Ticker>();
-        for (int i = 0; i < 200; i++) host.Step(1f / 60f);
+        // Both loops run until the tiered JIT has settled (precompiled code is compiled again once hot, after a
+        // pause in new compilations), so the figure compares steady code, not one side caught before its tier-up.
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 1000)
+        {
+            host.Step(1f / 60f);
+            PlainLoop(tickers);
+        }
+        Thread.Sleep(200);
 
         double hostNs = 0, loopNs = 0;
         const int rounds = 15;
@@ -44,6 +52,8 @@ internal static class RuntimeBenchmarks
         RunRoutines(report);
     }
 
+    // Compiled optimised at once and left alone by tiering: a plain virtual call per item, the same in every run.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void PlainLoop(Component[] items)
     {
         for (int i = 0; i < items.Length; i++) items[i].OnUpdate();
