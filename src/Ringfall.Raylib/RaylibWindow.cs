@@ -213,10 +213,11 @@ public sealed class RaylibWindow : IDisposable
 
     public void Dispose()
     {
-        if (!_open) return;
+        bool open = _open;
         _open = false;
-        Renderer.Unload();
-        Audio.Close();
-        CloseWindow();
+        if (open) _renderer?.Unload();
+        // The sound device may have opened (with the host, on the pool) for a window that then failed to open.
+        _audio?.Close();
+        if (open) CloseWindow();
     }
 }
