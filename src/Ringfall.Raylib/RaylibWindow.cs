@@ -8,9 +8,10 @@ using static Raylib_cs.Raylib;
 namespace Ringfall.Raylib;
 
 /// <summary>
-/// The desktop window and the backend parts that need it: renderer, input and audio device. Open it, build a
-/// <see cref="Host"/> from <see cref="Renderer"/>, <see cref="Input"/> and <see cref="Audio"/>, then
-/// <see cref="Run"/>; disposing frees everything and closes the window. Main thread only, synchronous.
+/// The desktop window and the backend parts that need it: renderer, input and audio device. Open it (or
+/// <see cref="Prepare"/> it and build the host while it opens), build a <see cref="Host"/> from
+/// <see cref="Renderer"/>, <see cref="Input"/> and <see cref="Audio"/>, then <see cref="Run"/>; disposing frees
+/// everything and closes the window. The window itself is main-thread only.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
