@@ -86,36 +86,34 @@ public static class CommandLine
         }
         if (show is not null && (!dev || Array.IndexOf(Game.Tools.ScreenTour.Screens, show) < 0))
             return CommandLineResult.Fail($"--show needs --dev and one of {string.Join(", ", Game.Tools.ScreenTour.Screens)}, not '{show}'.");
-        if (Conflict(replay, previewLevel, record, seed, autoplay, dev, quitAfter, screenshot, show) is { } conflict)
-            return CommandLineResult.Fail(conflict);
-        return CommandLineResult.Ok(new LaunchOptions(
+        var options = new LaunchOptions(
             Path.GetFullPath(dataDir ?? DefaultDataDirectory(environment, home)), seed, autoplay, quitAfter, screenshot, dev, show)
         {
             Record = record,
             Replay = replay,
             PreviewLevel = previewLevel,
-        });
+        };
+        return Conflict(options) is { } conflict ? CommandLineResult.Fail(conflict) : CommandLineResult.Ok(options);
     }
 
     /// <summary>Options that cannot go together: a replay runs as recorded, a preview plays nothing.</summary>
-    private static string? Conflict(string? replay, int? previewLevel, string? record, int? seed, bool autoplay, bool dev,
-        float? quitAfter, string? screenshot, string? show)
+    private static string? Conflict(LaunchOptions o)
     {
-        if (replay is not null)
+        if (o.Replay is not null)
         {
-            string? other = record is not null ? "--record" : seed is not null ? "--seed" : autoplay ? "--autoplay"
-                : dev ? "--dev" : previewLevel is not null ? "--preview-level" : null;
+            string? other = o.Record is not null ? "--record" : o.Seed is not null ? "--seed" : o.Autoplay ? "--autoplay"
+                : o.Dev ? "--dev" : o.PreviewLevel is not null ? "--preview-level" : null;
             if (other is not null) return $"--replay plays a run as it was recorded; it does not go with {other}.";
         }
-        if (previewLevel is not null)
+        if (o.PreviewLevel is not null)
         {
-            if (screenshot is null) return "--preview-level needs --screenshot PATH for the picture.";
-            string? other = record is not null ? "--record" : autoplay ? "--autoplay" : quitAfter is not null ? "--quit-after"
-                : show is not null ? "--show" : null;
+            if (o.Screenshot is null) return "--preview-level needs --screenshot PATH for the picture.";
+            string? other = o.Record is not null ? "--record" : o.Autoplay ? "--autoplay" : o.QuitAfter is not null ? "--quit-after"
+                : o.Show is not null ? "--show" : null;
             if (other is not null) return $"--preview-level only draws a tower; it does not go with {other}.";
         }
         // The tour moves the ball itself, which no recording of input holds.
-        if (show is not null && record is not null) return "--show plays the level itself; it does not go with --record.";
+        if (o.Show is not null && o.Record is not null) return "--show plays the level itself; it does not go with --record.";
         return null;
     }
 
