@@ -28,7 +28,7 @@ public static class JitWarmup
     private static void Warm(Assembly assembly)
     {
         if (!IsReadyToRun(assembly)) Compile(assembly);
-        PrepareDispatch(assembly);
+        Lifecycle.PrepareDispatch(assembly);
     }
 
     /// <summary>Whether <paramref name="assembly"/>'s file holds code compiled ahead (ReadyToRun), not only IL.</summary>
@@ -49,14 +49,6 @@ public static class JitWarmup
             foreach (var method in type.GetMethods(Declared)) Prepare(method);
             foreach (var constructor in type.GetConstructors(Declared)) Prepare(constructor);
         }
-    }
-
-    /// <summary>Looks up the per-frame dispatch of every concrete component type of <paramref name="assembly"/> now.</summary>
-    public static void PrepareDispatch(Assembly assembly)
-    {
-        foreach (var type in assembly.GetTypes())
-            if (!type.IsAbstract && !type.ContainsGenericParameters && type.IsSubclassOf(typeof(Component)))
-                Lifecycle.PrepareDispatch(type);
     }
 
     private static void Prepare(MethodBase method)

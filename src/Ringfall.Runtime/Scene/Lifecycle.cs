@@ -142,14 +142,15 @@ public sealed class Lifecycle
     }
 
     /// <summary>
-    /// Looks up now, on any thread, which per-frame calls a component type overrides: the lookup (reflection,
-    /// slow the first time) then costs nothing on the main thread when one of its components first starts.
+    /// Looks up now, on any thread, which per-frame calls each concrete component type of <paramref name="assembly"/>
+    /// overrides: the lookup (reflection, slow the first time) then costs nothing on the main thread when one of its
+    /// components first starts.
     /// </summary>
-    public static void PrepareDispatch(Type componentType)
+    public static void PrepareDispatch(Assembly assembly)
     {
-        if (!componentType.IsSubclassOf(typeof(Component)) || componentType.IsAbstract || componentType.ContainsGenericParameters)
-            throw new InvalidOperationException();
-        Overrides.GetOrAdd(componentType, Inspect);
+        foreach (var type in assembly.GetTypes())
+            if (!type.IsAbstract && !type.ContainsGenericParameters && type.IsSubclassOf(typeof(Component)))
+                Overrides.GetOrAdd(type, Inspect);
     }
 
     private void Dispatch(Component c)
