@@ -15,8 +15,7 @@ namespace Ringfall;
 /// </summary>
 public static class JitWarmup
 {
-    /// <summary>Every method or constructor a type declares itself.</summary>
-    internal const BindingFlags Declared =
+    private const BindingFlags Declared =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     /// <summary>Starts getting <paramref name="assemblies"/> ready, one task each.</summary>
@@ -46,10 +45,12 @@ public static class JitWarmup
         foreach (var type in assembly.GetTypes())
         {
             if (type.ContainsGenericParameters) continue;
-            foreach (var method in type.GetMethods(Declared)) Prepare(method);
-            foreach (var constructor in type.GetConstructors(Declared)) Prepare(constructor);
+            foreach (var method in DeclaredMethods(type)) Prepare(method);
         }
     }
+
+    /// <summary>Every method and constructor <paramref name="type"/> declares itself.</summary>
+    internal static MethodBase[] DeclaredMethods(Type type) => [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)];
 
     private static void Prepare(MethodBase method)
     {

@@ -33,10 +33,7 @@ public static class NativeCallWarmup
         var seen = new HashSet<MethodBase>();
         var natives = new List<MethodInfo>();
         foreach (var type in caller.GetTypes())
-        {
-            foreach (var method in type.GetMethods(JitWarmup.Declared)) Visit(method, binding, seen, natives, wrapperDepth: 1);
-            foreach (var constructor in type.GetConstructors(JitWarmup.Declared)) Visit(constructor, binding, seen, natives, wrapperDepth: 1);
-        }
+            foreach (var method in JitWarmup.DeclaredMethods(type)) Visit(method, binding, seen, natives, wrapperDepth: 1);
         return natives;
     }
 
