@@ -34,16 +34,14 @@ internal static unsafe class X11Probe
             // Null asks for the display in DISPLAY, as the window library will.
             nint connection = ((delegate* unmanaged<nint, nint>)open)(0);
             if (connection == 0) return $"Cannot open the display {display}: no X server answers there (is it running?).";
-            if (!keep)
+            // A connection kept already keeps the server up: a second probe's goes.
+            if (!keep || _keptConnection != 0)
             {
                 ((delegate* unmanaged<nint, int>)close)(connection);
                 return null;
             }
-            // A second probe's connection replaces the first; the new one is open before the old one closes.
-            nint oldLibrary = _keptLibrary, oldConnection = _keptConnection, oldClose = _keptClose;
             (_keptLibrary, _keptConnection, _keptClose) = (library, connection, close);
             kept = true;
-            Close(oldLibrary, oldConnection, oldClose);
             return null;
         }
         finally
@@ -55,14 +53,9 @@ internal static unsafe class X11Probe
     /// <summary>Closes the connection a probe kept, if any; call once the window holds its own.</summary>
     public static void Release()
     {
-        Close(_keptLibrary, _keptConnection, _keptClose);
+        if (_keptConnection == 0) return;
+        ((delegate* unmanaged<nint, int>)_keptClose)(_keptConnection);
+        NativeLibrary.Free(_keptLibrary);
         (_keptLibrary, _keptConnection, _keptClose) = (0, 0, 0);
-    }
-
-    private static void Close(nint library, nint connection, nint close)
-    {
-        if (connection == 0) return;
-        ((delegate* unmanaged<nint, int>)close)(connection);
-        NativeLibrary.Free(library);
     }
 }
