@@ -235,7 +235,8 @@ public sealed class Lifecycle
         for (int i = 0; i < list.Count; i++) DestroyComponentState(list[i]);
         go.DestroyedFlag = true;
         go.ActiveInHierarchyFlag = false;
-        if (go.Transform.ReleaseChildList() is { } spare) KeepChildList(spare);
+        // A list too long to keep is gone for good: it no longer needs room among the spares.
+        if (go.Transform.ReleaseChildList() is { } spare && !KeepChildList(spare)) _childListsMade--;
     }
 
     // A spare list serves one new child at first (a splat on a tile): longer ones are let go, not lent for ever.
@@ -252,6 +253,9 @@ public sealed class Lifecycle
         _spareChildLists.Push(list);
         return true;
     }
+
+    /// <summary>How many spare child lists fit before the spares' stack grows.</summary>
+    internal int SpareChildListRoom => _spareChildLists.Capacity;
 
     /// <summary>An empty list for a transform's first child: one a destroyed object left, or a new one.</summary>
     internal List<Transform> TakeChildList()

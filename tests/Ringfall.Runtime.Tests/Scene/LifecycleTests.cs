@@ -26,6 +26,21 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Wide_objects_built_and_destroyed_again_and_again_do_not_grow_the_spare_child_lists()
+    {
+        void BuildAndDestroyWideObject()
+        {
+            var parent = _host.CreateObject("wide");
+            for (int i = 0; i < 40; i++) _host.CreateObject("child").Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+            _host.Destroy(parent);
+        }
+        for (int i = 0; i < 10; i++) BuildAndDestroyWideObject();
+        int room = _host.Lifecycle.SpareChildListRoom;
+        for (int i = 0; i < 1000; i++) BuildAndDestroyWideObject();
+        Assert.Equal(room, _host.Lifecycle.SpareChildListRoom);
+    }
+
+    [Fact]
     public void Physics_steps_are_capped_per_frame_and_the_debt_is_dropped()
     {
         Add(_host.CreateObject("a"), "a");
