@@ -16,7 +16,7 @@ internal sealed unsafe class Fonts : ITextMeasurer
     private const int MeasureSize = 64;
     /// <summary>Pixels of empty atlas around each glyph, at the atlas size: a glyph quad reaches this far past its advance.</summary>
     internal const int GlyphPadding = 4;
-    private readonly GpuResidency<Font> _bySize = new(Unload);
+    private readonly GpuResidency<int, Font> _bySize = new(Unload);
     private readonly string? _path;
     private readonly Utf8Text _utf8 = new();
     private static readonly int[] Codepoints = MakeCodepoints();

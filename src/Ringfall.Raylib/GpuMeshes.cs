@@ -6,7 +6,7 @@ namespace Ringfall.Raylib;
 /// <summary>GPU copies of runtime meshes, uploaded on first use, kept by <see cref="Runtime.Rendering.Mesh.Id"/> and released once unused for a while.</summary>
 internal sealed class GpuMeshes
 {
-    private readonly GpuResidency<RMesh> _uploaded = new(UnloadMesh);
+    private readonly GpuResidency<int, RMesh> _uploaded = new(UnloadMesh);
 
     public int Count => _uploaded.Count;
 

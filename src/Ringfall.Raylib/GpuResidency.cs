@@ -7,7 +7,7 @@ namespace Ringfall.Raylib;
 /// kept grows with play time. Releases happen only there and in <see cref="ReleaseAll"/>, on the main thread
 /// while the window is open: never from a finalizer.
 /// </summary>
-internal sealed class GpuResidency<T> where T : struct
+internal sealed class GpuResidency<TKey, T> where TKey : notnull
 {
     /// <summary>Frames a copy may go unused before it is released (about ten seconds at 60 frames a second).</summary>
     public const int IdleFrames = 600;
@@ -15,8 +15,8 @@ internal sealed class GpuResidency<T> where T : struct
     /// <summary>Frames between two looks for idle copies.</summary>
     public const int SweepInterval = 120;
 
-    private readonly Dictionary<int, Entry> _entries = new();
-    private readonly List<int> _idle = new();
+    private readonly Dictionary<TKey, Entry> _entries = new();
+    private readonly List<TKey> _idle = new();
     private readonly Action<T> _release;
     private long _frame;
 
@@ -29,7 +29,7 @@ internal sealed class GpuResidency<T> where T : struct
     public int ReleasedIdle { get; private set; }
 
     /// <summary>The copy of <paramref name="id"/> and the version it was made from, marked as used this frame.</summary>
-    public bool TryGet(int id, out T gpu, out int version)
+    public bool TryGet(TKey id, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T gpu, out int version)
     {
         if (_entries.TryGetValue(id, out var entry))
         {
@@ -44,7 +44,7 @@ internal sealed class GpuResidency<T> where T : struct
     }
 
     /// <summary>Holds a new copy (or replaces the one of the same id without releasing it: the caller updated it in place).</summary>
-    public void Set(int id, T gpu, int version = 0)
+    public void Set(TKey id, T gpu, int version = 0)
     {
         if (_entries.TryGetValue(id, out var entry))
         {
@@ -56,7 +56,7 @@ internal sealed class GpuResidency<T> where T : struct
     }
 
     /// <summary>Releases the copy of <paramref name="id"/> now, if one is held.</summary>
-    public void Release(int id)
+    public void Release(TKey id)
     {
         if (_entries.Remove(id, out var entry)) _release(entry.Gpu);
     }
@@ -81,7 +81,7 @@ internal sealed class GpuResidency<T> where T : struct
 
     private sealed class Entry
     {
-        public T Gpu;
+        public required T Gpu;
         public int Version;
         public long LastUsed;
     }

@@ -6,7 +6,7 @@ namespace Ringfall.Raylib;
 /// <summary>GPU copies of runtime textures, uploaded on first use and again when their version moves; released once unused for a while.</summary>
 internal sealed unsafe class GpuTextures
 {
-    private readonly GpuResidency<Texture2D> _uploaded = new(UnloadTexture);
+    private readonly GpuResidency<int, Texture2D> _uploaded = new(UnloadTexture);
 
     public int Count => _uploaded.Count;
 

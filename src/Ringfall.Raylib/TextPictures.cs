@@ -10,35 +10,22 @@ namespace Ringfall.Raylib;
 /// texture at the same sub-pixel position as in the window, then drawn as one quad pixel for pixel, blended like
 /// everything else in the UI (screenshots differ from direct drawing by rounding: a level or two on rim pixels). A halo is nine copies of every glyph; under a software rasteriser a big score drawn that way costs far
 /// more than its picture. A text that changes (its characters, colour, fade, size, place) is drawn directly until it
-/// holds still again, so animations look exactly as before. Pictures unused for a while are freed.
+/// holds still again, so animations look exactly as before. Pictures unused for a while are freed, as other GPU
+/// copies are.
 /// </summary>
 internal sealed unsafe class TextPictures
 {
-    /// <summary>Frames a picture may go unused before it is freed.</summary>
-    public const int IdleFrames = 120;
-
     private readonly UIDrawer _drawer;
-    private readonly Dictionary<Text, Picture> _pictures = new();
-    private readonly List<Text> _idle = new();
+    private readonly GpuResidency<Text, Picture> _pictures = new(picture => picture.Unload());
     private long _frame;
 
     public TextPictures(UIDrawer drawer) => _drawer = drawer;
 
-    public int Count => _pictures.Count;
-
-    /// <summary>Starts a frame: pictures unused for <see cref="IdleFrames"/> are freed.</summary>
+    /// <summary>Starts a frame, before any picture is drawn: pictures idle for long are freed here.</summary>
     public void BeginFrame()
     {
         _frame++;
-        if (_frame % IdleFrames != 0) return;
-        foreach (var (text, picture) in _pictures)
-            if (_frame - picture.LastUsed >= IdleFrames) _idle.Add(text);
-        foreach (var text in _idle)
-        {
-            _pictures[text].Unload();
-            _pictures.Remove(text);
-        }
-        _idle.Clear();
+        _pictures.BeginFrame();
     }
 
     /// <summary>
@@ -47,27 +34,21 @@ internal sealed unsafe class TextPictures
     /// </summary>
     public void Prepare(Text text, in UIDrawer.TextBlock block)
     {
-        if (!_pictures.TryGetValue(text, out var picture))
+        if (!_pictures.TryGet(text, out var picture, out _))
         {
             picture = new Picture();
-            _pictures[text] = picture;
+            _pictures.Set(text, picture);
         }
-        picture.LastUsed = _frame;
-        picture.Ready = false;
         if (!picture.Seen(text.Chars, block)) return;
         if (!picture.Shows(text.Chars, block)) picture.Redraw(_drawer, text.Chars, block);
-        picture.Ready = true;
+        picture.ReadyFrame = _frame;
     }
 
-    /// <summary>The picture to draw for <paramref name="text"/> as <paramref name="block"/> this frame, or null to draw it directly.</summary>
-    public Picture? Find(Text text, in UIDrawer.TextBlock block) =>
-        _pictures.TryGetValue(text, out var picture) && picture.Ready && picture.Shows(text.Chars, block) ? picture : null;
+    /// <summary>The picture <see cref="Prepare"/> readied for <paramref name="text"/> this frame, or null to draw it directly.</summary>
+    public Picture? Find(Text text) =>
+        _pictures.TryGet(text, out var picture, out _) && picture.ReadyFrame == _frame ? picture : null;
 
-    public void ReleaseAll()
-    {
-        foreach (var picture in _pictures.Values) picture.Unload();
-        _pictures.Clear();
-    }
+    public void ReleaseAll() => _pictures.ReleaseAll();
 
     /// <summary>One text's look last frame and the picture drawn of one look.</summary>
     internal sealed class Picture
@@ -80,10 +61,8 @@ internal sealed unsafe class TextPictures
         private Texture2D _copy;
         private bool _copyLoaded;
 
-        public long LastUsed;
-
-        /// <summary>Whether the picture may stand in for the text in this frame.</summary>
-        public bool Ready;
+        /// <summary>The frame in which the picture shows the text's look, so it may stand in for it.</summary>
+        public long ReadyFrame = -1;
 
         /// <summary>Records this frame's look; true when it is the same as last frame's.</summary>
         public bool Seen(ReadOnlySpan<char> chars, in UIDrawer.TextBlock block)

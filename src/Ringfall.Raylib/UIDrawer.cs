@@ -102,13 +102,12 @@ internal sealed class UIDrawer
 
     private void DrawText(Text text, in UIElement e, bool usePictures)
     {
-        var block = new TextBlock(text, e, ToWindow(e.ScreenRect), _box.Scale);
-        if (usePictures && _pictures.Find(text, block) is { } picture)
+        if (usePictures && _pictures.Find(text) is { } picture)
         {
             picture.Draw();
             return;
         }
-        DrawBlock(text.Chars, block, Vector2.Zero);
+        DrawBlock(text.Chars, new TextBlock(text, e, ToWindow(e.ScreenRect), _box.Scale), Vector2.Zero);
     }
 
     /// <summary>

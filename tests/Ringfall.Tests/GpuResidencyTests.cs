@@ -7,7 +7,7 @@ public class GpuResidencyTests
 {
     private readonly List<int> _released = new();
 
-    private GpuResidency<int> Make() => new(_released.Add);
+    private GpuResidency<int, int> Make() => new(_released.Add);
 
     [Fact]
     public void Copies_still_drawn_stay_and_those_of_objects_gone_are_released_at_a_frame_start()
@@ -37,7 +37,7 @@ public class GpuResidencyTests
     {
         var cache = Make();
         cache.Set(7, 70);
-        for (int i = 0; i < GpuResidency<int>.IdleFrames + GpuResidency<int>.SweepInterval; i++) cache.BeginFrame();
+        for (int i = 0; i < GpuResidency<int, int>.IdleFrames + GpuResidency<int, int>.SweepInterval; i++) cache.BeginFrame();
         Assert.Equal([70], _released);
 
         cache.Set(8, 80, version: 3);
@@ -68,7 +68,7 @@ public class GpuResidencyTests
             }
             peak = Math.Max(peak, cache.Count);
         }
-        Assert.InRange(peak, 16, 16 + (GpuResidency<int>.IdleFrames + GpuResidency<int>.SweepInterval) / 4 + 1);
+        Assert.InRange(peak, 16, 16 + (GpuResidency<int, int>.IdleFrames + GpuResidency<int, int>.SweepInterval) / 4 + 1);
         Assert.True(_released.Count > 4000);
     }
 }

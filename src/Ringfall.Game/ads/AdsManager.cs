@@ -171,9 +171,7 @@ public sealed class AdsManager : Singleton<AdsManager>
             selected.Add(entries[i].Provider);
             weights.Add(Priority(entries[i].Settings, interstitial));
         }
-        var pick = selected.Count == 0 ? null : PickRandom(selected, weights);
-        selected.Clear();
-        return pick;
+        return selected.Count == 0 ? null : PickRandom(selected, weights);
     }
 
     private static bool Passes((IAdsProvider Provider, AdsProviderSettings Settings) entry, bool interstitial) =>

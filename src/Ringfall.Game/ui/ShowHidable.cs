@@ -19,10 +19,9 @@ public class ShowHidable : Component, IShowHideable
     internal Animator? anim;
     internal List<GameObject?> dependObjects = new();
     private ShowState currentShowState = ShowState.Hide;
-    // The pending wait: the state it waits for (0 for none), whether it ends a hide, and the caller's completion.
+    // The pending wait: the state it waits for (0 for none; the hide state ends a hide) and the caller's completion.
     // Kept in fields, so a panel's show and hide allocate nothing.
     private int waitFor;
-    private bool waitEndsHide;
     private Action? waitCompleted;
     private Animator? watched;
     private readonly Action pollWait;
@@ -63,7 +62,7 @@ public class ShowHidable : Component, IShowHideable
         if (animate && anim is not null && anim.IsAlive)
         {
             anim.Play(SHOW_HASH);
-            Wait(SHOW_HASH, endsHide: false, completed);
+            Wait(SHOW_HASH, completed);
         }
         else ShowCompleted(completed);
         return true;
@@ -76,7 +75,7 @@ public class ShowHidable : Component, IShowHideable
         if (animate && anim is not null && anim.IsAlive)
         {
             anim.Play(HIDE_HASH);
-            Wait(HIDE_HASH, endsHide: true, completed);
+            Wait(HIDE_HASH, completed);
         }
         else
         {
@@ -104,10 +103,9 @@ public class ShowHidable : Component, IShowHideable
             if (!GameObject.IsMissing(go)) go!.SetActive(false);
     }
 
-    private void Wait(int hash, bool endsHide, Action? completed)
+    private void Wait(int hash, Action? completed)
     {
         waitFor = hash;
-        waitEndsHide = endsHide;
         waitCompleted = completed;
         if (watched != anim)
         {
@@ -122,9 +120,10 @@ public class ShowHidable : Component, IShowHideable
     {
         if (waitFor == 0 || anim is null || !Reached(waitFor)) return;
         var completed = waitCompleted;
+        bool endsHide = waitFor == HIDE_HASH;
         waitFor = 0;
         waitCompleted = null;
-        if (!waitEndsHide)
+        if (!endsHide)
         {
             ShowCompleted(completed);
             return;
