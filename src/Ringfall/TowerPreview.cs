@@ -103,18 +103,15 @@ public static class TowerPreview
         var stages = tower.Stages;
         var order = new List<string>();
         var rings = new Dictionary<string, List<int>>();
-        var shown = new Dictionary<string, List<string>>();
         for (int i = 1; i < stages.Count; i++)
         {
             var template = TemplateOf(stages[i], tower.Transform);
             if (!rings.TryGetValue(template, out var list))
             {
                 rings[template] = list = new List<int>();
-                shown[template] = new List<string>();
                 order.Add(template);
             }
             list.Add(i);
-            shown[template].Add(stages[i].GameObject.Name);
         }
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"Level {level}, seed {seed}: {stages.Count - 1} rings under the start ring.\n");
@@ -124,7 +121,7 @@ public static class TowerPreview
         foreach (var name in order)
         {
             text.Append(CultureInfo.InvariantCulture, $"  {name.PadRight(width)}  x{rings[name].Count,-3} {string.Join(' ', rings[name])}\n");
-            var variants = shown[name];
+            var variants = rings[name].ConvertAll(i => stages[i].GameObject.Name);
             if (variants.TrueForAll(v => v == name)) continue;
             var tally = new List<string>();
             foreach (var variant in variants.Distinct().Order(StringComparer.Ordinal))
