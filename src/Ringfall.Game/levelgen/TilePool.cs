@@ -65,6 +65,13 @@ public sealed class TilePool
     public bool Return(GameObject piece)
     {
         if (piece.Transform.ChildCount > 0 || !IsTile(piece, out var kind)) return false;
+        Shelve(piece, kind);
+        return true;
+    }
+
+    /// <summary>Resets a tile of <paramref name="kind"/> with nothing under it to how it was built and puts it on the shelf.</summary>
+    private void Shelve(GameObject piece, Kind kind)
+    {
         var components = piece.Components;
         var renderer = (MeshRenderer)components[0];
         var body = (Rigidbody)components[2];
@@ -83,7 +90,6 @@ public sealed class TilePool
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         kind.Spare.Push(piece);
-        return true;
     }
 
     private bool IsTile(GameObject piece, out Kind kind)
@@ -111,10 +117,11 @@ public sealed class TilePool
     private void ReclaimUnder(GameObject go)
     {
         var t = go.Transform;
-        if (IsTile(go, out _))
+        if (IsTile(go, out var kind))
         {
             while (t.ChildCount > 0) t.GetChild(t.ChildCount - 1).SetParent(null, keepWorldPlacement: true);
-            if (Return(go)) return;
+            Shelve(go, kind);
+            return;
         }
         for (int i = t.ChildCount - 1; i >= 0; i--) ReclaimUnder(t.GetChild(i).GameObject);
     }
