@@ -11,8 +11,8 @@ namespace Ringfall.Game.LevelGen;
 /// when its scene unloads and thrown pieces when they are discarded; the next tower takes them before it makes new
 /// ones, so a level start builds only its rings. A tile is a platform or a hazard piece: a mesh renderer of that
 /// kind's mesh, a sector collider and a body, nothing under it. It comes back reset to how it was built (in place,
-/// collider on, body off and still, static, the kind's shared material), or not at all: one with its own material
-/// or other components is left to be destroyed.
+/// collider on, body off and still, static, the kind's shared material), or not at all: one with its own material,
+/// other components or a destroy to come is left to be destroyed.
 /// </summary>
 public sealed class TilePool
 {
@@ -95,7 +95,8 @@ public sealed class TilePool
     private bool IsTile(GameObject piece, out Kind kind)
     {
         kind = _platform;
-        if (piece.IsDestroyed || piece.Host != _host) return false;
+        // One with a destroy to come would go again from the tower that took it.
+        if (piece.IsDestroyed || piece.Host != _host || _host.IsDestroyScheduled(piece)) return false;
         var components = piece.Components;
         if (components.Count != 3 || components[0] is not MeshRenderer { HasOwnMaterial: false } renderer ||
             components[1] is not SectorCollider || components[2] is not Rigidbody) return false;
