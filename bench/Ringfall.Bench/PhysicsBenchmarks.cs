@@ -5,7 +5,7 @@ using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Bench;
 
-/// <summary>Cost of the ball's downward ray against a full tower, steady and right after the tower turned.</summary>
+/// <summary>Cost of the ball's downward ray against a full tower: steady, right after the tower turned, and on a tower rebuilt on the nodes of the last.</summary>
 internal static class PhysicsBenchmarks
 {
     private const int Rings = 70;
@@ -38,11 +38,12 @@ internal static class PhysicsBenchmarks
             for (int i = 0; i < 100; i++) hits += host.Physics.Raycast(origin, down, length, ~0, out _) ? 1 : 0;
         }
         Thread.Sleep(200);
-        double steady = BenchReport.MedianNanoseconds(samples, () =>
+        // The median cost of one ray on a tower standing still.
+        double StillRay() => BenchReport.MedianNanoseconds(samples, () =>
         {
             for (int i = 0; i < batch; i++) hits += host.Physics.Raycast(origin, down, length, ~0, out _) ? 1 : 0;
         }) / batch;
-        report.Add("runtime.raycast.ns", steady, "ns");
+        report.Add("runtime.raycast.ns", StillRay(), "ns");
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100_000; i++) hits += host.Physics.Raycast(origin, down, length, ~0, out _) ? 1 : 0;
@@ -68,11 +69,7 @@ internal static class PhysicsBenchmarks
         warm.Restart();
         while (warm.ElapsedMilliseconds < 500)
             for (int i = 0; i < 100; i++) hits += host.Physics.Raycast(origin, down, length, ~0, out _) ? 1 : 0;
-        double onKept = BenchReport.MedianNanoseconds(samples, () =>
-        {
-            for (int i = 0; i < batch; i++) hits += host.Physics.Raycast(origin, down, length, ~0, out _) ? 1 : 0;
-        }) / batch;
-        report.Add("runtime.raycast_rebuilt.ns", onKept, "ns");
+        report.Add("runtime.raycast_rebuilt.ns", StillRay(), "ns");
 
         // Physics steps with a flying piece and a trigger in play (the host's own frame costs are measured elsewhere).
         var piece = host.CreateObject("piece");

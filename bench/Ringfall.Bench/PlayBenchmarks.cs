@@ -80,12 +80,13 @@ internal static class PlayBenchmarks
         Directory.Delete(dir, recursive: true);
     }
 
-    private static void BuildLevel100(Host host)
+    /// <summary>A fresh level scene set to level 100: its builder has not built yet (that happens when the level first runs).</summary>
+    private static LevelCreator FreshLevel100(Host host)
     {
         host.Scenes.LoadNow(MainScene.Name);
         var creator = host.FindFirst<LevelCreator>()!;
         creator.Level = 100;
-        creator.Init();
+        return creator;
     }
 
     public static void RunLevelBuild(BenchReport report)
@@ -97,14 +98,11 @@ internal static class PlayBenchmarks
         var sw = new Stopwatch();
         // As above: builds until the JIT has settled, then the measured ones.
         var warm = Stopwatch.StartNew();
-        while (warm.ElapsedMilliseconds < WarmUpMilliseconds) BuildLevel100(host);
+        while (warm.ElapsedMilliseconds < WarmUpMilliseconds) FreshLevel100(host).Init();
         Thread.Sleep(200);
         for (int i = 0; i < samples.Length; i++)
         {
-            // A fresh level scene each time: its builder has not built yet (that happens when the level first runs).
-            host.Scenes.LoadNow(MainScene.Name);
-            var creator = host.FindFirst<LevelCreator>()!;
-            creator.Level = 100;
+            var creator = FreshLevel100(host);
             long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             creator.Init();
@@ -121,10 +119,7 @@ internal static class PlayBenchmarks
         var first = new double[9];
         for (int i = 0; i < first.Length; i++)
         {
-            var fresh = NewGame(100, dir);
-            fresh.Scenes.LoadNow(MainScene.Name);
-            var creator = fresh.FindFirst<LevelCreator>()!;
-            creator.Level = 100;
+            var creator = FreshLevel100(NewGame(100, dir));
             long before = GC.GetAllocatedBytesForCurrentThread();
             creator.Init();
             first[i] = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -11,8 +11,8 @@ namespace Ringfall.Game.LevelGen;
 /// when its scene unloads and thrown pieces when they are discarded; the next tower takes them before it makes new
 /// ones, so a level start builds only its rings. A tile is a platform or a hazard piece: a mesh renderer of that
 /// kind's mesh, a sector collider and a body, nothing under it. It comes back reset to how it was built (in place,
-/// collider on, body off and still, static, the kind's shared material), or not at all: one with its own material
-/// or other components is left to be destroyed.
+/// collider on, body off and still, static, the kind's shared material), or not at all: one with its own material,
+/// other components or a destroy to come is left to be destroyed.
 /// </summary>
 public sealed class TilePool
 {
@@ -65,6 +65,13 @@ public sealed class TilePool
     public bool Return(GameObject piece)
     {
         if (piece.Transform.ChildCount > 0 || !IsTile(piece, out var kind)) return false;
+        Shelve(piece, kind);
+        return true;
+    }
+
+    /// <summary>Resets a tile of <paramref name="kind"/> with nothing under it to how it was built and puts it on the shelf.</summary>
+    private void Shelve(GameObject piece, Kind kind)
+    {
         var components = piece.Components;
         var renderer = (MeshRenderer)components[0];
         var body = (Rigidbody)components[2];
@@ -83,13 +90,13 @@ public sealed class TilePool
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         kind.Spare.Push(piece);
-        return true;
     }
 
     private bool IsTile(GameObject piece, out Kind kind)
     {
         kind = _platform;
-        if (piece.IsDestroyed || piece.Host != _host) return false;
+        // One with a destroy to come would go again from the tower that took it.
+        if (piece.IsDestroyed || piece.Host != _host || _host.IsDestroyScheduled(piece)) return false;
         var components = piece.Components;
         if (components.Count != 3 || components[0] is not MeshRenderer { HasOwnMaterial: false } renderer ||
             components[1] is not SectorCollider || components[2] is not Rigidbody) return false;
@@ -111,10 +118,11 @@ public sealed class TilePool
     private void ReclaimUnder(GameObject go)
     {
         var t = go.Transform;
-        if (IsTile(go, out _))
+        if (IsTile(go, out var kind))
         {
             while (t.ChildCount > 0) t.GetChild(t.ChildCount - 1).SetParent(null, keepWorldPlacement: true);
-            if (Return(go)) return;
+            Shelve(go, kind);
+            return;
         }
         for (int i = t.ChildCount - 1; i >= 0; i--) ReclaimUnder(t.GetChild(i).GameObject);
     }

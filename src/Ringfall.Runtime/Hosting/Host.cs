@@ -256,6 +256,16 @@ public sealed class Host
 
     public void Destroy(Component component, float seconds) => _delayedDestroys.Add((Time.GameTimeExact + seconds, null, component));
 
+    /// <summary>Whether a destroy of the object itself is still to come: one after a delay or at the end of the frame.</summary>
+    public bool IsDestroyScheduled(GameObject go)
+    {
+        for (int i = 0; i < _delayedDestroys.Count; i++)
+            if (_delayedDestroys[i].Go == go) return true;
+        for (int i = 0; i < _endOfFrameDestroys.Count; i++)
+            if (_endOfFrameDestroys[i].Go == go) return true;
+        return false;
+    }
+
     /// <summary>Marks an object (its root) to survive scene loads.</summary>
     public void KeepOnLoad(GameObject go) => Scenes.KeepOnLoad(go);
 

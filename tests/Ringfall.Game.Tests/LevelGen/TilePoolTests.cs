@@ -120,6 +120,29 @@ public class TilePoolTests
         Assert.Equal(0, withChild.Transform.ChildCount);
     }
 
+    // Without a level controller a thrown ring's pieces are destroyed by the host after a delay: an unload before
+    // then must not hand them to the next tower, or they would leave holes in it when the delay is up.
+    [Fact]
+    public void Pieces_with_a_destroy_to_come_are_not_kept_from_an_unloading_scene()
+    {
+        using var game = new TestGame(seed: 7);
+        var assets = GameSetup.Start(game.Host, askConsent: false);
+        var ring = game.Host.Instantiate(assets.Tower.Templates.Find(t => t.Name == "Hazard arc")!, Vector3.Zero, Quaternion.Identity);
+        var pieces = ring.Transform.Children.Select(c => c.GameObject).ToList();
+        foreach (var piece in pieces)
+        {
+            piece.Transform.SetParent(null, keepWorldPlacement: true);
+            game.Host.Destroy(piece, 1.5f);
+        }
+        game.Step();
+        BuildTower(game.Host);
+        var tiles = TowerTiles(game.Host);
+
+        Assert.All(pieces, p => Assert.True(p.IsDestroyed));
+        game.Step(120);
+        Assert.All(tiles, tile => Assert.False(tile.IsDestroyed));
+    }
+
     [Fact]
     public void After_a_level_is_won_the_next_tower_is_built_from_the_pieces_of_the_last()
     {
