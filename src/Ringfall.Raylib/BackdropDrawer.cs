@@ -6,10 +6,9 @@ using RMesh = Raylib_cs.Mesh;
 namespace Ringfall.Raylib;
 
 /// <summary>
-/// The background picture as a grid of vertex colours sampled from its texture once, drawn at the far end of the
-/// depth range. Drawn after the opaque meshes with the depth test on, it colours only the pixels they left
-/// empty, and without a texture lookup: under a software rasteriser a full-screen textured quad costs about
-/// half an empty frame.
+/// The background picture as a grid of vertex colours sampled from its texture once, drawn over the whole target
+/// in place of its colour clear, before everything else and without a texture lookup: under a software rasteriser
+/// a full-screen textured quad costs about half an empty frame.
 /// </summary>
 internal sealed unsafe class BackdropDrawer
 {
@@ -19,7 +18,7 @@ internal sealed unsafe class BackdropDrawer
     private const int Columns = 1;
     private const int Rows = 4;
 
-    // Positions are already in clip space: z = w puts every fragment at depth 1, behind everything drawn.
+    // Positions are already in clip space, at the far end of the depth range.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -66,7 +65,7 @@ internal sealed unsafe class BackdropDrawer
         return null;
     }
 
-    /// <summary>Fills the current viewport's empty pixels (depth still at its clear value) with the background.</summary>
+    /// <summary>Fills the current viewport with the background; the caller turns the depth test and blending off.</summary>
     public void Draw(SpriteRenderer background)
     {
         var texture = background.Sprite!.Texture;

@@ -88,8 +88,8 @@ internal sealed class SceneDrawer
         double top = camera.Near * Math.Tan(camera.FieldOfView * Math.PI / 360.0);
         Rlgl.Frustum(-top * aspect, top * aspect, -top, top, camera.Near, camera.Far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        DrawMeshes(host.Rendering, batches, frustum, position, translucent: false);
         if (background is not null) DrawBackdrop(background, view, targetHeight);
+        DrawMeshes(host.Rendering, batches, frustum, position, translucent: false);
         DrawMeshes(host.Rendering, batches, frustum, position, translucent: true);
         _effects.DrawWorld(host.Rendering, camera);
         if (guides is not null)
@@ -105,12 +105,14 @@ internal sealed class SceneDrawer
     }
 
     /// <summary>
-    /// After the opaque meshes, so only the pixels they left empty are coloured; over the whole target, so the
-    /// bars beside a letterboxed view show the backdrop too, in one piece with it.
+    /// First, in place of a colour clear, with the depth test off: a software rasteriser fills tiles that one opaque
+    /// draw covers whole faster than it clears them and then tests the backdrop's depth everywhere. Over the whole
+    /// target, so the bars beside a letterboxed view show the backdrop too, in one piece with it.
     /// </summary>
     private void DrawBackdrop(SpriteRenderer background, Viewport view, int targetHeight)
     {
         Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, GetRenderWidth(), targetHeight);
@@ -118,6 +120,7 @@ internal sealed class SceneDrawer
         Rlgl.Viewport(view.X, targetHeight - view.Y - view.Height, view.Width, view.Height);
         Rlgl.EnableScissorTest();
         Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
         Rlgl.EnableColorBlend();
     }
 
