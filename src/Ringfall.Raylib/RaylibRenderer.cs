@@ -127,7 +127,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         if (view.Width < window.X || view.Height < window.Y) ClearBackground(BarColor.ToRaylib());
         BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         // The kept picture covers the whole letterbox, and the 3D pass's backdrop every pixel: no colour to clear under them.
-        if (kept < 0) Clears.Clear(main is not null && background is not null ? null : main?.ClearColor ?? Runtime.Color.Black);
+        if (kept < 0) NativeGl.Clear(main is not null && background is not null ? null : main?.ClearColor ?? Runtime.Color.Black);
         if (kept >= 0) _kept.Draw(view);
         else if (main is not null)
         {
@@ -199,7 +199,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         var rt = entry.Gpu;
         BeginTextureMode(rt);
         BeginCanvasBlend();
-        Clears.Clear(camera.ClearColor);
+        NativeGl.Clear(camera.ClearColor);
         _scene!.Draw(host, _batches, camera, new Viewport(0, 0, target.Width, target.Height), target.Height, null, null);
         EndBlendMode();
         EndTextureMode();
@@ -212,7 +212,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     {
         _kept.BeginCopy(view);
         BeginCanvasBlend();
-        Clears.Clear(background is not null ? null : main.ClearColor);
+        NativeGl.Clear(background is not null ? null : main.ClearColor);
         _scene!.Draw(host, _batches, main, new Viewport(0, 0, view.Width, view.Height), view.Height, background, null);
         // The 3D pass leaves the viewport at the window's size; the UI goes into the copy's.
         Rlgl.Viewport(0, 0, view.Width, view.Height);

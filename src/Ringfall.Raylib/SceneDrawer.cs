@@ -88,7 +88,12 @@ internal sealed class SceneDrawer
         double top = camera.Near * Math.Tan(camera.FieldOfView * Math.PI / 360.0);
         Rlgl.Frustum(-top * aspect, top * aspect, -top, top, camera.Near, camera.Far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        if (background is not null) DrawBackdrop(background, view, targetHeight);
+        if (background is not null)
+        {
+            DrawBackdrop(background, view, targetHeight);
+            // The rasteriser fills the backdrop while the meshes and the UI are sent.
+            NativeGl.Flush();
+        }
         DrawMeshes(host.Rendering, batches, frustum, position, translucent: false);
         DrawMeshes(host.Rendering, batches, frustum, position, translucent: true);
         _effects.DrawWorld(host.Rendering, camera);
