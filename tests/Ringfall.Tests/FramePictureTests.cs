@@ -1,0 +1,56 @@
+using static Raylib_cs.Raylib;
+
+namespace Ringfall.Tests;
+
+/// <summary>
+/// What a level frame shows where the tower is not: the background, drawn in place of a colour clear, in every such
+/// pixel of the view and of the bars beside a letterboxed one.
+/// </summary>
+public sealed class FramePictureTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ringfall-frame-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Theory]
+    // The portrait window: the sky left of the rod, between the HUD and the top ring.
+    [InlineData(540, 960, 2, 60, 140, 400)]
+    // A wide window: the bar left of the letterboxed view, top to bottom.
+    [InlineData(900, 700, 2, 200, 0, 699)]
+    public void The_background_fills_every_pixel_the_tower_leaves_and_depends_on_the_height_only(
+        int width, int height, int x1, int x2, int top, int bottom)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"ConsentActive":1,"CurrentLevel":12}""");
+        File.WriteAllText(Path.Combine(data, "window.json"), $$"""{"x":0,"y":0,"width":{{width}},"height":{{height}},"fullscreen":false}""");
+        var shot = Path.Combine(_dir, "shot.png");
+
+        using var desktop = new VirtualDesktop();
+        var run = GameProcess.Run(["--data-dir", data, "--seed", "8", "--autoplay", "--quit-after", "3", "--screenshot", shot], desktop.Display);
+        Assert.True(run.ExitCode == 0, run.Error);
+
+        var image = LoadImage(shot);
+        try
+        {
+            Assert.Equal((width, height), (image.Width, image.Height));
+            Raylib_cs.Color previous = default;
+            for (int y = top; y <= bottom; y++)
+            {
+                var a = GetImageColor(image, x1, y);
+                var b = GetImageColor(image, x2, y);
+                Assert.True(a.R + a.G + a.B > 30, $"row {y} is black at x = {x1}: nothing was drawn there");
+                Assert.True(Close(a, b, 2), $"row {y}: {a} at x = {x1} but {b} at x = {x2}");
+                if (y > top) Assert.True(Close(a, previous, 3), $"row {y}: {a} after {previous} in the row above");
+                previous = a;
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private static bool Close(Raylib_cs.Color a, Raylib_cs.Color b, int levels) =>
+        Math.Abs(a.R - b.R) <= levels && Math.Abs(a.G - b.G) <= levels && Math.Abs(a.B - b.B) <= levels;
+}
