@@ -1,5 +1,3 @@
-using static Raylib_cs.Raylib;
-
 namespace Ringfall.Tests;
 
 /// <summary>
@@ -30,27 +28,20 @@ public sealed class FramePictureTests : IDisposable
         var run = GameProcess.Run(["--data-dir", data, "--seed", "8", "--autoplay", "--quit-after", "3", "--screenshot", shot], desktop.Display);
         Assert.True(run.ExitCode == 0, run.Error);
 
-        var image = LoadImage(shot);
-        try
+        var image = PngPixels.Read(shot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        (byte R, byte G, byte B) previous = default;
+        for (int y = top; y <= bottom; y++)
         {
-            Assert.Equal((width, height), (image.Width, image.Height));
-            Raylib_cs.Color previous = default;
-            for (int y = top; y <= bottom; y++)
-            {
-                var a = GetImageColor(image, x1, y);
-                var b = GetImageColor(image, x2, y);
-                Assert.True(a.R + a.G + a.B > 30, $"row {y} is black at x = {x1}: nothing was drawn there");
-                Assert.True(Close(a, b, 2), $"row {y}: {a} at x = {x1} but {b} at x = {x2}");
-                if (y > top) Assert.True(Close(a, previous, 3), $"row {y}: {a} after {previous} in the row above");
-                previous = a;
-            }
-        }
-        finally
-        {
-            UnloadImage(image);
+            var a = image.At(x1, y);
+            var b = image.At(x2, y);
+            Assert.True(a.R + a.G + a.B > 30, $"row {y} is black at x = {x1}: nothing was drawn there");
+            Assert.True(Close(a, b, 2), $"row {y}: {a} at x = {x1} but {b} at x = {x2}");
+            if (y > top) Assert.True(Close(a, previous, 3), $"row {y}: {a} after {previous} in the row above");
+            previous = a;
         }
     }
 
-    private static bool Close(Raylib_cs.Color a, Raylib_cs.Color b, int levels) =>
+    private static bool Close((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int levels) =>
         Math.Abs(a.R - b.R) <= levels && Math.Abs(a.G - b.G) <= levels && Math.Abs(a.B - b.B) <= levels;
 }
