@@ -68,7 +68,7 @@ public sealed class CaptureToolsTests : IDisposable
 
         var file = Assert.Single(Directory.GetFiles(_dir, "Screenshot_*.png"));
         Assert.Contains(Path.GetFileName(file), new[] { ScreenShotManager.FileName(before), ScreenShotManager.FileName(after) });
-        Assert.Equal(2, PngFile.Read(file).Width);
+        Assert.Equal(2, PngPixels.Read(file).Width);
         Assert.Equal("Screen Shot Captured", host.Log.Entries[^1].Text);
         Assert.Equal($"Screenshot saved: {Path.GetFileName(file)}", Toast(host)!.Message);
     }
@@ -87,7 +87,7 @@ public sealed class CaptureToolsTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir, "Screenshot_*.png"));
         var icon = Path.Combine(_dir, ToolsBuilder.BallIconFile);
         Assert.Equal(developerMode, File.Exists(icon));
-        if (developerMode) Assert.Equal(PngFile.Read(icon).Width, PngFile.Read(icon).Height);
+        if (developerMode) Assert.Equal(PngPixels.Read(icon).Width, PngPixels.Read(icon).Height);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public sealed class CaptureToolsTests : IDisposable
 
         Assert.Equal(creator._iconName, creator.TakeScreenShot());
 
-        var png = PngFile.Read(creator._iconName);
+        var png = PngPixels.Read(creator._iconName);
         Assert.Equal((width, height), (png.Width, png.Height));
         Assert.Equal(new byte[] { 51, 102, 153, 255 }, png.Rgba[..4]);
         Assert.Null(camera.Target);

@@ -1,30 +1,31 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Ringfall.Tests;
+namespace Ringfall.Tests.Shared;
 
 /// <summary>
-/// The pixels of an 8-bit RGBA PNG such as the game's screenshots, with every row filter undone; read in managed code
-/// so that a test never loads the native Raylib into the test process.
+/// The pixels of an 8-bit RGBA PNG (the game's own writer's and Raylib's screenshots), with every row filter undone;
+/// read in managed code so that a test never loads the native Raylib into the test process.
 /// </summary>
 internal sealed class PngPixels
 {
-    private readonly byte[] _rgba;
-
     private PngPixels(int width, int height, byte[] rgba)
     {
         Width = width;
         Height = height;
-        _rgba = rgba;
+        Rgba = rgba;
     }
 
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>The rows top to bottom, four bytes a pixel.</summary>
+    public byte[] Rgba { get; }
+
     public (byte R, byte G, byte B) At(int x, int y)
     {
         int i = (y * Width + x) * 4;
-        return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
+        return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
     }
 
     public static PngPixels Read(string path)
