@@ -1,10 +1,14 @@
 using Ringfall.Bench;
+using Ringfall.Raylib;
 
+// The bare window stays bare: the baseline the game's start-up is measured against.
 if (args.Length > 0 && args[0] == BareWindow.Argument)
 {
     BareWindow.Run();
     return;
 }
+// As the game does, before any other thread starts.
+GlDriverOptions.Apply();
 var report = new BenchReport();
 var only = args.Length > 0 ? args[0] : null;
 foreach (var (name, run) in Benchmarks.All)

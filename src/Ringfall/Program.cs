@@ -4,6 +4,8 @@ using Ringfall.Game.Content;
 using Ringfall.Game.Content.Data;
 using Ringfall.Runtime;
 
+// Before any other thread starts (the environment is changed).
+GlDriverOptions.Apply();
 var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 var parsed = CommandLine.Parse(args, Environment.GetEnvironmentVariable, home);
 if (parsed.Help)
