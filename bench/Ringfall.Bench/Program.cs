@@ -7,7 +7,7 @@ if (args.Length > 0 && args[0] == BareWindow.Argument)
     BareWindow.Run();
     return;
 }
-// As the game does, before any other thread starts.
+// As the game does, before any thread of its own starts.
 GlDriverOptions.Apply();
 var report = new BenchReport();
 var only = args.Length > 0 ? args[0] : null;

@@ -6,14 +6,14 @@ namespace Ringfall.Raylib;
 /// Settings for the GL driver, made in the process's environment before its context exists. Mesa then runs GL calls
 /// on a thread of its own (<c>mesa_glthread</c>): the driver's work for a frame overlaps with the game's, which under
 /// a software rasteriser is most of a frame's main-thread time. Other drivers ignore it. A value the user set is
-/// kept; when the game sets it, Mesa's line announcing the override is silenced (<c>MESA_DEBUG=silent</c>, unless
-/// that is set too), as its other debug output is in a release build.
+/// kept. When the game sets it, Mesa's line announcing the override is silenced with <c>MESA_DEBUG=silent</c>
+/// (unless that is set too); a release build of Mesa prints no other debug output anyway.
 /// </summary>
 public static unsafe class GlDriverOptions
 {
     /// <summary>
-    /// Call first in the program, before any other thread starts: changing the environment is not safe beside a
-    /// thread reading it.
+    /// Call first in the program, before it starts threads of its own: changing the C environment is not safe beside
+    /// a thread reading it.
     /// </summary>
     public static void Apply()
     {

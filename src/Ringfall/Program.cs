@@ -4,7 +4,7 @@ using Ringfall.Game.Content;
 using Ringfall.Game.Content.Data;
 using Ringfall.Runtime;
 
-// Before any other thread starts (the environment is changed).
+// First, before the game starts threads of its own: it changes the C environment.
 GlDriverOptions.Apply();
 var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 var parsed = CommandLine.Parse(args, Environment.GetEnvironmentVariable, home);
