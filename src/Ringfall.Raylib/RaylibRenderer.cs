@@ -212,11 +212,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     {
         _kept.BeginCopy(view);
         BeginCanvasBlend();
+        // The backdrop turns the scissor test back on: its box must be the copy's, not the last frame's letterbox.
+        BeginScissorMode(0, 0, view.Width, view.Height);
         NativeGl.Clear(background is not null ? null : main.ClearColor);
         _scene!.Draw(host, _batches, main, new Viewport(0, 0, view.Width, view.Height), view.Height, background, null);
         // The 3D pass leaves the viewport at the window's size; the UI goes into the copy's.
         Rlgl.Viewport(0, 0, view.Width, view.Height);
         _ui!.Draw(host.UI, box with { Origin = box.Origin - new Vector2(view.X, view.Y) }, 0, last + 1, usePictures: false);
+        EndScissorMode();
         EndBlendMode();
         _kept.EndCopy(_still.Signature);
         return _scene.DrawCalls;

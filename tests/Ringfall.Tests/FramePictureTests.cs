@@ -2,7 +2,7 @@ namespace Ringfall.Tests;
 
 /// <summary>
 /// What a level frame shows where the tower is not: the background, drawn in place of a colour clear, in every such
-/// pixel of the view and of the bars beside a letterboxed one.
+/// pixel of the view and of the bars beside a letterboxed one; and a kept picture in a letterboxed window.
 /// </summary>
 public sealed class FramePictureTests : IDisposable
 {
@@ -18,18 +18,7 @@ public sealed class FramePictureTests : IDisposable
     public void The_background_fills_every_pixel_the_tower_leaves_and_depends_on_the_height_only(
         int width, int height, int x1, int x2, int top, int bottom)
     {
-        var data = Path.Combine(_dir, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"ConsentActive":1,"CurrentLevel":12}""");
-        File.WriteAllText(Path.Combine(data, "window.json"), $$"""{"x":0,"y":0,"width":{{width}},"height":{{height}},"fullscreen":false}""");
-        var shot = Path.Combine(_dir, "shot.png");
-
-        using var desktop = new VirtualDesktop();
-        var run = GameProcess.Run(["--data-dir", data, "--seed", "8", "--autoplay", "--quit-after", "3", "--screenshot", shot], desktop.Display);
-        Assert.True(run.ExitCode == 0, run.Error);
-
-        var image = PngPixels.Read(shot);
-        Assert.Equal((width, height), (image.Width, image.Height));
+        var image = Shot(width, height, """{"ConsentActive":1,"CurrentLevel":12}""", "--seed", "8", "--autoplay", "--quit-after", "3");
         (byte R, byte G, byte B) previous = default;
         for (int y = top; y <= bottom; y++)
         {
@@ -40,6 +29,37 @@ public sealed class FramePictureTests : IDisposable
             if (y > top) Assert.True(Close(a, previous, 3), $"row {y}: {a} after {previous} in the row above");
             previous = a;
         }
+    }
+
+    [Fact]
+    public void A_panel_held_still_in_a_letterboxed_window_is_kept_whole()
+    {
+        // Long enough for the failed panel to hold still and be drawn from its kept copy.
+        var image = Shot(900, 700, """{"ConsentActive":1}""", "--seed", "5", "--dev", "--show", "failed", "--quit-after", "9");
+
+        // The panel's white card, left and right of its middle: the copy's left edge is no clipped remnant.
+        foreach (int x in new[] { 300, 600 })
+        {
+            var pixel = image.At(x, 400);
+            Assert.True(pixel.R > 240 && pixel.G > 240 && pixel.B > 240, $"{pixel} at x = {x} is not the panel");
+        }
+    }
+
+    private PngPixels Shot(int width, int height, string prefs, params string[] arguments)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), prefs);
+        File.WriteAllText(Path.Combine(data, "window.json"), $$"""{"x":0,"y":0,"width":{{width}},"height":{{height}},"fullscreen":false}""");
+        var shot = Path.Combine(_dir, "shot.png");
+
+        using var desktop = new VirtualDesktop();
+        var run = GameProcess.Run(["--data-dir", data, .. arguments, "--screenshot", shot], desktop.Display);
+        Assert.True(run.ExitCode == 0, run.Error);
+
+        var image = PngPixels.Read(shot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        return image;
     }
 
     private static bool Close((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int levels) =>
