@@ -124,10 +124,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         _ui!.Prepare(host.UI, box, kept + 1, elements);
         BeginDrawing();
         BeginCanvasBlend();
-        if (view.Width < window.X || view.Height < window.Y) ClearBackground(BarColor.ToRaylib());
+        // The 3D pass's backdrop covers every pixel, bars included, and the kept picture the whole letterbox: no colour
+        // to clear under them.
+        bool backdropCovers = kept < 0 && main is not null && background is not null;
+        if (!backdropCovers && (view.Width < window.X || view.Height < window.Y)) NativeGl.Clear(BarColor);
         BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        // The kept picture covers the whole letterbox, and the 3D pass's backdrop every pixel: no colour to clear under them.
-        if (kept < 0) NativeGl.Clear(main is not null && background is not null ? null : main?.ClearColor ?? Runtime.Color.Black);
+        if (kept < 0) NativeGl.Clear(backdropCovers ? null : main?.ClearColor ?? Runtime.Color.Black);
         if (kept >= 0) _kept.Draw(view);
         else if (main is not null)
         {
