@@ -118,13 +118,11 @@ internal sealed class SceneDrawer
     {
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthTest();
-        Rlgl.DisableDepthMask();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, GetRenderWidth(), targetHeight);
         _backdrop.Draw(background);
         Rlgl.Viewport(view.X, targetHeight - view.Y - view.Height, view.Width, view.Height);
         Rlgl.EnableScissorTest();
-        Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         Rlgl.EnableColorBlend();
     }
