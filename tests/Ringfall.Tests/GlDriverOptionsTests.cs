@@ -6,6 +6,7 @@ namespace Ringfall.Tests;
 
 /// <summary>The driver settings the game makes in its own environment, read back as the driver reads them (native getenv).</summary>
 [SupportedOSPlatform("linux")]
+[Collection(nameof(GlDriverOptionsTests))]
 public sealed partial class GlDriverOptionsTests : IDisposable
 {
     private const string GlThread = "mesa_glthread", Debug = "MESA_DEBUG";
