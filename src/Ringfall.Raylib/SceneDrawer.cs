@@ -62,7 +62,9 @@ internal sealed class SceneDrawer
 
     /// <summary>
     /// Draws the camera's view into <paramref name="view"/> of a target <paramref name="targetHeight"/> pixels high,
-    /// with <paramref name="background"/> (if any) behind the meshes.
+    /// with <paramref name="background"/> (if any) behind the meshes. With a background, the caller has the scissor
+    /// test on with its box set for this target: the backdrop turns it back on, and a box left from another target
+    /// would clip the view.
     /// </summary>
     public void Draw(Host host, StaticBatches batches, RCamera camera, Viewport view, int targetHeight, SpriteRenderer? background,
         Runtime.Guides.GuideDrawer? guides)
@@ -112,7 +114,8 @@ internal sealed class SceneDrawer
     /// <summary>
     /// First, in place of a colour clear, with the depth test off: a software rasteriser fills tiles that one opaque
     /// draw covers whole faster than it clears them and then tests the backdrop's depth everywhere. Over the whole
-    /// target, so the bars beside a letterboxed view show the backdrop too, in one piece with it.
+    /// target, so the bars beside a letterboxed view show the backdrop too, in one piece with it. Turns the scissor
+    /// test off for that and on again, to the box the caller set for this target.
     /// </summary>
     private void DrawBackdrop(SpriteRenderer background, Viewport view, int targetHeight)
     {

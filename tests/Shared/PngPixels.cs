@@ -34,7 +34,8 @@ internal sealed class PngPixels
         Assert.Equal(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }, bytes[..8]);
         int width = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16));
         int height = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20));
-        Assert.Equal((8, 6), (bytes[24], bytes[25]));
+        // 8-bit RGBA, not interlaced: the only kind read here.
+        Assert.Equal((8, 6, 0), (bytes[24], bytes[25], bytes[28]));
         using var data = new MemoryStream();
         for (int at = 8; at < bytes.Length;)
         {
