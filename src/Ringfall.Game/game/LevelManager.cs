@@ -15,7 +15,8 @@ namespace Ringfall.Game.Play;
 /// <summary>
 /// Runs one level: applies a random theme, has the tower built for the stored level, turns the ball's reports into
 /// taken and broken rings, combo, boost and score, ends the level on a death or on the finish platform, stores the
-/// next level after a win and moves on 1.5 seconds later, and brings a lost level back on a continue.
+/// next level (and a beaten best score) after a win and moves on 1.5 seconds later, and brings a lost level back on
+/// a continue.
 /// </summary>
 public sealed class LevelManager : Component, IThemeSource
 {
@@ -226,6 +227,8 @@ public sealed class LevelManager : Component, IThemeSource
         LevelOver?.Invoke(won);
         if (!won) return;
         GameManager.CurrentLevel = LevelNumbers.Next(Level);
+        // Stored at every won level, not only when a run is lost: a player who quits after a win keeps the record.
+        GameManager.StoreIfRecord(Score);
         _nextLevelAt = Host.Time.GameTime + 1.5f;
     }
 

@@ -15,9 +15,11 @@ internal sealed class GameRun : IDisposable
 {
     private readonly TestGame _game;
 
-    public GameRun(Action<PreferencesStore>? preferences = null, bool askConsent = true, int seed = 1)
+    /// <summary>A fresh run; <paramref name="storedPreferences"/> is a <c>prefs.json</c> its data directory starts with.</summary>
+    public GameRun(Action<PreferencesStore>? preferences = null, bool askConsent = true, int seed = 1, string? storedPreferences = null)
     {
         var dir = Directory.CreateTempSubdirectory("ringfall-run-").FullName;
+        if (storedPreferences is not null) File.Copy(storedPreferences, Path.Combine(dir, PreferencesStore.FileName));
         Links = new RecordingLinkOpener();
         Input = new ScriptedInput();
         Host = new Host(new HostOptions { DataDirectory = dir, Seed = seed, Input = Input, LinkOpener = Links });
@@ -83,9 +85,22 @@ internal sealed class GameRun : IDisposable
             p.SetInt(PrefKeys.CURRENT_LEVEL, level);
             preferences?.Invoke(p);
         });
-        run.RunUntil(() => Ringfall.Game.Play.LevelManager.CurrentFor(run.Host) is { CurrentState: Ringfall.Game.Play.LevelManager.State.Playing }
+        return run.UpToTheFirstLevel();
+    }
+
+    /// <summary>Quits this run as a closed window would and starts the game again over what it stored, up to the first level.</summary>
+    public GameRun Restart()
+    {
+        var next = new GameRun(storedPreferences: Host.Preferences.FilePath);
+        Dispose();
+        return next.UpToTheFirstLevel();
+    }
+
+    private GameRun UpToTheFirstLevel()
+    {
+        RunUntil(() => Ringfall.Game.Play.LevelManager.CurrentFor(Host) is { CurrentState: Ringfall.Game.Play.LevelManager.State.Playing }
             && Ringfall.Game.Shell.SharedUIManager.FadeEffectPanel is { Showing: false }, 5f, "the first level");
-        return run;
+        return this;
     }
 
     public void Press(Key key)
