@@ -237,6 +237,8 @@ public sealed class LevelManager : Component, IThemeSource
         var ring = CurrentStage!;
         var up = Vector3.UnitY;
         var copy = Host.Instantiate(_startStage, ring.Transform.Position + up * _levelCreator!.Space, Quaternion.Identity);
+        // Unturned, its gap can lie right over the hazard that ended the run: the first landing would be a second death.
+        copy.Transform.Rotation = Transform.AngleAxis(ContinueRingAim.Turn(Host.Physics, copy, _player.Transform.Position), up);
         copy.Transform.SetParent(ring.Transform.Parent, keepWorldPlacement: true);
         // Subscribed like the rings present at the start, so a smashed continue ring leaves the list.
         copy.Broke += StageOnBroke;

@@ -77,14 +77,14 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>A run with consent answered, at <paramref name="level"/>, played until the first level is up and the fade has lifted.</summary>
-    public static GameRun Playing(int level = 1, Action<PreferencesStore>? preferences = null)
+    public static GameRun Playing(int level = 1, Action<PreferencesStore>? preferences = null, int seed = 1)
     {
         var run = new GameRun(p =>
         {
             p.SetInt(PrefKeys.CONSENT_ACTIVE, 1);
             p.SetInt(PrefKeys.CURRENT_LEVEL, level);
             preferences?.Invoke(p);
-        });
+        }, seed: seed);
         return run.UpToTheFirstLevel();
     }
 
