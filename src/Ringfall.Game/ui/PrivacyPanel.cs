@@ -48,8 +48,8 @@ public sealed class PrivacyPanel : ShowHidable
     /// <summary>The furthest the text scrolls: its height beyond the viewport's.</summary>
     public float MaxOffset => MathF.Max(0f, _height - _viewport.SizeDelta.Y);
 
-    /// <summary>The texts of the lines on view now, top first (for tests).</summary>
-    public IEnumerable<string> VisibleLines
+    /// <summary>The texts of the lines on view now, top first.</summary>
+    internal IEnumerable<string> VisibleLines
     {
         get
         {

@@ -79,14 +79,20 @@ public sealed class ContinueRingTests
         int open = 0, hazards = 0;
         for (float degrees = 0.125f; degrees < 360f; degrees += 0.25f)
         {
-            float a = degrees * MathF.PI / 180f;
-            var from = ring.Transform.Position + new Vector3(MathF.Sin(a) * TowerKit.BallRadius, 1f, MathF.Cos(a) * TowerKit.BallRadius);
-            bool hit = physics.Raycast(from, -Vector3.UnitY, 1000f, Layers.BallTestMask, out var first);
+            bool hit = Down(physics, ring, degrees, 1000f, out var first);
             if (hit && Stage.GetStage(first.Collider) == ring) continue;
             open++;
             if (hit && first.Layer == Layers.Enemy) hazards++;
         }
         return (open, hazards);
+    }
+
+    /// <summary>A ray down the ball's path at <paramref name="degrees"/> about the tower, from a unit above <paramref name="ring"/>.</summary>
+    private static bool Down(PhysicsWorld physics, Stage ring, float degrees, float length, out RaycastHit hit)
+    {
+        float a = degrees * MathF.PI / 180f;
+        var from = ring.Transform.Position + new Vector3(MathF.Sin(a) * TowerKit.BallRadius, 1f, MathF.Cos(a) * TowerKit.BallRadius);
+        return physics.Raycast(from, -Vector3.UnitY, length, Layers.BallTestMask, out hit);
     }
 
     private static Collider? FirstHitBelowBall(GameRun run) =>
@@ -126,11 +132,7 @@ public sealed class ContinueRingTests
     {
         var open = new bool[360];
         for (int d = 0; d < 360; d++)
-        {
-            float a = (d + 0.5f) * MathF.PI / 180f;
-            var from = ring.Transform.Position + new Vector3(MathF.Sin(a) * TowerKit.BallRadius, 1f, MathF.Cos(a) * TowerKit.BallRadius);
-            open[d] = !(physics.Raycast(from, -Vector3.UnitY, 1f + 0.5f, Layers.BallTestMask, out var hit) && Stage.GetStage(hit.Collider) == ring);
-        }
+            open[d] = !(Down(physics, ring, d + 0.5f, 1.5f, out var hit) && Stage.GetStage(hit.Collider) == ring);
         int bestStart = 0, bestLength = 0;
         for (int start = 0; start < 360; start++)
         {
