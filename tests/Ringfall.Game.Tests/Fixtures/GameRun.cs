@@ -89,7 +89,10 @@ internal sealed class GameRun : IDisposable
         return run.UpToTheFirstLevel();
     }
 
-    /// <summary>Quits this run as a closed window would and starts the game again over what it stored, up to the first level.</summary>
+    /// <summary>
+    /// Quits this run as a closed window would (it is disposed; disposing it again does nothing) and starts the game
+    /// again over what it stored, up to the first level.
+    /// </summary>
     public GameRun Restart()
     {
         var next = new GameRun(storedPreferences: Host.Preferences.FilePath);

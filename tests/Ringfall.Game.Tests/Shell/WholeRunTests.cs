@@ -81,7 +81,7 @@ public sealed class WholeRunTests
     [Fact]
     public void A_best_beaten_by_won_levels_is_stored_at_each_win_and_kept_by_a_quit_before_any_loss()
     {
-        var run = GameRun.Playing(preferences: p => p.SetInt(PrefKeys.BEST_SCORE, 4));
+        using var run = GameRun.Playing(preferences: p => p.SetInt(PrefKeys.BEST_SCORE, 4));
         for (int won = 1; won <= 3; won++)
         {
             var level = RunMoves.Level;
