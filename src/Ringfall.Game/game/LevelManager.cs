@@ -6,6 +6,7 @@ using Ringfall.Game.Looks;
 using Ringfall.Game.Shell;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Audio;
+using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Physics;
 using Ringfall.Runtime.Rendering;
 using Ringfall.Runtime.Scene;
@@ -45,18 +46,44 @@ public sealed class LevelManager : Component, IThemeSource
     // Game time at which a won level moves on to the next one; NaN while none is due.
     private float _nextLevelAt = float.NaN;
 
+    private static readonly Signal<Action<int, ScoringDetails>> GotScoreSignal = new();
+    private static readonly Signal<Action<int>> ScoreChangedSignal = new();
+    private static readonly Signal<Action> LevelStartedSignal = new();
+    private static readonly Signal<Action<bool>> LevelOverSignal = new();
+    private static readonly Signal<Action> LevelContinuedSignal = new();
+
     /// <summary>Raised after every scoring, with the points, after the score changed and the sound started.</summary>
-    public static event Action<int, ScoringDetails>? GotScore;
+    public static event Action<int, ScoringDetails>? GotScore
+    {
+        add => GotScoreSignal.Join(value);
+        remove => GotScoreSignal.Leave(value);
+    }
 
     /// <summary>Raised whenever <see cref="Score"/> changes, with the new score.</summary>
-    public static event Action<int>? ScoreChanged;
+    public static event Action<int>? ScoreChanged
+    {
+        add => ScoreChangedSignal.Join(value);
+        remove => ScoreChangedSignal.Leave(value);
+    }
 
-    public static event Action? LevelStarted;
+    public static event Action? LevelStarted
+    {
+        add => LevelStartedSignal.Join(value);
+        remove => LevelStartedSignal.Leave(value);
+    }
 
     /// <summary>Raised when the level ends; true when won.</summary>
-    public static event Action<bool>? LevelOver;
+    public static event Action<bool>? LevelOver
+    {
+        add => LevelOverSignal.Join(value);
+        remove => LevelOverSignal.Leave(value);
+    }
 
-    public static event Action? LevelContinued;
+    public static event Action? LevelContinued
+    {
+        add => LevelContinuedSignal.Join(value);
+        remove => LevelContinuedSignal.Leave(value);
+    }
 
     /// <summary>The controller created last; set at creation and never cleared.</summary>
     public static LevelManager? Instance { get; private set; }
@@ -82,7 +109,7 @@ public sealed class LevelManager : Component, IThemeSource
         {
             if (_score == value) return;
             _score = value;
-            ScoreChanged?.Invoke(value);
+            ScoreChangedSignal.Raise(value);
         }
     }
 
@@ -147,7 +174,7 @@ public sealed class LevelManager : Component, IThemeSource
         _player.Active = true;
         CurrentState = State.Playing;
         _cameraFollower.Target = _player.Transform;
-        LevelStarted?.Invoke();
+        LevelStartedSignal.Raise();
     }
 
     protected override void OnUpdate()
@@ -169,7 +196,7 @@ public sealed class LevelManager : Component, IThemeSource
         CurrentState = State.Playing;
         SetPlayerAndRodForContinue();
         PlayCount++;
-        LevelContinued?.Invoke();
+        LevelContinuedSignal.Raise();
     }
 
     private void TakeCurrentStage()
@@ -207,7 +234,7 @@ public sealed class LevelManager : Component, IThemeSource
         Score = LevelNumbers.Add(Score, points);
         if (AudioManager.IsSoundEnable && _gotPointClip is not null)
             Host.Audio.PlayClipAtPoint(_gotPointClip, _cameraFollower.Transform.Position, 0.35f);
-        GotScore?.Invoke(points, new ScoringDetails(ScoringDetails.Type.Break, _comboCount, isEnemyHit));
+        GotScoreSignal.Raise(points, new ScoringDetails(ScoringDetails.Type.Break, _comboCount, isEnemyHit));
     }
 
     private void PlayerOnCollisionEntered(Collider col, bool bottom)
@@ -223,7 +250,7 @@ public sealed class LevelManager : Component, IThemeSource
     {
         if (_player.Active) _player.Active = false;
         CurrentState = State.Over;
-        LevelOver?.Invoke(won);
+        LevelOverSignal.Raise(won);
         if (!won) return;
         GameManager.CurrentLevel = LevelNumbers.Next(Level);
         _nextLevelAt = Host.Time.GameTime + 1.5f;

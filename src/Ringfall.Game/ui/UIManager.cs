@@ -26,19 +26,23 @@ public sealed class UIManager : Component
 
     protected override void OnCreate() => Instance = this;
 
+    private Action<bool>? _onLevelOver;
+    private Action? _onLevelStarted;
+    private Action? _onLevelContinued;
+
     protected override void OnActivate()
     {
-        Play.LevelManager.LevelOver += LevelManagerOnLevelOver;
-        Play.LevelManager.LevelStarted += LevelManagerOnLevelStarted;
-        Play.LevelManager.LevelContinued += LevelManagerOnLevelContinued;
+        Play.LevelManager.LevelOver += _onLevelOver ??= LevelManagerOnLevelOver;
+        Play.LevelManager.LevelStarted += _onLevelStarted ??= LevelManagerOnLevelStarted;
+        Play.LevelManager.LevelContinued += _onLevelContinued ??= LevelManagerOnLevelContinued;
         if (LevelManager is not null) LevelManagerOnLevelStarted();
     }
 
     protected override void OnDeactivate()
     {
-        Play.LevelManager.LevelOver -= LevelManagerOnLevelOver;
-        Play.LevelManager.LevelStarted -= LevelManagerOnLevelStarted;
-        Play.LevelManager.LevelContinued -= LevelManagerOnLevelContinued;
+        Play.LevelManager.LevelOver -= _onLevelOver;
+        Play.LevelManager.LevelStarted -= _onLevelStarted;
+        Play.LevelManager.LevelContinued -= _onLevelContinued;
         _endPanelAt = float.NaN;
     }
 
