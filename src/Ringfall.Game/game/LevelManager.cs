@@ -43,8 +43,8 @@ public sealed class LevelManager : Component, IThemeSource
     private int _score;
     private Theme _theme;
 
-    // Game time at which a won level moves on to the next one; NaN while none is due.
-    private float _nextLevelAt = float.NaN;
+    // When a won level moves on to the next one.
+    private Deadline _nextLevelAt;
 
     private static readonly Signal<Action<int, ScoringDetails>> GotScoreSignal = new();
     private static readonly Signal<Action<int>> ScoreChangedSignal = new();
@@ -179,11 +179,8 @@ public sealed class LevelManager : Component, IThemeSource
 
     protected override void OnUpdate()
     {
-        if (_nextLevelAt < Host.Time.GameTime)
-        {
-            _nextLevelAt = float.NaN;
+        if (_nextLevelAt.Take(Host.Time))
             GameManager.LoadGame(new LevelStartData { StartScore = Score, GameType = GameType.ContinuesLevel });
-        }
         if (CurrentState != State.Playing) return;
         var current = CurrentStage;
         if (current is not null && _player.Transform.Position.Y < current.Transform.Position.Y) TakeCurrentStage();
@@ -253,7 +250,7 @@ public sealed class LevelManager : Component, IThemeSource
         LevelOverSignal.Raise(won);
         if (!won) return;
         GameManager.CurrentLevel = LevelNumbers.Next(Level);
-        _nextLevelAt = Host.Time.GameTime + 1.5f;
+        _nextLevelAt.Set(Host.Time, 1.5f);
     }
 
     private void SetPlayerAndRodForContinue()
