@@ -53,37 +53,17 @@ public sealed class LevelManager : Component, IThemeSource
     private static readonly Signal<Action> LevelContinuedSignal = new();
 
     /// <summary>Raised after every scoring, with the points, after the score changed and the sound started.</summary>
-    public static event Action<int, ScoringDetails>? GotScore
-    {
-        add => GotScoreSignal.Join(value);
-        remove => GotScoreSignal.Leave(value);
-    }
+    public static event Action<int, ScoringDetails>? GotScore { add => GotScoreSignal.Join(value); remove => GotScoreSignal.Leave(value); }
 
     /// <summary>Raised whenever <see cref="Score"/> changes, with the new score.</summary>
-    public static event Action<int>? ScoreChanged
-    {
-        add => ScoreChangedSignal.Join(value);
-        remove => ScoreChangedSignal.Leave(value);
-    }
+    public static event Action<int>? ScoreChanged { add => ScoreChangedSignal.Join(value); remove => ScoreChangedSignal.Leave(value); }
 
-    public static event Action? LevelStarted
-    {
-        add => LevelStartedSignal.Join(value);
-        remove => LevelStartedSignal.Leave(value);
-    }
+    public static event Action? LevelStarted { add => LevelStartedSignal.Join(value); remove => LevelStartedSignal.Leave(value); }
 
     /// <summary>Raised when the level ends; true when won.</summary>
-    public static event Action<bool>? LevelOver
-    {
-        add => LevelOverSignal.Join(value);
-        remove => LevelOverSignal.Leave(value);
-    }
+    public static event Action<bool>? LevelOver { add => LevelOverSignal.Join(value); remove => LevelOverSignal.Leave(value); }
 
-    public static event Action? LevelContinued
-    {
-        add => LevelContinuedSignal.Join(value);
-        remove => LevelContinuedSignal.Leave(value);
-    }
+    public static event Action? LevelContinued { add => LevelContinuedSignal.Join(value); remove => LevelContinuedSignal.Leave(value); }
 
     /// <summary>The controller created last; set at creation and never cleared.</summary>
     public static LevelManager? Instance { get; private set; }

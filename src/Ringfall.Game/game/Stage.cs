@@ -40,18 +40,10 @@ public sealed class Stage : Component
     private readonly Signal<Action<Stage>> _takenSignal = new();
 
     /// <summary>Raised once, when <see cref="IsBroke"/> turns true.</summary>
-    public event Action<Stage>? Broke
-    {
-        add => _brokeSignal.Join(value);
-        remove => _brokeSignal.Leave(value);
-    }
+    public event Action<Stage>? Broke { add => _brokeSignal.Join(value); remove => _brokeSignal.Leave(value); }
 
     /// <summary>Raised once, when <see cref="IsTaken"/> turns true.</summary>
-    public event Action<Stage>? Taken
-    {
-        add => _takenSignal.Join(value);
-        remove => _takenSignal.Leave(value);
-    }
+    public event Action<Stage>? Taken { add => _takenSignal.Join(value); remove => _takenSignal.Leave(value); }
 
     public StageGenerateData RecommendStageGenerateData => _recommendStageGenerateData;
 

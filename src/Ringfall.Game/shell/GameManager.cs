@@ -16,11 +16,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
     private static readonly Signal<Action<int>> TopScoreChangedSignal = new();
 
     /// <summary>Raised after every stored write of <see cref="BestScore"/>, with the new best.</summary>
-    public static event Action<int>? TopScoreChanged
-    {
-        add => TopScoreChangedSignal.Join(value);
-        remove => TopScoreChangedSignal.Leave(value);
-    }
+    public static event Action<int>? TopScoreChanged { add => TopScoreChangedSignal.Join(value); remove => TopScoreChangedSignal.Leave(value); }
 
     /// <summary>The start record for the next level scene; the zero record when a run starts.</summary>
     public static LevelStartData LevelStartData => _levelStartData;
