@@ -39,6 +39,7 @@ public sealed class LevelManager : Component, IThemeSource
     internal ThemeGroup _themeGroup = null!;
 
     private readonly List<Stage> _stages = new();
+    private Action<Stage>? _onStageBroke;
     private int _comboCount;
     private int _score;
     private Theme _theme;
@@ -149,7 +150,9 @@ public sealed class LevelManager : Component, IThemeSource
         _player.Bounced += PlayerOnBounced;
         _player.CollisionEntered += PlayerOnCollisionEntered;
         _stages.AddRange(_levelCreator!.Stages);
-        foreach (var stage in _stages) stage.Broke += StageOnBroke;
+        // One delegate for every ring: a method group would make one a ring.
+        _onStageBroke = StageOnBroke;
+        foreach (var stage in _stages) stage.Broke += _onStageBroke;
         TotalStageCount = _stages.Count;
         _player.Active = true;
         CurrentState = State.Playing;
@@ -240,7 +243,7 @@ public sealed class LevelManager : Component, IThemeSource
         var copy = Host.Instantiate(_startStage, ring.Transform.Position + up * _levelCreator!.Space, Quaternion.Identity);
         copy.Transform.SetParent(ring.Transform.Parent, keepWorldPlacement: true);
         // Subscribed like the rings present at the start, so a smashed continue ring leaves the list.
-        copy.Broke += StageOnBroke;
+        copy.Broke += _onStageBroke;
         _stages.Insert(0, copy);
 
         var ball = _player.Transform;
