@@ -16,7 +16,8 @@ namespace Ringfall.Game.Play;
 /// <summary>
 /// Runs one level: applies a random theme, has the tower built for the stored level, turns the ball's reports into
 /// taken and broken rings, combo, boost and score, ends the level on a death or on the finish platform, stores the
-/// next level after a win and moves on 1.5 seconds later, and brings a lost level back on a continue.
+/// next level (and a beaten best score) after a win and moves on 1.5 seconds later, and brings a lost level back on
+/// a continue.
 /// </summary>
 public sealed class LevelManager : Component, IThemeSource
 {
@@ -233,6 +234,8 @@ public sealed class LevelManager : Component, IThemeSource
         LevelOverSignal.Raise(won);
         if (!won) return;
         GameManager.CurrentLevel = LevelNumbers.Next(Level);
+        // Stored at every won level, not only when a run is lost: a player who quits after a win keeps the record.
+        GameManager.StoreIfRecord(Score);
         _nextLevelAt.Set(Host.Time, 1.5f);
     }
 
@@ -241,6 +244,8 @@ public sealed class LevelManager : Component, IThemeSource
         var ring = CurrentStage!;
         var up = Vector3.UnitY;
         var copy = Host.Instantiate(_startStage, ring.Transform.Position + up * _levelCreator!.Space, Quaternion.Identity);
+        // Unturned, its gap can lie right over the hazard that ended the run: the first landing would be a second death.
+        copy.Transform.Rotation = Transform.AngleAxis(ContinueRingAim.Turn(Host.Physics, copy, _player.Transform.Position), up);
         copy.Transform.SetParent(ring.Transform.Parent, keepWorldPlacement: true);
         // Subscribed like the rings present at the start, so a smashed continue ring leaves the list.
         copy.Broke += _onStageBroke;

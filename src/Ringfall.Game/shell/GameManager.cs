@@ -35,6 +35,14 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
         }
     }
 
+    /// <summary>Stores <paramref name="score"/> as the best when it beats the stored one; true when it did.</summary>
+    public static bool StoreIfRecord(int score)
+    {
+        if (BestScore >= score) return false;
+        BestScore = score;
+        return true;
+    }
+
     /// <summary>The stored level to play; written without a check.</summary>
     public static int CurrentLevel
     {
