@@ -144,7 +144,7 @@ public sealed class LevelManager : Component, IThemeSource
     /// <summary>How many times the ball was boosted in this level.</summary>
     public int Boosts => _boosts;
 
-    /// <summary>A won level does not move on while this is set (a result still to be seen through).</summary>
+    /// <summary>A won level does not move on while this is set (an ad still to come after its result), though its wait runs.</summary>
     public bool HoldNextLevel { get; set; }
 
     protected override void OnCreate()
@@ -189,10 +189,10 @@ public sealed class LevelManager : Component, IThemeSource
 
     protected override void OnUpdate()
     {
-        if (_nextLevelIn >= 0f && !HoldNextLevel && !GamePause.IsPaused)
+        if (_nextLevelIn >= 0f && !GamePause.IsPaused)
         {
-            _nextLevelIn -= Host.Time.FrameTime;
-            if (_nextLevelIn <= 0f)
+            _nextLevelIn = MathF.Max(_nextLevelIn - Host.Time.FrameTime, 0f);
+            if (_nextLevelIn <= 0f && !HoldNextLevel)
             {
                 _nextLevelIn = -1f;
                 GameManager.LoadGame(new LevelStartData { StartScore = Score, GameType = GameType.ContinuesLevel });
