@@ -56,15 +56,15 @@ public static class LevelPassedScreen
         panel._levelsToGoTxt.SetNumber(2, suffix: " LEVELS TO GO");
         panel._progressGroup = progress.GameObject;
 
-        var unlock = UiKit.Rect(host, c, "Unlocked", top, new(0, -1060), new Vector2(860, 360));
+        var unlock = UiKit.Rect(host, c, "Unlocked", top, new(0, -1035), new Vector2(860, 300));
         var u = unlock.Transform;
-        var view = UiKit.Rect(host, u, "Ball View", new(0.5f, 0.5f), new(-220, -10), new Vector2(BallStudio.VIEW_SIZE));
+        var view = UiKit.Rect(host, u, "Ball View", new(0.5f, 0.5f), new(-220, 0), new Vector2(300));
         UiKit.Paint(view, Color.White).Target = studio.Target;
-        UiKit.Label(host, u, "Caption", "NEW BALL UNLOCKED", 40, UiKit.Accent, new(0.5f, 0.5f), new(170, 110), 520);
+        UiKit.Label(host, u, "Caption", "NEW BALL UNLOCKED", 40, UiKit.Accent, new(0.5f, 0.5f), new(170, 100), 520);
         panel._unlockNameTxt = UiKit.Label(host, u, "Name", "Gem", 66, UiKit.Ink, new(0.5f, 0.5f), new(170, 30), 520);
-        panel._equipButton = UiKit.CaptionButton(host, u, "Equip", "EQUIP", new(0.5f, 0.5f), new(170, -90), new Vector2(340, 120),
+        panel._equipButton = UiKit.CaptionButton(host, u, "Equip", "EQUIP", new(0.5f, 0.5f), new(170, -75), new Vector2(340, 110),
             UiKit.Accent, Color.White, panel.OnClickEquip);
-        var equipped = UiKit.Label(host, u, "Equipped", "EQUIPPED", 44, UiKit.Good, new(0.5f, 0.5f), new(170, -90), 340);
+        var equipped = UiKit.Label(host, u, "Equipped", "EQUIPPED", 44, UiKit.Good, new(0.5f, 0.5f), new(170, -75), 340);
         panel._equippedMark = equipped.GameObject;
         panel._unlockGroup = unlock.GameObject;
         panel._ballView = studio;

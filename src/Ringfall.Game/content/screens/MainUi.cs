@@ -16,7 +16,7 @@ public static class MainUi
         var studio = BallStudio.Build(host);
         var passed = LevelPassedScreen.Build(host, t, icons, studio);
         var failed = LevelFailedScreen.Build(host, t, icons);
-        var skins = SkinPickerScreen.Build(host, t, icons);
+        var skins = SkinPickerScreen.Build(host, t, icons, studio);
         var pause = PauseScreen.Build(host, t, icons);
 
         var manager = canvas.AddComponent<UIManager>();
