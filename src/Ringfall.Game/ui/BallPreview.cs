@@ -16,12 +16,16 @@ public sealed class BallPreview : Component
     /// <summary>Degrees per second the shown ball turns.</summary>
     public const float TURN_SPEED = 70f;
 
+    /// <summary>The live view is drawn once in this many frames.</summary>
+    public const int DRAW_EVERY = 3;
+
     internal Camera _camera = null!;
     internal Transform _stand = null!;
 
     private MeshRenderer? _model;
     private string? _modelId;
     private float _angle;
+    private int _frame;
 
     /// <summary>What the camera draws into for the live view.</summary>
     public RenderTarget Target { get; internal set; } = null!;
@@ -66,6 +70,9 @@ public sealed class BallPreview : Component
     protected override void OnUpdate()
     {
         if (_model is null) return;
+        // Drawn every third frame: the slow turn still reads as smooth, and each draw is a pass of its own for the
+        // window, which costs about as much as a small frame whatever the view's size.
+        _camera.Enabled = ++_frame % DRAW_EVERY == 0;
         _angle = (_angle + TURN_SPEED * Host.Time.FrameTime) % 360f;
         // A slight tilt shows the top of the shape as it turns.
         _stand.LocalRotation = Quaternion.CreateFromYawPitchRoll(_angle * MathF.PI / 180f, 0.3f, 0f);

@@ -10,7 +10,7 @@ namespace Ringfall.Game.Content.Screens;
 public static class BallStudio
 {
     /// <summary>Side in pixels of the live view's render target.</summary>
-    public const int VIEW_SIZE = 320;
+    public const int VIEW_SIZE = 256;
 
     private static readonly Vector3 Place = new(0f, 2000f, 0f);
 

@@ -18,7 +18,8 @@ public static class LevelPassedScreen
     {
         var root = UiKit.Fill(host, canvas, "Level Passed");
         var veil = UiKit.Fill(host, root.Transform, "Veil");
-        UiKit.Paint(veil, new Color(0.04f, 0.05f, 0.1f, 0.45f), catchesClicks: true);
+        // The world stands still behind it (the ball rests on the finish): the picture under the veil may be kept.
+        UiKit.Paint(veil, new Color(0.04f, 0.05f, 0.1f, 0.45f), catchesClicks: true).ShadesStillWorld = true;
         var card = UiKit.Rect(host, root.Transform, "Card", new(0.5f, 0.5f), new(0, -110), new Vector2(940, 1400));
         UiKit.Paint(card, UiKit.Card, UiKit.CardCorner, catchesClicks: true);
         var c = card.Transform;
@@ -56,21 +57,22 @@ public static class LevelPassedScreen
         panel._levelsToGoTxt.SetNumber(2, suffix: " LEVELS TO GO");
         panel._progressGroup = progress.GameObject;
 
+        var next = UiKit.CaptionButton(host, c, "Next", "NEXT LEVEL", new(0.5f, 0f), new(0, 120), new Vector2(620, 140),
+            UiKit.Accent, Color.White, panel.OnClickNext);
+        // Last in the card, so the live view of the ball is the only part drawn afresh each frame.
         var unlock = UiKit.Rect(host, c, "Unlocked", top, new(0, -1035), new Vector2(860, 300));
         var u = unlock.Transform;
-        var view = UiKit.Rect(host, u, "Ball View", new(0.5f, 0.5f), new(-220, 0), new Vector2(300));
-        UiKit.Paint(view, Color.White).Target = studio.Target;
         UiKit.Label(host, u, "Caption", "NEW BALL UNLOCKED", 40, UiKit.Accent, new(0.5f, 0.5f), new(170, 100), 520);
         panel._unlockNameTxt = UiKit.Label(host, u, "Name", "Gem", 66, UiKit.Ink, new(0.5f, 0.5f), new(170, 30), 520);
         panel._equipButton = UiKit.CaptionButton(host, u, "Equip", "EQUIP", new(0.5f, 0.5f), new(170, -75), new Vector2(340, 110),
             UiKit.Accent, Color.White, panel.OnClickEquip);
         var equipped = UiKit.Label(host, u, "Equipped", "EQUIPPED", 44, UiKit.Good, new(0.5f, 0.5f), new(170, -75), 340);
         panel._equippedMark = equipped.GameObject;
+        var view = UiKit.Rect(host, u, "Ball View", new(0.5f, 0.5f), new(-220, 0), new Vector2(300));
+        UiKit.Paint(view, Color.White).Target = studio.Target;
         panel._unlockGroup = unlock.GameObject;
         panel._ballView = studio;
 
-        var next = UiKit.CaptionButton(host, c, "Next", "NEXT LEVEL", new(0.5f, 0f), new(0, 120), new Vector2(620, 140),
-            UiKit.Accent, Color.White, panel.OnClickNext);
         // A tap anywhere else on the card or the veil moves on as Next does.
         var anywhere = root.GameObject.AddComponent(new Button());
         anywhere.AddListener(panel.OnClickNext);
