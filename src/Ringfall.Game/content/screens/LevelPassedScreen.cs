@@ -65,7 +65,7 @@ public static class LevelPassedScreen
         UiKit.Label(host, u, "Caption", "NEW BALL UNLOCKED", 40, UiKit.Accent, new(0.5f, 0.5f), new(170, 100), 520);
         panel._unlockNameTxt = UiKit.Label(host, u, "Name", "Gem", 66, UiKit.Ink, new(0.5f, 0.5f), new(170, 30), 520);
         panel._equipButton = UiKit.CaptionButton(host, u, "Equip", "EQUIP", new(0.5f, 0.5f), new(170, -75), new Vector2(340, 110),
-            UiKit.Accent, Color.White, panel.OnClickEquip);
+            UiKit.Gold, UiKit.Ink, panel.OnClickEquip);
         var equipped = UiKit.Label(host, u, "Equipped", "EQUIPPED", 44, UiKit.Good, new(0.5f, 0.5f), new(170, -75), 340);
         panel._equippedMark = equipped.GameObject;
         var view = UiKit.Rect(host, u, "Ball View", new(0.5f, 0.5f), new(-220, 0), new Vector2(300));
