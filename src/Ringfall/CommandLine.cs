@@ -21,6 +21,7 @@ public static class CommandLine
           --preview-level N      with --screenshot PATH: write a tall picture of level N's
                                  tower (for --seed) from the side, print its rings, and exit
           --show SCREEN          with --dev: play level 1 forward to a screen (failed, ad, passed, skins, pause)
+          --version              show the version and the commit it was built from
           --help                 show this help
 
         """;
@@ -47,6 +48,8 @@ public static class CommandLine
             {
                 case "--help" or "-h" when inline is null:
                     return CommandLineResult.ShowHelp();
+                case "--version" when inline is null:
+                    return CommandLineResult.ShowVersion();
                 case "--autoplay" when inline is null:
                     autoplay = true;
                     break;

@@ -13,6 +13,11 @@ if (parsed.Help)
     Console.Out.Write(CommandLine.Usage);
     return 0;
 }
+if (parsed.Version)
+{
+    Console.Out.WriteLine(GameBuild.VersionLine);
+    return 0;
+}
 if (parsed.Error is { } error)
 {
     Console.Error.WriteLine($"ringfall: {error}");
@@ -37,6 +42,7 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 using var dataLock = DataDirectoryLock.TryAcquire(options.DataDirectory, out var lockMessage);
 if (lockMessage is not null) Console.Error.WriteLine($"ringfall: {lockMessage}");
 if (dataLock is null) return 1;
+using var logFile = DesktopLog.Attach(options.DataDirectory);
 if (RaylibWindow.MissingDisplay(untilOpen: true) is { } noDisplay)
 {
     Console.Error.WriteLine($"ringfall: {noDisplay}");
