@@ -26,6 +26,7 @@ if (parsed.Error is { } error)
 }
 var options = parsed.Options!;
 
+if (options.MakeIcons is { } iconDirectory) return IconMaker.Run(iconDirectory, Console.Out);
 if (options.PreviewLevel is { } previewLevel)
     return TowerPreview.Run(previewLevel, options.Seed ?? Environment.TickCount, options.Screenshot!, Console.Out);
 // Attached before anything logs: a line written while the host is built (a corrupt preferences file) is seen.

@@ -49,6 +49,25 @@ public sealed class DesktopRunTests : IDisposable
         Assert.Equal(run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries), logged.Where(l => !l.StartsWith("error: ", StringComparison.Ordinal) && !l.StartsWith("ringfall: ", StringComparison.Ordinal)).Skip(1));
     }
 
+    [Fact]
+    public void The_window_shows_the_ball_as_its_icon_from_the_first_frame()
+    {
+        using var desktop = new VirtualDesktop();
+        using var game = new RunningGame(["--data-dir", DataDir, "--quit-after", "100000"], desktop.Display);
+        game.WaitForLine(Raylib.RaylibWindow.FirstFrameMessage);
+
+        var icons = desktop.IconsOf(game.WaitFor(() => desktop.WindowOf(game.Id), "the game's window"));
+
+        Assert.Equal([16, 32, 48, 64, 128], icons.Select(i => i.Width));
+        Assert.All(icons, icon =>
+        {
+            Assert.Equal(icon.Width, icon.Height);
+            // A round ball on a clear ground: the corners show through, the middle is the ball, opaque.
+            Assert.Equal(0u, icon.Argb[0] >> 24);
+            Assert.Equal(0xFFu, icon.Argb[icon.Width / 2 * icon.Width + icon.Width / 2] >> 24);
+        });
+    }
+
     public static TheoryData<string, Action<string>, string> BrokenFonts => new()
     {
         { "missing", File.Delete, "is missing" },

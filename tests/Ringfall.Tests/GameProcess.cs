@@ -64,7 +64,7 @@ internal static class GameProcess
         {
             var name = Path.GetRelativePath(from, file);
             bool game = name.StartsWith("Ringfall.", StringComparison.Ordinal) && !name.StartsWith("Ringfall.Tests", StringComparison.Ordinal)
-                || name == "Raylib-cs.dll" || name.StartsWith("assets", StringComparison.Ordinal)
+                || name == "Raylib-cs.dll" || name.StartsWith("assets", StringComparison.Ordinal) || name.StartsWith("icons", StringComparison.Ordinal)
                 || name.StartsWith(Path.Combine("runtimes", "linux-x64"), StringComparison.Ordinal);
             if (!game) continue;
             Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(directory, name))!);
