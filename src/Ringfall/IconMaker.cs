@@ -3,7 +3,6 @@ using Ringfall.Game.Content;
 using Ringfall.Game.Content.Data;
 using Ringfall.Game.Looks;
 using Ringfall.Game.Play;
-using Ringfall.Raylib;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Rendering;
 
@@ -18,31 +17,21 @@ public static class IconMaker
     /// <summary>The PNG sizes written (the Linux desktop's icon theme sizes).</summary>
     public static readonly int[] PngSizes = [16, 24, 32, 48, 64, 128, 256, 512];
 
-    /// <summary>The window's icons, a subset of <see cref="PngSizes"/>.</summary>
+    /// <summary>The PNGs' file names, by size (the window's icons beside the executable are named so too).</summary>
     public const string PngName = "ringfall-{0}.png";
 
+    /// <summary>The render's size: large enough that every size is scaled down from it, and its edges are smooth.</summary>
     private const int Master = 2048;
+
+    /// <summary>The seed of the level whose ball is drawn: its theme gives the ball's colour.</summary>
     private const int Seed = 1;
 
     /// <summary>Writes every icon file into <paramref name="directory"/>; returns the exit code.</summary>
     public static int Run(string directory, TextWriter output)
     {
-        if (RaylibWindow.MissingDisplay(untilOpen: true) is { } noDisplay)
-        {
-            Console.Error.WriteLine($"ringfall: {noDisplay}");
-            return 1;
-        }
-        using var window = RaylibWindow.Open(540, 960, "Ringfall icons", hidden: true);
-        if (window is null)
-        {
-            Console.Error.WriteLine("ringfall: no window could be opened to draw in.");
-            return 1;
-        }
-        var host = new Host(new HostOptions { Seed = Seed, Renderer = window.Renderer });
-        host.Log.Sink = entry =>
-        {
-            if (entry.Level == LogLevel.Error) ConsoleLog.Write(entry);
-        };
+        if (DrawingTool.Open("Ringfall icons", Seed) is not { } tool) return 1;
+        using var window = tool.Window;
+        var host = tool.Host;
         Texture master;
         try
         {
