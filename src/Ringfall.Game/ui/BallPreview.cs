@@ -9,7 +9,7 @@ namespace Ringfall.Game.UI;
 /// <summary>
 /// A small studio far outside the level, lit by the level's own light: a ball model in front of a camera that draws
 /// into <see cref="Target"/>. <see cref="Show"/> turns a skin there for a live view in the UI; <see cref="Capture"/>
-/// renders a still of a skin into a texture. The studio's object is active only while it is needed.
+/// renders a still of a skin into a texture. The studio's object is active only while a skin is shown; it goes with the level.
 /// </summary>
 public sealed class BallPreview : Component
 {
@@ -39,9 +39,6 @@ public sealed class BallPreview : Component
         GameObject.SetActive(true);
         Place(skin, color);
     }
-
-    /// <summary>Stops the live view and puts the studio away.</summary>
-    public void Hide() => GameObject.SetActive(false);
 
     /// <summary>
     /// Renders <paramref name="skin"/> in <paramref name="color"/>, seen a little from above, into
