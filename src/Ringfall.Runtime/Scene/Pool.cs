@@ -32,6 +32,20 @@ public sealed class Pool<T>
 
     public bool TryTake(out T item) => _spare.TryPop(out item!);
 
+    /// <summary>
+    /// Takes the newest spare that is still <paramref name="usable"/>; the unusable ones on the way (destroyed meanwhile)
+    /// are dropped and counted as lost.
+    /// </summary>
+    public bool TryTake(Predicate<T> usable, out T item)
+    {
+        while (_spare.TryPop(out item!))
+        {
+            if (usable(item)) return true;
+            LostOne();
+        }
+        return false;
+    }
+
     /// <summary>Resets <paramref name="item"/> and keeps it for the next take.</summary>
     public void Return(T item)
     {

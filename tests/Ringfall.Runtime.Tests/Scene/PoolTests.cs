@@ -22,4 +22,25 @@ public class PoolTests
         Assert.Equal(8, pool.SpareCount);
         Assert.Equal(11, reset.Count);
     }
+
+    [Fact]
+    public void A_take_of_a_usable_spare_drops_the_unusable_newer_ones_and_needs_no_room_for_them()
+    {
+        var pool = new Pool<int[]>();
+        pool.Reserve(4, () => new int[1]);
+        int room = pool.Room;
+        // Two spares went bad on the shelf: the take skips them and finds the next good one.
+        var kept = new List<int[]>();
+        while (pool.TryTake(out var item)) kept.Add(item);
+        kept[2][0] = kept[3][0] = -1;
+        foreach (var item in kept) pool.Return(item);
+        Assert.True(pool.TryTake(static item => item[0] >= 0, out var good));
+        Assert.Same(kept[1], good);
+        Assert.Equal(1, pool.SpareCount);
+        // The two lost need no room: two made in their place fit in what was there.
+        for (int i = 0; i < 2; i++) pool.MadeOne();
+        Assert.Equal(room, pool.Room);
+        Assert.True(pool.TryTake(static item => item[0] >= 0, out _));
+        Assert.False(pool.TryTake(static item => item[0] >= 0, out _));
+    }
 }
