@@ -22,9 +22,13 @@ public sealed class GamePlayPanel : Component
     // Labels made with the HUD: more than a quick run of rings shows at once while they rise.
     private const int LabelReserve = 10;
 
-    // Labels free for the next points, and the ones shown since they were last free, oldest first.
-    private readonly Pool<GotScoreTileUI> _spareLabels = new();
+    private static readonly IComparer<GotScoreTileUI> MadeOrder = Comparer<GotScoreTileUI>.Create(static (a, b) => a._madeAs.CompareTo(b._madeAs));
+
+    // Labels free for the next points, the last made taken first (which label shows decides whether its rise starts
+    // in this frame or the next), and the ones shown since they were last free, oldest first.
+    private readonly Pool<GotScoreTileUI> _spareLabels = new(order: MadeOrder);
     private readonly Queue<GotScoreTileUI> _shownLabels = new(LabelReserve);
+    private int _labelsMade;
     private int _shownScore = -1;
 
     /// <summary>The container of the points labels: the label point's parent.</summary>
@@ -102,7 +106,12 @@ public sealed class GamePlayPanel : Component
         return NewLabel();
     }
 
-    private GotScoreTileUI NewLabel() => Host.Instantiate(_gotScoreTilePrefab, GotScoreContent.Transform);
+    private GotScoreTileUI NewLabel()
+    {
+        var label = Host.Instantiate(_gotScoreTilePrefab, GotScoreContent.Transform);
+        label._madeAs = _labelsMade++;
+        return label;
+    }
 
     private GotScoreTileUI NewHiddenLabel()
     {
