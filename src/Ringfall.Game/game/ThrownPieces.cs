@@ -6,15 +6,16 @@ namespace Ringfall.Game.Play;
 
 /// <summary>
 /// The level's pieces flung off passed and smashed rings. Each throw goes at the first frame <see cref="Lifetime"/>
-/// seconds of game time after it, in the order the pieces were thrown: the splats on a piece back to the ball's spares first, then the piece back to its
-/// ring's tile pool when that can reuse it, else destroyed. A piece destroyed meanwhile is skipped.
+/// seconds of game time after it, in the order the pieces were thrown: the splats on a piece back to the ball's
+/// spares first, then the piece back to its ring's tile pool when that can reuse it, else destroyed. A piece
+/// destroyed meanwhile is skipped.
 /// </summary>
 public sealed class ThrownPieces
 {
-    // Room for the pieces of the rings a falling ball passes within one wait, so throws in play allocate nothing.
     /// <summary>Seconds of game time a thrown piece flies before it goes.</summary>
     public const float Lifetime = 1.5f;
 
+    // Room for the pieces of the rings a falling ball passes within one wait, so throws in play allocate nothing.
     private const int PieceRoom = 256;
     private const int ThrowRoom = 64;
 
@@ -38,7 +39,10 @@ public sealed class ThrownPieces
         _open++;
     }
 
-    /// <summary>The pieces added since the last throw go <see cref="Lifetime"/> from now, back into <paramref name="keep"/> when it can reuse them.</summary>
+    /// <summary>
+    /// The pieces added since the last throw go <see cref="Lifetime"/> from now, back into <paramref name="keep"/> when
+    /// it can reuse them.
+    /// </summary>
     public void EndThrow(TilePool? keep)
     {
         if (_open == 0) return;

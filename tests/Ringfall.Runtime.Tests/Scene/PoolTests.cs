@@ -43,4 +43,19 @@ public class PoolTests
         Assert.True(pool.TryTake(static item => item[0] >= 0, out _));
         Assert.False(pool.TryTake(static item => item[0] >= 0, out _));
     }
+
+    [Fact]
+    public void A_pool_with_an_order_gives_its_greatest_spare_first_and_of_equals_the_one_kept_last()
+    {
+        var pool = new Pool<int[]>(order: Comparer<int[]>.Create(static (a, b) => a[0].CompareTo(b[0])));
+        int[] three = [3, 0], one = [1, 0], otherThree = [3, 1], two = [2, 0];
+        foreach (var item in new[] { three, one, otherThree, two })
+        {
+            pool.MadeOne();
+            pool.Return(item);
+        }
+        var taken = new List<int[]>();
+        while (pool.TryTake(out var item)) taken.Add(item);
+        Assert.Equal(new[] { otherThree, three, two, one }, taken);
+    }
 }
