@@ -167,14 +167,13 @@ public sealed class LevelManager : Component, IThemeSource
 
     protected override void OnUpdate()
     {
+        // Before this frame's throw, as when the ball's update took the pieces away.
+        Thrown.Run();
         if (_nextLevelAt.Take(Host.Time))
             GameManager.LoadGame(new LevelStartData { StartScore = Score, GameType = GameType.ContinuesLevel });
+        if (CurrentState != State.Playing) return;
         var current = CurrentStage;
-        if (CurrentState == State.Playing && current is not null && _player.Transform.Position.Y < current.Transform.Position.Y)
-            TakeCurrentStage();
-        // After this frame's throw, where the ball's update did it: the bodies a throw switches on and a discard
-        // switches off take their places in the physics world in that order, and the later play depends on it.
-        Thrown.Run();
+        if (current is not null && _player.Transform.Position.Y < current.Transform.Position.Y) TakeCurrentStage();
     }
 
     /// <summary>Brings a lost level back: a fresh ring above the fatal one and the ball back in play.</summary>
