@@ -24,8 +24,8 @@ public sealed class GamePlayPanel : Component
 
     private static readonly IComparer<GotScoreTileUI> MadeOrder = Comparer<GotScoreTileUI>.Create(static (a, b) => a._madeAs.CompareTo(b._madeAs));
 
-    // Labels free for the next points, the last made taken first (which label shows decides whether its rise starts
-    // in this frame or the next), and the ones shown since they were last free, oldest first.
+    // Labels free for the next points, the last made taken first (another one in its place shows its rise a frame
+    // apart), and the ones shown since they were last free, oldest first.
     private readonly Pool<GotScoreTileUI> _spareLabels = new(order: MadeOrder);
     private readonly Queue<GotScoreTileUI> _shownLabels = new(LabelReserve);
     private int _labelsMade;
