@@ -25,8 +25,6 @@ public static class GameSetup
     public static GameAssets Start(Host host, LoadedContent loaded, bool askConsent = true)
     {
         Platform.Bind(host);
-        // A new run starts from the zero start record, whatever an earlier run in this process left.
-        GameManager.ResetForNewRun();
         loaded.Content.Register(host);
         var assets = loaded.Assets;
         host.Scenes.Register(StartupScene.Name, h => StartupScene.Build(h, assets, askConsent));

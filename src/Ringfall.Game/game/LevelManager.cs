@@ -58,15 +58,11 @@ public sealed class LevelManager : Component, IThemeSource
 
     public static event Action? LevelContinued;
 
-    /// <summary>The controller created last; set at creation and never cleared.</summary>
-    public static LevelManager? Instance { get; private set; }
+    /// <summary>The bound run's controller created last; set at creation and never cleared.</summary>
+    public static LevelManager? Instance => Platform.Find<LevelManager>();
 
-    /// <summary><see cref="Instance"/> when it belongs to <paramref name="host"/> and is alive, else none.</summary>
-    public static LevelManager? CurrentFor(Host host)
-    {
-        var instance = Instance;
-        return instance is not null && instance.IsAliveIn(host) ? instance : null;
-    }
+    /// <summary>The controller <paramref name="host"/> created last, while it is alive, else none.</summary>
+    public static LevelManager? CurrentFor(Host host) => host.Services.Find<LevelManager>() is { IsAlive: true } level ? level : null;
 
     public Player Player => _player;
     public GameType GameType { get; private set; } = GameType.New;
@@ -117,8 +113,8 @@ public sealed class LevelManager : Component, IThemeSource
 
     protected override void OnCreate()
     {
-        Instance = this;
-        ThemeSource.Current = this;
+        Host.Services.Set(this);
+        Host.Services.Set<IThemeSource>(this);
         _player.Init();
         Theme = Extensions.GetRandom(_themeGroup);
         GameType = GameManager.LevelStartData.GameType;

@@ -10,13 +10,11 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
 {
     public const float LOAD_WAIT_TIME = 0.2f;
 
-    private static LevelStartData _levelStartData;
-
     /// <summary>Raised after every stored write of <see cref="BestScore"/>, with the new best.</summary>
     public static event Action<int>? TopScoreChanged;
 
-    /// <summary>The start record for the next level scene; the zero record when a run starts.</summary>
-    public static LevelStartData LevelStartData => _levelStartData;
+    /// <summary>The bound run's start record for the next level scene; the zero record when a run starts.</summary>
+    public static LevelStartData LevelStartData => Platform.Find<NextLevel>()?.Data ?? default;
 
     public bool Initialized { get; private set; }
 
@@ -42,7 +40,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
     /// <summary>Stores <paramref name="data"/> for the next level, then loads "Main".</summary>
     public static void LoadGame(LevelStartData data)
     {
-        _levelStartData = data;
+        Platform.Host.Services.Get(static _ => new NextLevel()).Data = data;
         LoadScene(nameof(Scene.Main), true, LOAD_WAIT_TIME);
     }
 
@@ -70,9 +68,6 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
         });
     }
 
-    /// <summary>Starts a new run's start record: the zero record.</summary>
-    internal static void ResetForNewRun() => _levelStartData = default;
-
     public void Init()
     {
         if (!Initialized) SetUp();
@@ -88,5 +83,11 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
     {
         Host.Time.TargetFrameRate = 60;
         Initialized = true;
+    }
+
+    // The start record of a run's next level, kept on its host.
+    private sealed class NextLevel
+    {
+        public LevelStartData Data { get; set; }
     }
 }

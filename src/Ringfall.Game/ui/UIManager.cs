@@ -1,3 +1,4 @@
+using Ringfall.Game.Core;
 using Ringfall.Game.Play;
 using Ringfall.Game.Shell;
 using Ringfall.Runtime.Scene;
@@ -16,15 +17,15 @@ public sealed class UIManager : Component
     private float _endPanelAt = float.NaN;
     private bool _endPanelWon;
 
-    /// <summary>The last UI manager created.</summary>
-    public static UIManager? Instance { get; private set; }
+    /// <summary>The last UI manager the bound run created.</summary>
+    public static UIManager? Instance => Platform.Find<UIManager>();
 
     public PlayerSkinSelectionPanel SkinSelectionPanel => _skinSelectionPanel;
 
     /// <summary>The level controller of this world, or none.</summary>
     public LevelManager? LevelManager => Play.LevelManager.CurrentFor(Host);
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Host.Services.Set(this);
 
     protected override void OnActivate()
     {

@@ -25,6 +25,9 @@ public sealed class Lifecycle
     private readonly Stack<List<GameObject>> _builtPool = new();
     // Child lists of destroyed objects: a splat on a fresh tile takes one instead of making its own.
     private readonly Stack<List<Transform>> _spareChildLists = new();
+
+    /// <summary>The children of every transform that has none: always empty.</summary>
+    internal List<Transform> NoChildren { get; } = new(0);
     private int _childListsMade;
     private long _sequence;
     private int _buildDepth;

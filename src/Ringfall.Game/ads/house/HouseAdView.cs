@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ringfall.Game.Looks;
 using Ringfall.Game.Shell;
+using Ringfall.Game.UI;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
 using Ringfall.Runtime.Scene;
@@ -68,8 +69,11 @@ public sealed class HouseAdView : Component
     {
         if (_ad is null) return;
         var input = Host.Input;
-        if (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Escape))
+        var focus = InputFocus.Of(Host);
+        // The ad is the top layer of the keys: the ones it cannot act on yet go no further either.
+        if (focus.AdHasKeys && (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Escape)))
         {
+            focus.Take();
             if (_network.Close()) return;
         }
         Refresh();
