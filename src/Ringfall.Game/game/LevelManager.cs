@@ -6,6 +6,7 @@ using Ringfall.Game.Looks;
 using Ringfall.Game.Shell;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Audio;
+using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Physics;
 using Ringfall.Runtime.Rendering;
 using Ringfall.Runtime.Scene;
@@ -42,21 +43,58 @@ public sealed class LevelManager : Component, IThemeSource
     private int _score;
     private Theme _theme;
 
-    // Game time at which a won level moves on to the next one; NaN while none is due.
-    private float _nextLevelAt = float.NaN;
+    // When a won level moves on to the next one.
+    private Deadline _nextLevelAt;
+
+    // The signals of a run, kept on its host: one host's game never reaches another's listeners.
+    private sealed class Signals
+    {
+        public Signal<Action<int, ScoringDetails>> GotScore { get; } = new();
+        public Signal<Action<int>> ScoreChanged { get; } = new();
+        public Signal<Action> LevelStarted { get; } = new();
+        public Signal<Action<bool>> LevelOver { get; } = new();
+        public Signal<Action> LevelContinued { get; } = new();
+    }
+
+    private static Signals Run => Platform.Host.Services.Get(static _ => new Signals());
+    private static Signal<Action<int, ScoringDetails>> GotScoreSignal => Run.GotScore;
+    private static Signal<Action<int>> ScoreChangedSignal => Run.ScoreChanged;
+    private static Signal<Action> LevelStartedSignal => Run.LevelStarted;
+    private static Signal<Action<bool>> LevelOverSignal => Run.LevelOver;
+    private static Signal<Action> LevelContinuedSignal => Run.LevelContinued;
 
     /// <summary>Raised after every scoring, with the points, after the score changed and the sound started.</summary>
-    public static event Action<int, ScoringDetails>? GotScore;
+    public static event Action<int, ScoringDetails>? GotScore
+    {
+        add => GotScoreSignal.Join(value);
+        remove => GotScoreSignal.Leave(value);
+    }
 
     /// <summary>Raised whenever <see cref="Score"/> changes, with the new score.</summary>
-    public static event Action<int>? ScoreChanged;
+    public static event Action<int>? ScoreChanged
+    {
+        add => ScoreChangedSignal.Join(value);
+        remove => ScoreChangedSignal.Leave(value);
+    }
 
-    public static event Action? LevelStarted;
+    public static event Action? LevelStarted
+    {
+        add => LevelStartedSignal.Join(value);
+        remove => LevelStartedSignal.Leave(value);
+    }
 
     /// <summary>Raised when the level ends; true when won.</summary>
-    public static event Action<bool>? LevelOver;
+    public static event Action<bool>? LevelOver
+    {
+        add => LevelOverSignal.Join(value);
+        remove => LevelOverSignal.Leave(value);
+    }
 
-    public static event Action? LevelContinued;
+    public static event Action? LevelContinued
+    {
+        add => LevelContinuedSignal.Join(value);
+        remove => LevelContinuedSignal.Leave(value);
+    }
 
     /// <summary>The bound run's controller created last; set at creation and never cleared.</summary>
     public static LevelManager? Instance => Platform.Find<LevelManager>();
@@ -78,7 +116,7 @@ public sealed class LevelManager : Component, IThemeSource
         {
             if (_score == value) return;
             _score = value;
-            ScoreChanged?.Invoke(value);
+            ScoreChangedSignal.Raise(value);
         }
     }
 
@@ -143,16 +181,13 @@ public sealed class LevelManager : Component, IThemeSource
         _player.Active = true;
         CurrentState = State.Playing;
         _cameraFollower.Target = _player.Transform;
-        LevelStarted?.Invoke();
+        LevelStartedSignal.Raise();
     }
 
     protected override void OnUpdate()
     {
-        if (_nextLevelAt < Host.Time.GameTime)
-        {
-            _nextLevelAt = float.NaN;
+        if (_nextLevelAt.Take(Host.Time))
             GameManager.LoadGame(new LevelStartData { StartScore = Score, GameType = GameType.ContinuesLevel });
-        }
         if (CurrentState != State.Playing) return;
         var current = CurrentStage;
         if (current is not null && _player.Transform.Position.Y < current.Transform.Position.Y) TakeCurrentStage();
@@ -165,7 +200,7 @@ public sealed class LevelManager : Component, IThemeSource
         CurrentState = State.Playing;
         SetPlayerAndRodForContinue();
         PlayCount++;
-        LevelContinued?.Invoke();
+        LevelContinuedSignal.Raise();
     }
 
     private void TakeCurrentStage()
@@ -203,7 +238,7 @@ public sealed class LevelManager : Component, IThemeSource
         Score = LevelNumbers.Add(Score, points);
         if (AudioManager.IsSoundEnable && _gotPointClip is not null)
             Host.Audio.PlayClipAtPoint(_gotPointClip, _cameraFollower.Transform.Position, 0.35f);
-        GotScore?.Invoke(points, new ScoringDetails(ScoringDetails.Type.Break, _comboCount, isEnemyHit));
+        GotScoreSignal.Raise(points, new ScoringDetails(ScoringDetails.Type.Break, _comboCount, isEnemyHit));
     }
 
     private void PlayerOnCollisionEntered(Collider col, bool bottom)
@@ -219,10 +254,10 @@ public sealed class LevelManager : Component, IThemeSource
     {
         if (_player.Active) _player.Active = false;
         CurrentState = State.Over;
-        LevelOver?.Invoke(won);
+        LevelOverSignal.Raise(won);
         if (!won) return;
         GameManager.CurrentLevel = LevelNumbers.Next(Level);
-        _nextLevelAt = Host.Time.GameTime + 1.5f;
+        _nextLevelAt.Set(Host.Time, 1.5f);
     }
 
     private void SetPlayerAndRodForContinue()

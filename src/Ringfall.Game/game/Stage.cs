@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ringfall.Game.LevelGen;
 using Ringfall.Runtime;
+using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Physics;
 using Ringfall.Runtime.Rendering;
 using Ringfall.Runtime.Routines;
@@ -35,11 +36,22 @@ public sealed class Stage : Component
     private bool _isTaken;
     private bool _isBroke;
 
+    private readonly Signal<Action<Stage>> _brokeSignal = new();
+    private readonly Signal<Action<Stage>> _takenSignal = new();
+
     /// <summary>Raised once, when <see cref="IsBroke"/> turns true.</summary>
-    public event Action<Stage>? Broke;
+    public event Action<Stage>? Broke
+    {
+        add => _brokeSignal.Join(value);
+        remove => _brokeSignal.Leave(value);
+    }
 
     /// <summary>Raised once, when <see cref="IsTaken"/> turns true.</summary>
-    public event Action<Stage>? Taken;
+    public event Action<Stage>? Taken
+    {
+        add => _takenSignal.Join(value);
+        remove => _takenSignal.Leave(value);
+    }
 
     public StageGenerateData RecommendStageGenerateData => _recommendStageGenerateData;
 
@@ -51,7 +63,7 @@ public sealed class Stage : Component
         {
             if (!value || _isTaken) return;
             _isTaken = true;
-            Taken?.Invoke(this);
+            _takenSignal.Raise(this);
         }
     }
 
@@ -63,7 +75,7 @@ public sealed class Stage : Component
         {
             if (!value || _isBroke) return;
             _isBroke = true;
-            Broke?.Invoke(this);
+            _brokeSignal.Raise(this);
         }
     }
 

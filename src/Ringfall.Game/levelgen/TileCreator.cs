@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ringfall.Game.Ads;
 using Ringfall.Runtime;
+using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Guides;
 using Ringfall.Runtime.Scene;
 
@@ -26,11 +27,22 @@ public sealed class TileCreator : Component
     internal Transform? _contentTransform;
     internal Transform? _targetTransform;
 
+    private readonly Signal<Action<ICycleTile>> _createdTileSignal = new();
+    private readonly Signal<Action<ICycleTile>> _removedTileSignal = new();
+
     /// <summary>Raised after a tile has been spawned and placed.</summary>
-    public event Action<ICycleTile>? CreatedTile;
+    public event Action<ICycleTile>? CreatedTile
+    {
+        add => _createdTileSignal.Join(value);
+        remove => _createdTileSignal.Leave(value);
+    }
 
     /// <summary>Raised after a tile has left the list, before its object is destroyed.</summary>
-    public event Action<ICycleTile>? RemovedTile;
+    public event Action<ICycleTile>? RemovedTile
+    {
+        add => _removedTileSignal.Join(value);
+        remove => _removedTileSignal.Leave(value);
+    }
 
     /// <summary>The live tiles, lowest first.</summary>
     public IReadOnlyList<ICycleTile> Tiles => _tileList;
@@ -96,7 +108,7 @@ public sealed class TileCreator : Component
         if (Top(lowest) < targetY - _coverage)
         {
             _tileList.RemoveAt(0);
-            RemovedTile?.Invoke(lowest);
+            _removedTileSignal.Raise(lowest);
             Host.DestroyAtEndOfFrame(ObjectOf(lowest));
         }
     }
@@ -122,7 +134,7 @@ public sealed class TileCreator : Component
         copy.SetActive(true);
         tile.SetPosition(position);
         _tileList.Add(tile);
-        CreatedTile?.Invoke(tile);
+        _createdTileSignal.Raise(tile);
         if (tile.Height > 0f) return true;
         // A column of flat tiles never grows: stop rather than stack forever.
         Host.Log.Error($"TileCreator on '{GameObject.Name}': tile '{copy.Name}' has no height; the spawner stops.");

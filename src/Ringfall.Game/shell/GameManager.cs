@@ -1,4 +1,5 @@
 using Ringfall.Game.Core;
+using Ringfall.Runtime.Events;
 
 namespace Ringfall.Game.Shell;
 
@@ -10,8 +11,20 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
 {
     public const float LOAD_WAIT_TIME = 0.2f;
 
+    // The signals of a run, kept on its host: one host's game never reaches another's listeners.
+    private sealed class Signals
+    {
+        public Signal<Action<int>> TopScoreChanged { get; } = new();
+    }
+
+    private static Signal<Action<int>> TopScoreChangedSignal => Platform.Host.Services.Get(static _ => new Signals()).TopScoreChanged;
+
     /// <summary>Raised after every stored write of <see cref="BestScore"/>, with the new best.</summary>
-    public static event Action<int>? TopScoreChanged;
+    public static event Action<int>? TopScoreChanged
+    {
+        add => TopScoreChangedSignal.Join(value);
+        remove => TopScoreChangedSignal.Leave(value);
+    }
 
     /// <summary>The bound run's start record for the next level scene; the zero record when a run starts.</summary>
     public static LevelStartData LevelStartData => Platform.Find<NextLevel>()?.Data ?? default;
@@ -26,7 +39,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
         {
             if (BestScore > value) return;
             PrefManager.SetInt(PrefKeys.BEST_SCORE, value);
-            TopScoreChanged?.Invoke(value);
+            TopScoreChangedSignal.Raise(value);
         }
     }
 
