@@ -33,7 +33,7 @@ public class RunStateTests
                 const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
                 foreach (var field in type.GetFields(statics))
                 {
-                    if (field.IsLiteral || (type == typeof(Platform) && field.Name == "Bound")) continue;
+                    if (field.IsLiteral || (type == typeof(BoundHost) && field.Name == "Bound")) continue;
                     // A delegate made once from a static method (a comparison) reaches no object.
                     if (field.IsInitOnly && !type.ContainsGenericParameters && field.GetValue(null) is Delegate { Target: null }) continue;
                     if (CanHoldRunState(field.FieldType, components, 0)) offenders.Add($"{type.FullName}.{field.Name}: {field.FieldType}");

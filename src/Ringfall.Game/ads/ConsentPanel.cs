@@ -22,7 +22,7 @@ public sealed class ConsentPanel : ShowHidable
 
     public void OnClickNo() => Answer(false);
 
-    public void OnClickPrivacy() => Platform.Host.App.OpenLink(GameSettings.Default.ConsentSetting.privatePolicyUrl);
+    public void OnClickPrivacy() => BoundHost.Host.App.OpenLink(GameSettings.Default.ConsentSetting.privatePolicyUrl);
 
     private void Answer(bool consent)
     {

@@ -16,7 +16,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         public Signal<Action<bool>> MusicStateChanged { get; } = new();
     }
 
-    private static Signals Run => Platform.Host.Services.Get(static _ => new Signals());
+    private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
     private static Signal<Action<bool>> SoundStateChangedSignal => Run.SoundStateChanged;
     private static Signal<Action<bool>> MusicStateChangedSignal => Run.MusicStateChanged;
 

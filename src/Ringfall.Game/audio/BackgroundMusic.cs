@@ -47,7 +47,7 @@ public sealed class BackgroundMusic : Component
 
     private void AudioManagerOnMusicStateChanged(bool enabled)
     {
-        if (IsAliveIn(Core.Platform.Host)) UpdatePlayOrStop();
+        if (IsAliveIn(Core.BoundHost.Host)) UpdatePlayOrStop();
     }
 
     private void OnSceneLoaded(Runtime.Scene.SceneInstance scene) => UpdateInstance();

@@ -7,16 +7,16 @@ namespace Ringfall.Game.Core;
 public static class GamePause
 {
     /// <summary>True while some holder of the bound host's run holds the game.</summary>
-    public static bool IsPaused => Platform.Find<PauseHolders>() is { Count: > 0 };
+    public static bool IsPaused => BoundHost.Find<PauseHolders>() is { Count: > 0 };
 
     /// <summary>Holds play until <see cref="Release"/> with the same holder; holding twice counts once.</summary>
     public static void Hold(object holder)
     {
-        var holders = Platform.Host.Services.Get(static _ => new PauseHolders());
+        var holders = BoundHost.Host.Services.Get(static _ => new PauseHolders());
         if (!holders.Contains(holder)) holders.Add(holder);
     }
 
-    public static void Release(object holder) => Platform.Find<PauseHolders>()?.Remove(holder);
+    public static void Release(object holder) => BoundHost.Find<PauseHolders>()?.Remove(holder);
 
     // What holds a run's play, kept on its host.
     private sealed class PauseHolders : List<object>;

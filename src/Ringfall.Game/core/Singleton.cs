@@ -11,7 +11,7 @@ namespace Ringfall.Game.Core;
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
     /// <summary>The live instance of the bound host's run, or none.</summary>
-    public static T? Instance => Platform.Find<T>() is { IsAlive: true } i ? i : null;
+    public static T? Instance => BoundHost.Find<T>() is { IsAlive: true } i ? i : null;
 
     /// <summary>Registers the first instance, or removes this copy when another one lives.</summary>
     protected override void OnCreate()

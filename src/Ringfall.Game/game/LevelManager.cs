@@ -56,7 +56,7 @@ public sealed class LevelManager : Component, IThemeSource
         public Signal<Action> LevelContinued { get; } = new();
     }
 
-    private static Signals Run => Platform.Host.Services.Get(static _ => new Signals());
+    private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
     private static Signal<Action<int, ScoringDetails>> GotScoreSignal => Run.GotScore;
     private static Signal<Action<int>> ScoreChangedSignal => Run.ScoreChanged;
     private static Signal<Action> LevelStartedSignal => Run.LevelStarted;
@@ -97,7 +97,7 @@ public sealed class LevelManager : Component, IThemeSource
     }
 
     /// <summary>The bound run's controller created last; set at creation and never cleared.</summary>
-    public static LevelManager? Instance => Platform.Find<LevelManager>();
+    public static LevelManager? Instance => BoundHost.Find<LevelManager>();
 
     /// <summary>The controller <paramref name="host"/> created last, while it is alive, else none.</summary>
     public static LevelManager? CurrentFor(Host host) => host.Services.Find<LevelManager>() is { IsAlive: true } level ? level : null;

@@ -21,7 +21,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         public Signal<Action<PlayerSkin>> PlayerSkinSelectionChanged { get; } = new();
     }
 
-    private static Signals Run => Platform.Host.Services.Get(static _ => new Signals());
+    private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
     private static Signal<Action<PlayerSkin>> PlayerSkinSelectionChangedSignal => Run.PlayerSkinSelectionChanged;
 
     /// <summary>Raised after a selection is stored, with the selected skin.</summary>

@@ -17,7 +17,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
         public Signal<Action<int>> TopScoreChanged { get; } = new();
     }
 
-    private static Signal<Action<int>> TopScoreChangedSignal => Platform.Host.Services.Get(static _ => new Signals()).TopScoreChanged;
+    private static Signal<Action<int>> TopScoreChangedSignal => BoundHost.Host.Services.Get(static _ => new Signals()).TopScoreChanged;
 
     /// <summary>Raised after every stored write of <see cref="BestScore"/>, with the new best.</summary>
     public static event Action<int>? TopScoreChanged
@@ -27,7 +27,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
     }
 
     /// <summary>The bound run's start record for the next level scene; the zero record when a run starts.</summary>
-    public static LevelStartData LevelStartData => Platform.Find<NextLevel>()?.Data ?? default;
+    public static LevelStartData LevelStartData => BoundHost.Find<NextLevel>()?.Data ?? default;
 
     public bool Initialized { get; private set; }
 
@@ -53,7 +53,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
     /// <summary>Stores <paramref name="data"/> for the next level, then loads "Main".</summary>
     public static void LoadGame(LevelStartData data)
     {
-        Platform.Host.Services.Get(static _ => new NextLevel()).Data = data;
+        BoundHost.Host.Services.Get(static _ => new NextLevel()).Data = data;
         LoadScene(nameof(Scene.Main), true, LOAD_WAIT_TIME);
     }
 
@@ -65,7 +65,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
     /// </summary>
     public static void LoadScene(string name, bool showFade, float waitTime)
     {
-        var host = Platform.Host;
+        var host = BoundHost.Host;
         var fade = SharedUIManager.FadeEffectPanel;
         if (!showFade || fade is null)
         {

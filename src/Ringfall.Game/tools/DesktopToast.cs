@@ -10,7 +10,7 @@ public sealed class DesktopToast : IPlatformToast
 
     public void ShowToast(string message)
     {
-        var host = Platform.Host;
+        var host = BoundHost.Host;
         if (_overlay is null || !_overlay.IsAliveIn(host)) _overlay = ToastBuilder.Build(host);
         _overlay.Show(message);
     }

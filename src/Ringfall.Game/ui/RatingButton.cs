@@ -22,13 +22,13 @@ public sealed class RatingButton : Component, IPointerClickHandler
     public void OnPointerClick() => OpenUrl();
 
     /// <summary>The store page for the running platform.</summary>
-    public static string StoreUrl(AppServices app) => app.Platform == PlatformKind.Android
+    public static string StoreUrl(AppServices app) => app.Device == DeviceKind.Android
         ? "market://details?id=" + Uri.EscapeDataString(app.ApplicationId)
         : $"https://{STORE_HOST}/app/id{Uri.EscapeDataString(GameSettings.Default.IosAppId)}";
 
     public static void OpenUrl()
     {
-        var app = Platform.Host.App;
+        var app = BoundHost.Host.App;
         app.OpenLink(StoreUrl(app));
         Rated = true;
     }

@@ -19,7 +19,7 @@ public sealed class UIManager : Component
     private bool _endPanelWon;
 
     /// <summary>The last UI manager the bound run created.</summary>
-    public static UIManager? Instance => Platform.Find<UIManager>();
+    public static UIManager? Instance => BoundHost.Find<UIManager>();
 
     public PlayerSkinSelectionPanel SkinSelectionPanel => _skinSelectionPanel;
 

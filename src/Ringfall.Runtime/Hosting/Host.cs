@@ -55,7 +55,7 @@ public sealed class Host
         Audio = new AudioSystem(this, options.Audio ?? new SilentAudioDevice());
         var dataDir = options.DataDirectory;
         Preferences = dataDir is null ? new PreferencesStore(Log) : new PreferencesStore(dataDir, Log);
-        App = new AppServices(options.Platform, options.ApplicationId, dataDir ?? Path.GetTempPath(),
+        App = new AppServices(options.Device, options.ApplicationId, dataDir ?? Path.GetTempPath(),
             options.LinkOpener ?? new SystemLinkOpener(), Log);
         Screen = new Vector2(options.ScreenWidth, options.ScreenHeight);
         DeveloperMode = options.DeveloperMode;

@@ -8,16 +8,16 @@ public sealed class AppServices
     private readonly List<string> _captureRequests = new();
     private readonly List<Action<bool>?> _captureReports = new();
 
-    internal AppServices(PlatformKind platform, string applicationId, string dataDirectory, ILinkOpener opener, Log log)
+    internal AppServices(DeviceKind platform, string applicationId, string dataDirectory, ILinkOpener opener, Log log)
     {
-        Platform = platform;
+        Device = platform;
         ApplicationId = applicationId;
         PersistentDataPath = dataDirectory;
         _opener = opener;
         _log = log;
     }
 
-    public PlatformKind Platform { get; }
+    public DeviceKind Device { get; }
     public string ApplicationId { get; }
 
     /// <summary>Directory for preferences and files the game writes.</summary>

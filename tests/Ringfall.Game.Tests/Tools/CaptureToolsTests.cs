@@ -40,7 +40,7 @@ public sealed class CaptureToolsTests : IDisposable
             DataDirectory = _dir, Seed = 1, Input = _input, Renderer = _window, ScreenWidth = width, ScreenHeight = height,
             DeveloperMode = developerMode,
         });
-        Platform.Bind(host);
+        BoundHost.Bind(host);
         return host;
     }
 

@@ -47,9 +47,9 @@ public sealed class MenuTests
     }
 
     [Theory]
-    [InlineData(PlatformKind.Desktop, "https://apps.apple.com/app/id6400000000")]
-    [InlineData(PlatformKind.Android, "market://details?id=games.ringfall")]
-    public void The_store_link_names_the_app_for_the_platform(PlatformKind platform, string expected)
+    [InlineData(DeviceKind.Desktop, "https://apps.apple.com/app/id6400000000")]
+    [InlineData(DeviceKind.Android, "market://details?id=games.ringfall")]
+    public void The_store_link_names_the_app_for_the_platform(DeviceKind platform, string expected)
     {
         using var game = new TestGame(platform: platform);
         game.Host.Resources.Register(Ringfall.Game.Ads.GameSettings.DEFAULT_NAME, TestAssets.Settings());

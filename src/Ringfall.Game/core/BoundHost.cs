@@ -8,13 +8,13 @@ namespace Ringfall.Game.Core;
 /// belongs to the flow of code that made it (the thread and the awaits it starts), so runs side by side (tests)
 /// each see their own; a thread that takes a host over from the one that built it binds it again.
 /// </summary>
-public static class Platform
+public static class BoundHost
 {
     // The one static that holds a host: everything else of a run hangs off the host it names.
     private static readonly AsyncLocal<Host?> Bound = new();
 
     /// <summary>The bound host; throws <see cref="InvalidOperationException"/> before <see cref="Bind"/>.</summary>
-    public static Host Host => Bound.Value ?? throw new InvalidOperationException("No host is bound: call Platform.Bind(host) at start-up.");
+    public static Host Host => Bound.Value ?? throw new InvalidOperationException("No host is bound: call BoundHost.Bind(host) at start-up.");
 
     public static bool IsBound => Bound.Value is not null;
 
