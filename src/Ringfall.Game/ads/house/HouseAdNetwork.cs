@@ -31,6 +31,9 @@ public sealed class HouseAdNetwork : Singleton<HouseAdNetwork>
     /// <summary>True while the bound run's network shows an ad: for tools and the autopilot, which wait for it.</summary>
     public static bool IsAdShowing => Instance?.Showing is not null;
 
+    /// <summary>The full-screen view the ads are shown in, if the network has one.</summary>
+    public HouseAdView? View => _view;
+
     /// <summary>Raised when a load starts, with the ad being loaded.</summary>
     public event Action<HouseAd>? LoadStarted;
 

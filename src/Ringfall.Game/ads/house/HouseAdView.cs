@@ -41,6 +41,9 @@ public sealed class HouseAdView : Component
     private (string Status, string Close)[] _rewardedTexts = Array.Empty<(string, string)>();
     private (string Status, string Close)[] _interstitialTexts = Array.Empty<(string, string)>();
 
+    /// <summary>The close button (for the autopilot, which presses it with the pointer).</summary>
+    public Button CloseButton => _closeButton;
+
     /// <summary>Puts <paramref name="ad"/> on screen with the next promotion.</summary>
     public void Open(HouseAd ad)
     {
