@@ -45,10 +45,7 @@ public sealed class BackgroundMusic : Component
         AudioManager.MusicStateChanged -= _onMusicState;
     }
 
-    private void AudioManagerOnMusicStateChanged(bool enabled)
-    {
-        if (IsAliveIn(Core.BoundHost.Host)) UpdatePlayOrStop();
-    }
+    private void AudioManagerOnMusicStateChanged(bool enabled) => UpdatePlayOrStop();
 
     private void OnSceneLoaded(Runtime.Scene.SceneInstance scene) => UpdateInstance();
 

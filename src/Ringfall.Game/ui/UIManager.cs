@@ -53,7 +53,7 @@ public sealed class UIManager : Component
         if (_endPanelAt.Take(Host.Time)) ShowEndPanel(_endPanelWon);
     }
 
-    // The events are static: a level of another host (tests, benchmarks) must not drive this world's screens.
+    // The signals are this run's; screens built without a live level (tests build them alone) let them pass.
     private void LevelManagerOnLevelStarted()
     {
         if (LevelManager is not { } level) return;
