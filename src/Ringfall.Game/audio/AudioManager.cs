@@ -21,18 +21,10 @@ public sealed class AudioManager : Singleton<AudioManager>
     private static Signal<Action<bool>> MusicStateChangedSignal => Run.MusicStateChanged;
 
     /// <summary>Raised after the sound switch changed, with the new value.</summary>
-    public static event Action<bool>? SoundStateChanged
-    {
-        add => SoundStateChangedSignal.Join(value);
-        remove => SoundStateChangedSignal.Leave(value);
-    }
+    public static event Action<bool>? SoundStateChanged { add => SoundStateChangedSignal.Join(value); remove => SoundStateChangedSignal.Leave(value); }
 
     /// <summary>Raised after the music switch changed, with the new value.</summary>
-    public static event Action<bool>? MusicStateChanged
-    {
-        add => MusicStateChangedSignal.Join(value);
-        remove => MusicStateChangedSignal.Leave(value);
-    }
+    public static event Action<bool>? MusicStateChanged { add => MusicStateChangedSignal.Join(value); remove => MusicStateChangedSignal.Leave(value); }
 
     /// <summary>Sound effects on; writing the value it already has stores and raises nothing.</summary>
     public static bool IsSoundEnable

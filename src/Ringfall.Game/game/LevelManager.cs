@@ -39,6 +39,7 @@ public sealed class LevelManager : Component, IThemeSource
     internal ThemeGroup _themeGroup = null!;
 
     private readonly List<Stage> _stages = new();
+    private Action<Stage>? _onStageBroke;
     private int _comboCount;
     private int _score;
     private Theme _theme;
@@ -64,37 +65,17 @@ public sealed class LevelManager : Component, IThemeSource
     private static Signal<Action> LevelContinuedSignal => Run.LevelContinued;
 
     /// <summary>Raised after every scoring, with the points, after the score changed and the sound started.</summary>
-    public static event Action<int, ScoringDetails>? GotScore
-    {
-        add => GotScoreSignal.Join(value);
-        remove => GotScoreSignal.Leave(value);
-    }
+    public static event Action<int, ScoringDetails>? GotScore { add => GotScoreSignal.Join(value); remove => GotScoreSignal.Leave(value); }
 
     /// <summary>Raised whenever <see cref="Score"/> changes, with the new score.</summary>
-    public static event Action<int>? ScoreChanged
-    {
-        add => ScoreChangedSignal.Join(value);
-        remove => ScoreChangedSignal.Leave(value);
-    }
+    public static event Action<int>? ScoreChanged { add => ScoreChangedSignal.Join(value); remove => ScoreChangedSignal.Leave(value); }
 
-    public static event Action? LevelStarted
-    {
-        add => LevelStartedSignal.Join(value);
-        remove => LevelStartedSignal.Leave(value);
-    }
+    public static event Action? LevelStarted { add => LevelStartedSignal.Join(value); remove => LevelStartedSignal.Leave(value); }
 
     /// <summary>Raised when the level ends; true when won.</summary>
-    public static event Action<bool>? LevelOver
-    {
-        add => LevelOverSignal.Join(value);
-        remove => LevelOverSignal.Leave(value);
-    }
+    public static event Action<bool>? LevelOver { add => LevelOverSignal.Join(value); remove => LevelOverSignal.Leave(value); }
 
-    public static event Action? LevelContinued
-    {
-        add => LevelContinuedSignal.Join(value);
-        remove => LevelContinuedSignal.Leave(value);
-    }
+    public static event Action? LevelContinued { add => LevelContinuedSignal.Join(value); remove => LevelContinuedSignal.Leave(value); }
 
     /// <summary>The bound run's controller created last; set at creation and never cleared.</summary>
     public static LevelManager? Instance => BoundHost.Find<LevelManager>();
@@ -176,7 +157,9 @@ public sealed class LevelManager : Component, IThemeSource
         _player.Bounced += PlayerOnBounced;
         _player.CollisionEntered += PlayerOnCollisionEntered;
         _stages.AddRange(_levelCreator!.Stages);
-        foreach (var stage in _stages) stage.Broke += StageOnBroke;
+        // One delegate for every ring: a method group would make one a ring.
+        _onStageBroke = StageOnBroke;
+        foreach (var stage in _stages) stage.Broke += _onStageBroke;
         TotalStageCount = _stages.Count;
         _player.Active = true;
         CurrentState = State.Playing;
@@ -267,7 +250,7 @@ public sealed class LevelManager : Component, IThemeSource
         var copy = Host.Instantiate(_startStage, ring.Transform.Position + up * _levelCreator!.Space, Quaternion.Identity);
         copy.Transform.SetParent(ring.Transform.Parent, keepWorldPlacement: true);
         // Subscribed like the rings present at the start, so a smashed continue ring leaves the list.
-        copy.Broke += StageOnBroke;
+        copy.Broke += _onStageBroke;
         _stages.Insert(0, copy);
 
         var ball = _player.Transform;

@@ -41,32 +41,16 @@ public sealed partial class Player : Component, IInitializable
     private readonly Signal<Action<bool>> _boostedStageChangedSignal = new();
 
     /// <summary>Raised at every bounce off a ring tile, after the new speed is set and the bounce effects started.</summary>
-    public event Action<Collider>? Bounced
-    {
-        add => _bouncedSignal.Join(value);
-        remove => _bouncedSignal.Leave(value);
-    }
+    public event Action<Collider>? Bounced { add => _bouncedSignal.Join(value); remove => _bouncedSignal.Leave(value); }
 
     /// <summary>Raised after every contact of the downward test that did not kill the ball; the flag tells a touch from above.</summary>
-    public event Action<Collider, bool>? CollisionEntered
-    {
-        add => _collisionEnteredSignal.Join(value);
-        remove => _collisionEnteredSignal.Leave(value);
-    }
+    public event Action<Collider, bool>? CollisionEntered { add => _collisionEnteredSignal.Join(value); remove => _collisionEnteredSignal.Leave(value); }
 
     /// <summary>Raised once, when <see cref="IsDied"/> turns true.</summary>
-    public event Action? Died
-    {
-        add => _diedSignal.Join(value);
-        remove => _diedSignal.Leave(value);
-    }
+    public event Action? Died { add => _diedSignal.Join(value); remove => _diedSignal.Leave(value); }
 
     /// <summary>Raised when <see cref="Boosted"/> changes, with the new value.</summary>
-    public event Action<bool>? BoostedStageChanged
-    {
-        add => _boostedStageChangedSignal.Join(value);
-        remove => _boostedStageChangedSignal.Leave(value);
-    }
+    public event Action<bool>? BoostedStageChanged { add => _boostedStageChangedSignal.Join(value); remove => _boostedStageChangedSignal.Leave(value); }
 
     /// <summary>Vertical speed in units per second, positive upwards.</summary>
     public float Velocity { get; set; }

@@ -36,22 +36,15 @@ public sealed class Stage : Component
     private bool _isTaken;
     private bool _isBroke;
 
-    private readonly Signal<Action<Stage>> _brokeSignal = new();
-    private readonly Signal<Action<Stage>> _takenSignal = new();
+    // Made at the first listener: a tower of a hundred rings makes none for the rings nobody listens to.
+    private Signal<Action<Stage>>? _brokeSignal;
+    private Signal<Action<Stage>>? _takenSignal;
 
     /// <summary>Raised once, when <see cref="IsBroke"/> turns true.</summary>
-    public event Action<Stage>? Broke
-    {
-        add => _brokeSignal.Join(value);
-        remove => _brokeSignal.Leave(value);
-    }
+    public event Action<Stage>? Broke { add => (_brokeSignal ??= new()).Join(value); remove => _brokeSignal?.Leave(value); }
 
     /// <summary>Raised once, when <see cref="IsTaken"/> turns true.</summary>
-    public event Action<Stage>? Taken
-    {
-        add => _takenSignal.Join(value);
-        remove => _takenSignal.Leave(value);
-    }
+    public event Action<Stage>? Taken { add => (_takenSignal ??= new()).Join(value); remove => _takenSignal?.Leave(value); }
 
     public StageGenerateData RecommendStageGenerateData => _recommendStageGenerateData;
 
@@ -63,7 +56,7 @@ public sealed class Stage : Component
         {
             if (!value || _isTaken) return;
             _isTaken = true;
-            _takenSignal.Raise(this);
+            _takenSignal?.Raise(this);
         }
     }
 
@@ -75,7 +68,7 @@ public sealed class Stage : Component
         {
             if (!value || _isBroke) return;
             _isBroke = true;
-            _brokeSignal.Raise(this);
+            _brokeSignal?.Raise(this);
         }
     }
 

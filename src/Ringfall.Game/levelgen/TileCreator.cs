@@ -31,18 +31,10 @@ public sealed class TileCreator : Component
     private readonly Signal<Action<ICycleTile>> _removedTileSignal = new();
 
     /// <summary>Raised after a tile has been spawned and placed.</summary>
-    public event Action<ICycleTile>? CreatedTile
-    {
-        add => _createdTileSignal.Join(value);
-        remove => _createdTileSignal.Leave(value);
-    }
+    public event Action<ICycleTile>? CreatedTile { add => _createdTileSignal.Join(value); remove => _createdTileSignal.Leave(value); }
 
     /// <summary>Raised after a tile has left the list, before its object is destroyed.</summary>
-    public event Action<ICycleTile>? RemovedTile
-    {
-        add => _removedTileSignal.Join(value);
-        remove => _removedTileSignal.Leave(value);
-    }
+    public event Action<ICycleTile>? RemovedTile { add => _removedTileSignal.Join(value); remove => _removedTileSignal.Leave(value); }
 
     /// <summary>The live tiles, lowest first.</summary>
     public IReadOnlyList<ICycleTile> Tiles => _tileList;

@@ -25,11 +25,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     private static Signal<Action<PlayerSkin>> PlayerSkinSelectionChangedSignal => Run.PlayerSkinSelectionChanged;
 
     /// <summary>Raised after a selection is stored, with the selected skin.</summary>
-    public static event Action<PlayerSkin>? PlayerSkinSelectionChanged
-    {
-        add => PlayerSkinSelectionChangedSignal.Join(value);
-        remove => PlayerSkinSelectionChangedSignal.Leave(value);
-    }
+    public static event Action<PlayerSkin>? PlayerSkinSelectionChanged { add => PlayerSkinSelectionChangedSignal.Join(value); remove => PlayerSkinSelectionChangedSignal.Leave(value); }
 
     /// <summary>The catalogue of the live instance; throws <see cref="InvalidOperationException"/> without one.</summary>
     public static PlayerSkins PlayerSkins => Instance?._playerSkins ?? throw new InvalidOperationException();

@@ -20,11 +20,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
     private static Signal<Action<int>> TopScoreChangedSignal => BoundHost.Host.Services.Get(static _ => new Signals()).TopScoreChanged;
 
     /// <summary>Raised after every stored write of <see cref="BestScore"/>, with the new best.</summary>
-    public static event Action<int>? TopScoreChanged
-    {
-        add => TopScoreChangedSignal.Join(value);
-        remove => TopScoreChangedSignal.Leave(value);
-    }
+    public static event Action<int>? TopScoreChanged { add => TopScoreChangedSignal.Join(value); remove => TopScoreChangedSignal.Leave(value); }
 
     /// <summary>The bound run's start record for the next level scene; the zero record when a run starts.</summary>
     public static LevelStartData LevelStartData => BoundHost.Find<NextLevel>()?.Data ?? default;

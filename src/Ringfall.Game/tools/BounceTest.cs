@@ -24,11 +24,7 @@ public sealed class BounceTest : Component
     private readonly Signal<Action<Collider>> _bouncedSignal = new();
 
     /// <summary>Raised at every bounce with the collider hit.</summary>
-    public event Action<Collider>? Bounced
-    {
-        add => _bouncedSignal.Join(value);
-        remove => _bouncedSignal.Leave(value);
-    }
+    public event Action<Collider>? Bounced { add => _bouncedSignal.Join(value); remove => _bouncedSignal.Leave(value); }
 
     /// <summary>Vertical speed in world units per second, positive upwards.</summary>
     public float Velocity { get; set; }

@@ -33,11 +33,7 @@ public class ShowHidable : Component, IShowHideable
 
     private readonly Signal<Action<IShowHideable, bool>> _showStateChangedSignal = new();
 
-    public event Action<IShowHideable, bool>? ShowStateChanged
-    {
-        add => _showStateChangedSignal.Join(value);
-        remove => _showStateChangedSignal.Leave(value);
-    }
+    public event Action<IShowHideable, bool>? ShowStateChanged { add => _showStateChangedSignal.Join(value); remove => _showStateChangedSignal.Leave(value); }
 
     /// <summary>The panel's object's own active flag, whatever its parents are.</summary>
     public bool Showing

@@ -19,11 +19,7 @@ public sealed class SkinTileUI : Component
 
     private readonly Signal<Action<SkinTileUI>> _clickedSignal = new();
 
-    public event Action<SkinTileUI>? Clicked
-    {
-        add => _clickedSignal.Join(value);
-        remove => _clickedSignal.Leave(value);
-    }
+    public event Action<SkinTileUI>? Clicked { add => _clickedSignal.Join(value); remove => _clickedSignal.Leave(value); }
 
     public ViewModel MViewModel
     {

@@ -21,11 +21,7 @@ public sealed class Animator : Component
     private readonly Signal<Action> _advancedSignal = new();
 
     /// <summary>Raised after each update has applied the current state.</summary>
-    public event Action? Advanced
-    {
-        add => _advancedSignal.Join(value);
-        remove => _advancedSignal.Leave(value);
-    }
+    public event Action? Advanced { add => _advancedSignal.Join(value); remove => _advancedSignal.Leave(value); }
 
     /// <summary>Speed multiplier of time advance; 0 freezes the animator.</summary>
     public float Speed { get; set; } = 1f;

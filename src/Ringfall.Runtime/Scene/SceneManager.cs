@@ -25,21 +25,13 @@ public sealed class SceneManager
     private readonly Signal<Action<SceneInstance>> _sceneUnloadingSignal = new();
 
     /// <summary>Raised after a scene has been built and its components created, before any of them first runs.</summary>
-    public event Action<SceneInstance>? SceneLoaded
-    {
-        add => _sceneLoadedSignal.Join(value);
-        remove => _sceneLoadedSignal.Leave(value);
-    }
+    public event Action<SceneInstance>? SceneLoaded { add => _sceneLoadedSignal.Join(value); remove => _sceneLoadedSignal.Leave(value); }
 
     /// <summary>
     /// Raised for each loaded scene that a load is about to unload, while its objects still stand: what a handler
     /// moves out of it (into a survivor) is kept, the rest is destroyed.
     /// </summary>
-    public event Action<SceneInstance>? SceneUnloading
-    {
-        add => _sceneUnloadingSignal.Join(value);
-        remove => _sceneUnloadingSignal.Leave(value);
-    }
+    public event Action<SceneInstance>? SceneUnloading { add => _sceneUnloadingSignal.Join(value); remove => _sceneUnloadingSignal.Leave(value); }
 
     public SceneInstance Active { get; private set; }
     internal SceneInstance Persistent { get; }
