@@ -16,16 +16,11 @@ public static class BoundHost
     /// <summary>The bound host; throws <see cref="InvalidOperationException"/> before <see cref="Bind"/>.</summary>
     public static Host Host => Bound.Value ?? throw new InvalidOperationException("No host is bound: call BoundHost.Bind(host) at start-up.");
 
-    public static bool IsBound => Bound.Value is not null;
-
     /// <summary>The bound host's service of type <typeparamref name="T"/>; none when no host is bound or it has none.</summary>
     public static T? Find<T>() where T : class => Bound.Value?.Services.Find<T>();
 
     /// <summary>Makes <paramref name="host"/> the one the static game APIs reach in this flow of code.</summary>
     public static void Bind(Host host) => Bound.Value = host ?? throw new ArgumentNullException(nameof(host));
-
-    /// <summary>True when <paramref name="host"/> is the bound host.</summary>
-    public static bool IsCurrent(Host host) => ReferenceEquals(Bound.Value, host);
 
     public static PreferencesStore Preferences => Host.Preferences;
     public static GameRandom Random => Host.Random;

@@ -27,9 +27,6 @@ public sealed class InputFocus
     /// <summary>Whether some panel with keys is up.</summary>
     public bool AnyPanel => _panels.Count > 0;
 
-    /// <summary>Whether this frame's keys were taken by the layer that acted on them.</summary>
-    public bool Taken => _takenFrame == _host.Time.FrameCount;
-
     /// <summary>Whether the full-screen ad has this frame's keys.</summary>
     public bool AdHasKeys => _adUp && !Taken;
 
@@ -59,6 +56,8 @@ public sealed class InputFocus
     }
 
     internal void PanelDown(PanelKeys panel) => _panels.Remove(panel);
+
+    private bool Taken => _takenFrame == _host.Time.FrameCount;
 
     private bool AboveHolds => _adUp || _adDownFrame == _host.Time.FrameCount || FadeShowing;
 

@@ -45,10 +45,10 @@ public sealed class BoundHostTests
     {
         // As at start-up: the pool builds and binds the host, the main thread takes it over and binds it again.
         using var game = await Task.Run(() => new TestGame());
-        Assert.False(BoundHost.IsBound);
+        Assert.Throws<InvalidOperationException>(() => BoundHost.Host);
 
         BoundHost.Bind(game.Host);
         Assert.Same(game.Host, BoundHost.Host);
-        Assert.True(await Task.Run(() => BoundHost.IsCurrent(game.Host)));
+        Assert.Same(game.Host, await Task.Run(() => BoundHost.Host));
     }
 }
