@@ -1,8 +1,8 @@
 using Ringfall;
-using Ringfall.Raylib;
 using Ringfall.Game.Content;
-using Ringfall.Game.Core;
 using Ringfall.Game.Content.Data;
+using Ringfall.Game.Core;
+using Ringfall.Raylib;
 using Ringfall.Runtime;
 
 // First, before the game starts threads of its own: it changes the C environment.
