@@ -17,6 +17,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     }
 
     private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
+    // Raised only when someone joined: a raise nobody hears makes nothing, in play least of all.
+    private static Signals? Joined => BoundHost.Find<Signals>();
     private static Signal<Action<bool>> SoundStateChangedSignal => Run.SoundStateChanged;
     private static Signal<Action<bool>> MusicStateChangedSignal => Run.MusicStateChanged;
 
@@ -34,7 +36,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         {
             if (value == IsSoundEnable) return;
             PrefManager.SetBool(PrefKeys.IS_SOUND_ENABLE, value);
-            SoundStateChangedSignal.Raise(value);
+            Joined?.SoundStateChanged.Raise(value);
         }
     }
 
@@ -46,7 +48,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         {
             if (value == IsMusicEnable) return;
             PrefManager.SetBool(PrefKeys.IS_MUSIC_ENABLE, value);
-            MusicStateChangedSignal.Raise(value);
+            Joined?.MusicStateChanged.Raise(value);
         }
     }
 }

@@ -16,7 +16,8 @@ namespace Ringfall.Game.Play;
 /// <summary>
 /// Runs one level: applies a random theme, has the tower built for the stored level, turns the ball's reports into
 /// taken and broken rings, combo, boost and score, ends the level on a death or on the finish platform, stores the
-/// next level after a win and moves on 1.5 seconds later, and brings a lost level back on a continue.
+/// next level (and a beaten best score) after a win and moves on 1.5 seconds later, and brings a lost level back on
+/// a continue.
 /// </summary>
 public sealed class LevelManager : Component, IThemeSource
 {
@@ -58,6 +59,8 @@ public sealed class LevelManager : Component, IThemeSource
     }
 
     private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
+    // Raised only when someone joined: a raise nobody hears makes nothing, in play least of all.
+    private static Signals? Joined => BoundHost.Find<Signals>();
     private static Signal<Action<int, ScoringDetails>> GotScoreSignal => Run.GotScore;
     private static Signal<Action<int>> ScoreChangedSignal => Run.ScoreChanged;
     private static Signal<Action> LevelStartedSignal => Run.LevelStarted;
@@ -97,7 +100,7 @@ public sealed class LevelManager : Component, IThemeSource
         {
             if (_score == value) return;
             _score = value;
-            ScoreChangedSignal.Raise(value);
+            Joined?.ScoreChanged.Raise(value);
         }
     }
 
@@ -164,7 +167,7 @@ public sealed class LevelManager : Component, IThemeSource
         _player.Active = true;
         CurrentState = State.Playing;
         _cameraFollower.Target = _player.Transform;
-        LevelStartedSignal.Raise();
+        Joined?.LevelStarted.Raise();
     }
 
     protected override void OnUpdate()
@@ -183,7 +186,7 @@ public sealed class LevelManager : Component, IThemeSource
         CurrentState = State.Playing;
         SetPlayerAndRodForContinue();
         PlayCount++;
-        LevelContinuedSignal.Raise();
+        Joined?.LevelContinued.Raise();
     }
 
     private void TakeCurrentStage()
@@ -221,7 +224,7 @@ public sealed class LevelManager : Component, IThemeSource
         Score = LevelNumbers.Add(Score, points);
         if (AudioManager.IsSoundEnable && _gotPointClip is not null)
             Host.Audio.PlayClipAtPoint(_gotPointClip, _cameraFollower.Transform.Position, 0.35f);
-        GotScoreSignal.Raise(points, new ScoringDetails(ScoringDetails.Type.Break, _comboCount, isEnemyHit));
+        Joined?.GotScore.Raise(points, new ScoringDetails(ScoringDetails.Type.Break, _comboCount, isEnemyHit));
     }
 
     private void PlayerOnCollisionEntered(Collider col, bool bottom)
@@ -237,9 +240,11 @@ public sealed class LevelManager : Component, IThemeSource
     {
         if (_player.Active) _player.Active = false;
         CurrentState = State.Over;
-        LevelOverSignal.Raise(won);
+        Joined?.LevelOver.Raise(won);
         if (!won) return;
         GameManager.CurrentLevel = LevelNumbers.Next(Level);
+        // Stored at every won level, not only when a run is lost: a player who quits after a win keeps the record.
+        GameManager.StoreIfRecord(Score);
         _nextLevelAt.Set(Host.Time, 1.5f);
     }
 
@@ -248,6 +253,8 @@ public sealed class LevelManager : Component, IThemeSource
         var ring = CurrentStage!;
         var up = Vector3.UnitY;
         var copy = Host.Instantiate(_startStage, ring.Transform.Position + up * _levelCreator!.Space, Quaternion.Identity);
+        // Unturned, its gap can lie right over the hazard that ended the run: the first landing would be a second death.
+        copy.Transform.Rotation = Transform.AngleAxis(ContinueRingAim.Turn(Host.Physics, copy, _player.Transform.Position), up);
         copy.Transform.SetParent(ring.Transform.Parent, keepWorldPlacement: true);
         // Subscribed like the rings present at the start, so a smashed continue ring leaves the list.
         copy.Broke += _onStageBroke;

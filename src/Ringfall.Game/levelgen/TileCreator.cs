@@ -105,7 +105,7 @@ public sealed class TileCreator : Component
         }
     }
 
-    /// <summary>Spawns the next tile on top of the column; false (and the spawner stopped) for a tile that adds no height.</summary>
+    /// <summary>Spawns the next tile on top of the column; false (and the spawner stopped) for a template that gives no tile or a tile that adds no height.</summary>
     private bool Spawn()
     {
         Vector2 position;
@@ -121,15 +121,25 @@ public sealed class TileCreator : Component
         }
         var template = _prefabSelector!.GetSelectedPrefab(position.Y);
         var copy = Host.Instantiate(template, _contentTransform);
-        var tile = copy.GetComponent<ICycleTile>()
-            ?? throw new InvalidCastException($"The tile template '{template.Name}' carries no {nameof(ICycleTile)}.");
+        var tile = copy.GetComponent<ICycleTile>();
+        if (tile is null)
+        {
+            // The next step would pick the same template again: a stray copy and an error every frame.
+            Host.Destroy(copy);
+            return Stop($"tile template '{template.Name}' cannot be cast to {nameof(ICycleTile)}");
+        }
         copy.SetActive(true);
         tile.SetPosition(position);
         _tileList.Add(tile);
         _createdTileSignal.Raise(tile);
-        if (tile.Height > 0f) return true;
         // A column of flat tiles never grows: stop rather than stack forever.
-        Host.Log.Error($"TileCreator on '{GameObject.Name}': tile '{copy.Name}' has no height; the spawner stops.");
+        return tile.Height > 0f || Stop($"tile '{copy.Name}' has no height");
+    }
+
+    /// <summary>Stops the spawner with one error line saying why; always false.</summary>
+    private bool Stop(string why)
+    {
+        Host.Log.Error($"TileCreator on '{GameObject.Name}': {why}; the spawner stops.");
         IsCreating = false;
         return false;
     }

@@ -22,6 +22,8 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     }
 
     private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
+    // Raised only when someone joined: a raise nobody hears makes nothing, in play least of all.
+    private static Signals? Joined => BoundHost.Find<Signals>();
     private static Signal<Action<PlayerSkin>> PlayerSkinSelectionChangedSignal => Run.PlayerSkinSelectionChanged;
 
     /// <summary>Raised after a selection is stored, with the selected skin.</summary>
@@ -53,7 +55,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     public static void SetSelectedSkin(string id)
     {
         PrefManager.SetString(SELECTED_SKIN_KEY, id);
-        PlayerSkinSelectionChangedSignal.Raise(GetSkinById(id));
+        Joined?.PlayerSkinSelectionChanged.Raise(GetSkinById(id));
     }
 
     /// <summary>Locked exactly when the skin is pre-locked and its minimum level is above the current level.</summary>

@@ -17,7 +17,10 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
         public Signal<Action<int>> TopScoreChanged { get; } = new();
     }
 
-    private static Signal<Action<int>> TopScoreChangedSignal => BoundHost.Host.Services.Get(static _ => new Signals()).TopScoreChanged;
+    private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
+    // Raised only when someone joined: a raise nobody hears makes nothing, in play least of all.
+    private static Signals? Joined => BoundHost.Find<Signals>();
+    private static Signal<Action<int>> TopScoreChangedSignal => Run.TopScoreChanged;
 
     /// <summary>Raised after every stored write of <see cref="BestScore"/>, with the new best.</summary>
     public static event Action<int>? TopScoreChanged { add => TopScoreChangedSignal.Join(value); remove => TopScoreChangedSignal.Leave(value); }
@@ -35,8 +38,16 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
         {
             if (BestScore > value) return;
             PrefManager.SetInt(PrefKeys.BEST_SCORE, value);
-            TopScoreChangedSignal.Raise(value);
+            Joined?.TopScoreChanged.Raise(value);
         }
+    }
+
+    /// <summary>Stores <paramref name="score"/> as the best when it beats the stored one; true when it did.</summary>
+    public static bool StoreIfRecord(int score)
+    {
+        if (BestScore >= score) return false;
+        BestScore = score;
+        return true;
     }
 
     /// <summary>The stored level to play; written without a check.</summary>
