@@ -31,7 +31,7 @@ mkdir -p "$out"
 rm -f "$out"/ringfall-*.tar.gz "$out"/ringfall-*.zip "$out/SHA256SUMS"
 
 publish() { # RID DIR
-    dotnet publish src/Ringfall -c Release -r "$1" -o "$2" -p:RingfallReadyToRun=false --self-contained
+    dotnet publish src/Ringfall -c Release -r "$1" -o "$2"
 }
 
 # Packs stage/NAME as out/NAME.tar.gz, keeping file modes, owned by root.

@@ -1,5 +1,7 @@
 using System.Formats.Tar;
 using System.IO.Compression;
+using System.Text.Json;
+using System.Xml.Linq;
 using Ringfall.Raylib;
 
 namespace Ringfall.Bench;
@@ -12,6 +14,14 @@ internal static class ShipBenchmarks
 {
     private const string Rid = "linux-x64";
     private static readonly string[] Rids = ["linux-x64", "win-x64", "osx-x64", "osx-arm64"];
+
+    // What decides how a published build is compiled and started.
+    private static readonly string[] PublishProperties =
+    [
+        "SelfContained", "PublishTrimmed", "TrimMode", "PublishAot", "PublishReadyToRun", "PublishSingleFile",
+        "OptimizationPreference", "IlcOptimizationPreference", "StripSymbols", "UseSystemResourceKeys",
+        "TieredCompilation", "TieredPGO", "ServerGarbageCollection", "ConcurrentGarbageCollection",
+    ];
 
     public static void Run(BenchReport report)
     {
@@ -26,8 +36,10 @@ internal static class ShipBenchmarks
             Console.WriteLine($"ship: building every release archive (tools/release.sh) and a published bare window in {work}; this takes a few minutes");
             var dist = Path.Combine(work, "dist");
             var bare = Path.Combine(work, "bare");
+            var props = Path.Combine(work, "publish.props");
             if (!Build("bash", Path.Combine(root, "tools", "release.sh"), "--out", dist)
-                || !Build("dotnet", "publish", Path.Combine(root, "bench", "Ringfall.BareWindow"), "-c", "Release", "-r", Rid, "--self-contained", "-o", bare))
+                || !WritePublishSwitches(root, props)
+                || !Build("dotnet", "publish", Path.Combine(root, "bench", "Ringfall.BareWindow"), "-c", "Release", "-r", Rid, "-o", bare, $"-p:RingfallPublishSwitches={props}"))
                 return;
             string? linux = null;
             foreach (var rid in Rids)
@@ -66,6 +78,28 @@ internal static class ShipBenchmarks
         {
             Directory.Delete(work, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Writes the game project's publish switches for <see cref="Rid"/> to <paramref name="props"/>, which the bare
+    /// window's project imports, so it is built the way the game is; false (said) if they cannot be read.
+    /// </summary>
+    private static bool WritePublishSwitches(string root, string props)
+    {
+        string[] query = ["dotnet", "msbuild", Path.Combine(root, "src", "Ringfall"), "-p:Configuration=Release", $"-p:RuntimeIdentifier={Rid}"];
+        foreach (var name in PublishProperties) query = [.. query, $"-getProperty:{name}"];
+        var (exit, output) = StartupBenchmarks.Launch(query);
+        if (exit != 0)
+        {
+            Console.WriteLine($"ship: the game's publish switches could not be read:\n{output}");
+            return false;
+        }
+        var group = new XElement("PropertyGroup");
+        using var json = JsonDocument.Parse(output);
+        foreach (var property in json.RootElement.GetProperty("Properties").EnumerateObject())
+            if (property.Value.GetString() is { Length: > 0 } value) group.Add(new XElement(property.Name, value));
+        new XElement("Project", group).Save(props);
+        return true;
     }
 
     /// <summary>Runs a build command; on failure prints its last lines and returns false.</summary>
