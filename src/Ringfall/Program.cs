@@ -1,7 +1,7 @@
 using Ringfall;
-using Ringfall.Raylib;
 using Ringfall.Game.Content;
 using Ringfall.Game.Content.Data;
+using Ringfall.Raylib;
 using Ringfall.Runtime;
 
 // First, before the game starts threads of its own: it changes the C environment.
