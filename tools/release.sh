@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Builds the release archives: for each runtime, `dotnet publish` of the game into one top folder
-# ringfall-<version>-<rid>/ (the Linux one with its desktop entry and icons, the macOS ones as Ringfall.app), packed
-# as .tar.gz (.zip for Windows), then SHA256SUMS over them. Entries are sorted and dated at the commit, so the same
-# commit packs the same way.
+# ringfall-<version>-<rid>/ (the Linux one with its desktop entry and icons, the macOS ones as Ringfall.app; see
+# packaging/README.md), packed as .tar.gz (.zip for Windows), then SHA256SUMS over them. Entries are sorted and
+# dated at the commit, so the same commit packs the same way.
 #
 #   bash tools/release.sh [--out DIR] [RID...]     RIDs: linux-x64 win-x64 osx-x64 osx-arm64 (default: all four)
 set -euo pipefail
@@ -70,11 +70,16 @@ for rid in "${rids[@]}"; do
     case "$rid" in
         linux-x64)
             publish "$rid" "$top"
+            install -m 644 packaging/linux/ringfall.desktop "$top/"
+            install -m 755 packaging/linux/install-desktop-entry.sh "$top/"
+            install -m 644 -D -t "$top/icons" packaging/icons/ringfall-*.png
             pack_tar "$name"
             ;;
         osx-*)
             app="$top/Ringfall.app/Contents"
             publish "$rid" "$app/MacOS"
+            sed "s/@VERSION@/$version/g" packaging/macos/Info.plist > "$app/Info.plist"
+            install -m 644 -D -t "$app/Resources" packaging/icons/ringfall.icns
             pack_tar "$name"
             ;;
         win-x64)
