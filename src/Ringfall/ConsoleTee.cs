@@ -2,40 +2,64 @@ using System.Text;
 
 namespace Ringfall;
 
-/// <summary>A console stream that also appends everything written to it to the log file.</summary>
-internal sealed class ConsoleTee(TextWriter console, LogFile file) : TextWriter
+/// <summary>
+/// A console stream that also appends everything written to it to the log file. It takes the place of the console
+/// stream at once and holds what is written until <see cref="Connect"/> hands it the real stream and the file, which
+/// are made on the pool: making them costs a few milliseconds the first frame need not wait for.
+/// </summary>
+internal sealed class ConsoleTee : TextWriter
 {
-    public override Encoding Encoding => console.Encoding;
+    private readonly object _gate = new();
+    private StringBuilder? _held = new();
+    private TextWriter? _console;
+    private LogFile? _file;
 
-    public override void Write(char value)
+    public override Encoding Encoding => _console?.Encoding ?? Encoding.UTF8;
+
+    /// <summary>From now on writes go to <paramref name="console"/> and <paramref name="file"/>; what was held goes first.</summary>
+    public void Connect(TextWriter console, LogFile file)
     {
-        console.Write(value);
-        file.Append(new ReadOnlySpan<char>(in value));
+        lock (_gate)
+        {
+            _console = console;
+            _file = file;
+            if (_held is { Length: > 0 } held)
+            {
+                console.Write(held);
+                file.Append(held.ToString());
+            }
+            _held = null;
+        }
     }
 
-    public override void Write(string? value)
+    public override void Write(char value) => Pass(new ReadOnlySpan<char>(in value), endLine: false);
+
+    public override void Write(string? value) => Pass(value, endLine: false);
+
+    public override void Write(char[] buffer, int index, int count) => Pass(buffer.AsSpan(index, count), endLine: false);
+
+    public override void Write(ReadOnlySpan<char> buffer) => Pass(buffer, endLine: false);
+
+    public override void WriteLine(string? value) => Pass(value, endLine: true);
+
+    public override void Flush()
     {
-        console.Write(value);
-        file.Append(value);
+        lock (_gate) _console?.Flush();
     }
 
-    public override void Write(char[] buffer, int index, int count)
+    private void Pass(ReadOnlySpan<char> text, bool endLine)
     {
-        console.Write(buffer, index, count);
-        file.Append(buffer.AsSpan(index, count));
+        lock (_gate)
+        {
+            if (_held is not null)
+            {
+                _held.Append(text);
+                if (endLine) _held.Append(CoreNewLine);
+                return;
+            }
+            if (endLine) _console!.WriteLine(text);
+            else _console!.Write(text);
+            _file!.Append(text, endLine);
+        }
     }
-
-    public override void Write(ReadOnlySpan<char> buffer)
-    {
-        console.Write(buffer);
-        file.Append(buffer);
-    }
-
-    public override void WriteLine(string? value)
-    {
-        console.WriteLine(value);
-        file.Append(value, endLine: true);
-    }
-
-    public override void Flush() => console.Flush();
 }

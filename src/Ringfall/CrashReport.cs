@@ -9,10 +9,6 @@ namespace Ringfall;
 /// </summary>
 public static class CrashReport
 {
-    /// <summary>Reports every exception that nothing catches, on any thread, into <paramref name="directory"/>.</summary>
-    public static void Install(string directory) =>
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => Console.Error.WriteLine(Write(directory, e.ExceptionObject, DateTime.Now));
-
     /// <summary>Writes the crash file for <paramref name="exception"/> (a new name, never over an earlier one) and returns the line to print.</summary>
     public static string Write(string directory, object exception, DateTime now)
     {

@@ -3,7 +3,6 @@ using Ringfall.Game.Content;
 using Ringfall.Game.Content.Data;
 using Ringfall.Game.Looks;
 using Ringfall.Game.Play;
-using Ringfall.Raylib;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Rendering;
 
@@ -18,31 +17,21 @@ public static class IconMaker
     /// <summary>The PNG sizes written (the Linux desktop's icon theme sizes).</summary>
     public static readonly int[] PngSizes = [16, 24, 32, 48, 64, 128, 256, 512];
 
-    /// <summary>The window's icons, a subset of <see cref="PngSizes"/>.</summary>
+    /// <summary>The PNGs' file names, by size (the window's icons beside the executable are named so too).</summary>
     public const string PngName = "ringfall-{0}.png";
 
+    /// <summary>The render's size: large enough that every size is scaled down from it, and its edges are smooth.</summary>
     private const int Master = 2048;
+
+    /// <summary>The seed of the level whose ball is drawn: its theme gives the ball's colour.</summary>
     private const int Seed = 1;
 
     /// <summary>Writes every icon file into <paramref name="directory"/>; returns the exit code.</summary>
     public static int Run(string directory, TextWriter output)
     {
-        if (RaylibWindow.MissingDisplay(untilOpen: true) is { } noDisplay)
-        {
-            Console.Error.WriteLine($"ringfall: {noDisplay}");
-            return 1;
-        }
-        using var window = RaylibWindow.Open(540, 960, "Ringfall icons", hidden: true);
-        if (window is null)
-        {
-            Console.Error.WriteLine("ringfall: no window could be opened to draw in.");
-            return 1;
-        }
-        var host = new Host(new HostOptions { Seed = Seed, Renderer = window.Renderer });
-        host.Log.Sink = entry =>
-        {
-            if (entry.Level == LogLevel.Error) ConsoleLog.Write(entry);
-        };
+        if (DrawingTool.Open("Ringfall icons", Seed) is not { } tool) return 1;
+        using var window = tool.Window;
+        var host = tool.Host;
         Texture master;
         try
         {
@@ -103,37 +92,32 @@ public static class IconMaker
     /// </summary>
     public static Texture Scaled(Texture image, int size)
     {
-        int from = image.Width;
-        var src = image.Pixels;
         var dst = new byte[size * size * 4];
-        double step = (double)from / size;
+        double step = (double)image.Width / size;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            var sum = Vector4.Zero;
-            double weights = 0;
-            for (int sy = (int)(y * step); sy < Math.Min(from, (int)Math.Ceiling((y + 1) * step)); sy++)
-            {
-                double wy = Math.Min(sy + 1, (y + 1) * step) - Math.Max(sy, y * step);
-                for (int sx = (int)(x * step); sx < Math.Min(from, (int)Math.Ceiling((x + 1) * step)); sx++)
-                {
-                    double w = wy * (Math.Min(sx + 1, (x + 1) * step) - Math.Max(sx, x * step));
-                    int i = (sy * from + sx) * 4;
-                    float a = src[i + 3] / 255f;
-                    sum += new Vector4(src[i] * a, src[i + 1] * a, src[i + 2] * a, a) * (float)w;
-                    weights += w;
-                }
-            }
-            int o = (y * size + x) * 4;
-            float alpha = sum.W / (float)weights;
-            if (sum.W > 0f)
-            {
-                dst[o] = (byte)MathF.Round(sum.X / sum.W);
-                dst[o + 1] = (byte)MathF.Round(sum.Y / sum.W);
-                dst[o + 2] = (byte)MathF.Round(sum.Z / sum.W);
-            }
-            dst[o + 3] = (byte)MathF.Round(alpha * 255f);
-        }
+            for (int x = 0; x < size; x++)
+                AreaMean(image, x * step, (x + 1) * step, y * step, (y + 1) * step, dst.AsSpan((y * size + x) * 4, 4));
         return new Texture(image.Name, size, size, dst);
+    }
+
+    /// <summary>The alpha-weighted mean of <paramref name="image"/> over [x0, x1) × [y0, y1), a pixel cut by the edge counting by the share inside.</summary>
+    private static void AreaMean(Texture image, double x0, double x1, double y0, double y1, Span<byte> into)
+    {
+        var src = image.Pixels;
+        var sum = Vector4.Zero;
+        for (int sy = (int)y0; sy < Math.Min(image.Height, Math.Ceiling(y1)); sy++)
+        {
+            double wy = Math.Min(sy + 1, y1) - Math.Max(sy, y0);
+            for (int sx = (int)x0; sx < Math.Min(image.Width, Math.Ceiling(x1)); sx++)
+            {
+                float w = (float)(wy * (Math.Min(sx + 1, x1) - Math.Max(sx, x0)));
+                int i = (sy * image.Width + sx) * 4;
+                float a = src[i + 3] / 255f;
+                sum += new Vector4(src[i] * a, src[i + 1] * a, src[i + 2] * a, a) * w;
+            }
+        }
+        if (sum.W > 0f)
+            for (int c = 0; c < 3; c++) into[c] = (byte)MathF.Round(sum[c] / sum.W);
+        into[3] = (byte)MathF.Round(sum.W / (float)((x1 - x0) * (y1 - y0)) * 255f);
     }
 }

@@ -78,7 +78,7 @@ public sealed class LogFile : IDisposable
         if (_writer!.BaseStream.Length >= _maxBytes) Guard(Rotate);
         if (_writer is null) return false;
         Span<char> stamp = stackalloc char[13];
-        DateTime.Now.TryFormat(stamp, out int n, "HH:mm:ss.fff ");
+        DateTime.UtcNow.TryFormat(stamp, out int n, "HH:mm:ss.fff ");
         _lineStart = false;
         return TryWrite(stamp[..n]);
     }

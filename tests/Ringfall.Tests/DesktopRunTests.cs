@@ -45,7 +45,7 @@ public sealed class DesktopRunTests : IDisposable
         Assert.True(new FileInfo(shot).Length > 0);
         // Every line the console showed is in the log, stamped, in order.
         var logged = File.ReadAllLines(Path.Combine(DataDir, LogFile.FileName)).Select(l => l[13..]).ToList();
-        Assert.Equal($"{GameBuild.VersionLine} started on {DateTime.Now:yyyy-MM-dd}.", logged[0]);
+        Assert.Equal($"{GameBuild.VersionLine} started on {DateTime.UtcNow:yyyy-MM-dd} (times in UTC).", logged[0]);
         Assert.Equal(run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries), logged.Where(l => !l.StartsWith("error: ", StringComparison.Ordinal) && !l.StartsWith("ringfall: ", StringComparison.Ordinal)).Skip(1));
     }
 
