@@ -22,6 +22,17 @@ while (($#)); do
 done
 ((${#rids[@]})) || rids=(linux-x64 win-x64 osx-x64 osx-arm64)
 
+# The Native AOT build of linux-x64 links with clang against zlib: Debian's packages, installed here when missing.
+if [[ " ${rids[*]} " == *" linux-x64 "* ]] && ! { command -v clang && [ -e /usr/include/zlib.h ]; } > /dev/null; then
+    toolchain=(clang lld zlib1g-dev)
+    if [ "$(id -u)" = 0 ] && command -v apt-get > /dev/null; then
+        DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends "${toolchain[@]}"
+    else
+        echo "release.sh: the linux-x64 build needs ${toolchain[*]}: apt-get install ${toolchain[*]}" >&2
+        exit 1
+    fi
+fi
+
 version="$(dotnet msbuild src/Ringfall/Ringfall.csproj -getProperty:Version)"
 epoch="$(git log -1 --format=%ct 2>/dev/null || date +%s)"
 stage="$(mktemp -d)"
@@ -46,7 +57,7 @@ pack_zip() {
 import os, sys, time, zipfile
 stage, name, target, epoch = sys.argv[1], sys.argv[2], sys.argv[3], int(sys.argv[4])
 stamp = time.gmtime(max(epoch, 315532800))[:6]  # zip dates start in 1980
-with zipfile.ZipFile(target, "w", zipfile.ZIP_DEFLATED, compresslevel=9) as archive:
+with zipfile.ZipFile(target, "w") as archive:
     for folder, dirs, files in os.walk(os.path.join(stage, name)):
         dirs.sort()
         for path in [folder] + [os.path.join(folder, f) for f in sorted(files)]:
@@ -58,9 +69,8 @@ with zipfile.ZipFile(target, "w", zipfile.ZIP_DEFLATED, compresslevel=9) as arch
                 entry.external_attr |= 0x10  # MS-DOS directory flag
                 archive.writestr(entry, b"")
             else:
-                entry.compress_type = zipfile.ZIP_DEFLATED
                 with open(path, "rb") as f:
-                    archive.writestr(entry, f.read())
+                    archive.writestr(entry, f.read(), zipfile.ZIP_DEFLATED, 9)
 PY
 }
 
