@@ -19,7 +19,7 @@ internal static class ShipBenchmarks
     private static readonly string[] PublishProperties =
     [
         "SelfContained", "PublishTrimmed", "TrimMode", "PublishAot", "PublishReadyToRun", "PublishSingleFile",
-        "OptimizationPreference", "IlcOptimizationPreference", "StripSymbols", "UseSystemResourceKeys",
+        "OptimizationPreference", "IlcOptimizationPreference", "IlcInstructionSet", "StripSymbols", "UseSystemResourceKeys",
         "TieredCompilation", "TieredPGO", "ServerGarbageCollection", "ConcurrentGarbageCollection",
     ];
 
