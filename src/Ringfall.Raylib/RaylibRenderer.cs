@@ -66,7 +66,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         _backdrop = new BackdropDrawer();
         if (!_backdrop.IsValid) host.Log.Error("The background shader did not compile.");
         _scene = new SceneDrawer(_shader, _meshes, _effects, _backdrop);
-        _ui = new UIDrawer(_textures, _fonts, _targets);
+        _ui = new UIDrawer(_textures, _fonts);
         _overlay = new DeveloperOverlay(_fonts);
         _canvasSize = host.Screen;
     }

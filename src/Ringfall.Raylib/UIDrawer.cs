@@ -20,12 +20,10 @@ internal sealed class UIDrawer
     private readonly GpuTextures _textures;
     private readonly Fonts _fonts;
     private readonly TextPictures _pictures;
-    private readonly IReadOnlyDictionary<int, (RenderTarget Target, RenderTexture2D Gpu)> _targets;
 
-    public UIDrawer(GpuTextures textures, Fonts fonts, IReadOnlyDictionary<int, (RenderTarget Target, RenderTexture2D Gpu)> targets)
+    public UIDrawer(GpuTextures textures, Fonts fonts)
     {
         _textures = textures;
-        _targets = targets;
         _fonts = fonts;
         _pictures = new TextPictures(this);
     }
@@ -87,14 +85,7 @@ internal sealed class UIDrawer
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
         if (fill <= 0) return;
         var dest = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
-        if (image.Target is { } target)
-        {
-            // Render textures hold their rows bottom first: read them upwards.
-            if (_targets.TryGetValue(target.Id, out var entry))
-                DrawTexturePro(entry.Gpu.Texture, new Rectangle(0, 0, entry.Gpu.Texture.Width * fill, -entry.Gpu.Texture.Height), dest,
-                    Vector2.Zero, 0, color.ToRaylib());
-        }
-        else if (image.Sprite is { } sprite)
+        if (image.Sprite is { } sprite)
         {
             var tex = _textures.Get(sprite.Texture);
             DrawTexturePro(tex, new Rectangle(0, 0, tex.Width * fill, tex.Height), dest, Vector2.Zero, 0, color.ToRaylib());

@@ -3,80 +3,104 @@ using Ringfall.Game.Looks;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Rendering;
 using Ringfall.Runtime.Scene;
+using Ringfall.Runtime.UI;
 
 namespace Ringfall.Game.UI;
 
 /// <summary>
-/// A small studio far outside the level, lit by the level's own light: a ball model in front of a camera that draws
-/// into <see cref="Target"/>. <see cref="Show"/> turns a skin there for a live view in the UI; <see cref="Capture"/>
-/// renders a still of a skin into a texture. The studio's object is active only while a skin is shown; it goes with the level.
+/// A small studio far outside the level, lit by the level's own light: a ball model in front of a camera that only
+/// ever draws on demand. <see cref="Capture"/> renders a still of a skin into a texture; <see cref="Show"/> turns a
+/// skin in <see cref="_view"/>: it renders <see cref="FRAMES"/> stills of one turn, one a frame, then plays them
+/// back, so a card left up costs no 3D pass of its own. The studio goes with the level.
 /// </summary>
 public sealed class BallPreview : Component
 {
     /// <summary>Degrees per second the shown ball turns.</summary>
     public const float TURN_SPEED = 70f;
 
-    /// <summary>The live view is drawn once in this many frames.</summary>
-    public const int DRAW_EVERY = 3;
+    /// <summary>Stills in one turn of the shown ball.</summary>
+    public const int FRAMES = 24;
 
     internal Camera _camera = null!;
     internal Transform _stand = null!;
+    internal Image _view = null!;
+    internal int _size = 256;
 
     private MeshRenderer? _model;
     private string? _modelId;
+    private Color _color;
+    private Sprite[]? _turn;
+    private int _taken;
     private float _angle;
-    private int _frame;
-
-    /// <summary>What the camera draws into for the live view.</summary>
-    public RenderTarget Target { get; internal set; } = null!;
 
     /// <summary>The skin on the stand, if any.</summary>
     public string? ShownId => _modelId;
 
-    /// <summary>Puts <paramref name="skin"/> on the stand in <paramref name="color"/> and starts turning it in the live view.</summary>
+    /// <summary>How many stills of the current turn are rendered so far.</summary>
+    public int FramesTaken => _taken;
+
+    /// <summary>Puts <paramref name="skin"/> on the stand in <paramref name="color"/> and starts turning it in the view.</summary>
     public void Show(in PlayerSkin skin, Color color)
     {
         GameObject.SetActive(true);
         Place(skin, color);
+        _color = color;
+        _taken = 0;
+        _angle = 0f;
+        if (_turn is null)
+        {
+            // Made once per level, when a ball is first shown: the card's frames never make them.
+            _turn = new Sprite[FRAMES];
+            for (int i = 0; i < FRAMES; i++)
+                _turn[i] = new Sprite("Turn " + i, new Texture("Turn " + i, _size, _size), _size);
+        }
+        TakeNext();
     }
 
     /// <summary>
-    /// Renders <paramref name="skin"/> in <paramref name="color"/>, seen a little from above, into
-    /// <paramref name="into"/>, then leaves the studio as active as it was, that skin on the stand.
+    /// Renders <paramref name="skin"/> in <paramref name="color"/>, seen a little from above and turned by
+    /// <paramref name="degrees"/>, into <paramref name="into"/>; the studio is left as active as it was, that skin on the stand.
     /// </summary>
-    public void Capture(in PlayerSkin skin, Color color, Texture into)
+    public void Capture(in PlayerSkin skin, Color color, Texture into, float degrees = 30f)
     {
         bool wasActive = GameObject.ActiveSelf;
         GameObject.SetActive(true);
-        var still = new RenderTarget(into.Width, into.Height);
+        var target = new RenderTarget(into.Width, into.Height);
         try
         {
             Place(skin, color);
-            _stand.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.3f, 0f);
-            _camera.Target = still;
+            // A slight tilt shows the top of the shape.
+            _stand.LocalRotation = Quaternion.CreateFromYawPitchRoll(degrees * MathF.PI / 180f, 0.3f, 0f);
+            _camera.Target = target;
             _camera.Render(into);
         }
         finally
         {
-            _camera.Target = Target;
-            still.Release();
+            _camera.Target = null;
+            target.Release();
             GameObject.SetActive(wasActive);
         }
     }
 
     protected override void OnUpdate()
     {
-        if (_model is null) return;
-        // Drawn every third frame: the slow turn still reads as smooth, and each draw is a pass of its own for the
-        // window, which costs about as much as a small frame whatever the view's size.
-        _camera.Enabled = ++_frame % DRAW_EVERY == 0;
+        if (_turn is null || _modelId is null) return;
+        if (_taken < FRAMES)
+        {
+            TakeNext();
+            return;
+        }
         _angle = (_angle + TURN_SPEED * Host.Time.FrameTime) % 360f;
-        // A slight tilt shows the top of the shape as it turns.
-        _stand.LocalRotation = Quaternion.CreateFromYawPitchRoll(_angle * MathF.PI / 180f, 0.3f, 0f);
+        _view.Sprite = _turn[(int)(_angle / 360f * FRAMES) % FRAMES];
     }
 
-    // The window keeps the target's copy until it is given up: a level's studio gives it up with the level.
-    protected override void OnDestroyed() => Target.Release();
+    private void TakeNext()
+    {
+        var sprite = _turn![_taken];
+        Capture(ResourceManager.GetSkinById(_modelId), _color, sprite.Texture, _taken * 360f / FRAMES);
+        _view.Sprite = sprite;
+        _taken++;
+    }
 
     private void Place(in PlayerSkin skin, Color color)
     {

@@ -75,8 +75,6 @@ public sealed class StillPicture
         {
             int look = Look(elements[i], hovered, pressed);
             _looksHeld[i] = i < _lookCount && _looks[i] == look ? Math.Min(_looksHeld[i] + 1, HoldFrames) : 1;
-            // A camera's live view changes while the image stays the same: it never holds still.
-            if (elements[i].Image?.Target is not null) _looksHeld[i] = 1;
             _looks[i] = look;
         }
         _lookCount = count;

@@ -6,12 +6,6 @@ namespace Ringfall.Runtime.UI;
 public sealed class Image : Scene.Component
 {
     public Sprite? Sprite { get; set; }
-
-    /// <summary>
-    /// A render target whose latest picture the image shows in place of its sprite (tinted by <see cref="Color"/>): a
-    /// live view of what a camera draws into it each frame. Nothing shows until the window has drawn into it.
-    /// </summary>
-    public RenderTarget? Target { get; set; }
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Fraction shown, 0..1, filled from the left.</summary>

@@ -215,6 +215,8 @@ public sealed class ResultsCardTests
         FallAndWin(t, 1);
         var card = Panel<LevelPassPanel>(t);
         RunUntilShown(t, card);
+        // An unlock keeps the card up longer.
+        Assert.InRange(t.Level.NextLevelIn, LevelPassPanel.SECONDS, LevelPassPanel.UNLOCK_SECONDS);
         Assert.Equal("gem", card.Unlocked?.id);
         Assert.True(card._unlockGroup.ActiveSelf);
         Assert.False(card._progressGroup.ActiveSelf);
@@ -222,17 +224,20 @@ public sealed class ResultsCardTests
         var studio = card._ballView!;
         Assert.True(studio.GameObject.ActiveSelf);
         Assert.Equal("gem", studio.ShownId);
-        // The live view is the studio camera's target, drawn in the ball's colour of this level.
-        var view = card._unlockGroup.GetComponentsInChildren<Image>().Single(i => i.Target is not null);
-        Assert.Same(studio.Target, view.Target);
+        // The turn is rendered a still a frame, in the ball's colour of this level, then played back in the view.
         Assert.Equal(t.Ball.NormalColor, studio.GetComponentInChildrenOf<MeshRenderer>().Material.Color);
-        var stand = studio.GetComponentInChildrenOf<MeshRenderer>().Transform.Rotation;
-        t.Game.Step(10);
-        Assert.NotEqual(stand, studio.GetComponentInChildrenOf<MeshRenderer>().Transform.Rotation);
+        var view = studio._view;
+        t.Game.Step(BallPreview.FRAMES);
+        Assert.Equal(BallPreview.FRAMES, studio.FramesTaken);
+        var shown = new HashSet<Sprite>();
+        for (int i = 0; i < 60; i++)
+        {
+            t.Game.Step();
+            shown.Add(view.Sprite!);
+        }
+        Assert.InRange(shown.Count, 5, BallPreview.FRAMES);
 
-        // An unlock keeps the card up longer, and Equip (clicked once armed) selects the ball and puts it on.
-        Assert.InRange(t.Level.NextLevelIn, LevelPassPanel.SECONDS, LevelPassPanel.UNLOCK_SECONDS);
-        t.Game.Host.Run(0.6f, TestGame.Dt);
+        // Equip (clicked once armed) selects the ball and puts it on.
         ClickOn(t, card._equipButton);
         Assert.Equal("gem", ResourceManager.GetSelectedSkin());
         Assert.Same(SkinMeshes.For(SkinShape.Gem), t.Ball.MeshRenderer!.Mesh);

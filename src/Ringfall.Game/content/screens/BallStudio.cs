@@ -9,7 +9,7 @@ namespace Ringfall.Game.Content.Screens;
 /// <summary>The ball studio of the results card and the picker: far above the tower, out of the level camera's reach.</summary>
 public static class BallStudio
 {
-    /// <summary>Side in pixels of the live view's render target.</summary>
+    /// <summary>Side in pixels of the stills of the card's turning ball.</summary>
     public const int VIEW_SIZE = 256;
 
     private static readonly Vector3 Place = new(0f, 2000f, 0f);
@@ -27,13 +27,14 @@ public static class BallStudio
         camera.FieldOfView = 30f;
         camera.Near = 0.5f;
         camera.Far = 6f;
-        // Clear in the card's colour with no cover: the view's soft edges blend into whatever it sits on.
+        // Clear in the card's colour with no cover: the picture's soft edges blend into whatever it sits on.
         camera.ClearColor = UiKit.Card.WithAlpha(0f);
+        // It draws only when asked (Camera.Render): never a frame's pass, never the main camera.
+        camera.Enabled = false;
         var preview = go.AddComponent<BallPreview>();
         preview._camera = camera;
         preview._stand = stand.Transform;
-        preview.Target = new RenderTarget(VIEW_SIZE, VIEW_SIZE);
-        camera.Target = preview.Target;
+        preview._size = VIEW_SIZE;
         go.SetActive(false);
         return preview;
     }

@@ -59,7 +59,7 @@ public static class LevelPassedScreen
 
         var next = UiKit.CaptionButton(host, c, "Next", "NEXT LEVEL", new(0.5f, 0f), new(0, 120), new Vector2(620, 140),
             UiKit.Accent, Color.White, panel.OnClickNext);
-        // Last in the card, so the live view of the ball is the only part drawn afresh each frame.
+        // Last in the card, so the turning ball is the only part drawn afresh each frame.
         var unlock = UiKit.Rect(host, c, "Unlocked", top, new(0, -1035), new Vector2(860, 300));
         var u = unlock.Transform;
         UiKit.Label(host, u, "Caption", "NEW BALL UNLOCKED", 40, UiKit.Accent, new(0.5f, 0.5f), new(170, 100), 520);
@@ -69,7 +69,7 @@ public static class LevelPassedScreen
         var equipped = UiKit.Label(host, u, "Equipped", "EQUIPPED", 44, UiKit.Good, new(0.5f, 0.5f), new(170, -75), 340);
         panel._equippedMark = equipped.GameObject;
         var view = UiKit.Rect(host, u, "Ball View", new(0.5f, 0.5f), new(-220, 0), new Vector2(300));
-        UiKit.Paint(view, Color.White).Target = studio.Target;
+        studio._view = UiKit.Paint(view, Color.White);
         panel._unlockGroup = unlock.GameObject;
         panel._ballView = studio;
 
