@@ -16,5 +16,6 @@ internal static class Benchmarks
         ("ui", ScreenBenchmarks.RunPanels),
         ("app", StartupBenchmarks.Run),
         ("soak", SoakBenchmarks.Run),
+        ("soak-window", WindowSoak.Run),
     };
 }
