@@ -1,7 +1,7 @@
 using Ringfall;
-using Ringfall.Raylib;
 using Ringfall.Game.Content;
 using Ringfall.Game.Content.Data;
+using Ringfall.Raylib;
 using Ringfall.Runtime;
 
 // First, before the game starts threads of its own: these change the C environment and the allocator's arenas.
@@ -14,6 +14,11 @@ if (parsed.Help)
     Console.Out.Write(CommandLine.Usage);
     return 0;
 }
+if (parsed.Version)
+{
+    Console.Out.WriteLine(GameBuild.VersionLine);
+    return 0;
+}
 if (parsed.Error is { } error)
 {
     Console.Error.WriteLine($"ringfall: {error}");
@@ -22,6 +27,7 @@ if (parsed.Error is { } error)
 }
 var options = parsed.Options!;
 
+if (options.MakeIcons is { } iconDirectory) return IconMaker.Run(iconDirectory, Console.Out);
 if (options.PreviewLevel is { } previewLevel)
     return TowerPreview.Run(previewLevel, options.Seed ?? Environment.TickCount, options.Screenshot!, Console.Out);
 // Attached before anything logs: a line written while the host is built (a corrupt preferences file) is seen.
@@ -38,6 +44,7 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 using var dataLock = DataDirectoryLock.TryAcquire(options.DataDirectory, out var lockMessage);
 if (lockMessage is not null) Console.Error.WriteLine($"ringfall: {lockMessage}");
 if (dataLock is null) return 1;
+using var logFile = DesktopLog.Attach(options.DataDirectory);
 if (RaylibWindow.MissingDisplay(untilOpen: true) is { } noDisplay)
 {
     Console.Error.WriteLine($"ringfall: {noDisplay}");

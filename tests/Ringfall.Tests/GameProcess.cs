@@ -13,10 +13,15 @@ internal static class GameProcess
     /// <summary>
     /// Runs the game with <paramref name="args"/> on <paramref name="display"/> (null removes DISPLAY). With a
     /// <paramref name="program"/>, that runs instead, with the arguments up to "dotnet" first, then the game's.
+    /// The game is the one built next to the tests, or the copy in <paramref name="gameDirectory"/>.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, string? display, string program = "dotnet")
+    public static Result Run(IEnumerable<string> args, string? display, string program = "dotnet", string? gameDirectory = null) =>
+        Run(StartInfo(args, display, program, gameDirectory));
+
+    /// <summary>Runs the game as <paramref name="start"/> (from <see cref="StartInfo"/>, changed as a test needs) says.</summary>
+    public static Result Run(ProcessStartInfo start)
     {
-        using var process = Process.Start(StartInfo(args, display, program))!;
+        using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(HangGuard))
@@ -28,7 +33,7 @@ internal static class GameProcess
     }
 
     /// <summary>How <see cref="Run"/> starts the game: output redirected, HOME in the temporary directory, the display as given.</summary>
-    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display, string program = "dotnet")
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display, string program = "dotnet", string? gameDirectory = null)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -39,13 +44,33 @@ internal static class GameProcess
         var list = args.ToList();
         int dotnet = program == "dotnet" ? -1 : list.IndexOf("dotnet");
         for (int i = 0; i <= dotnet; i++) start.ArgumentList.Add(list[i]);
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ringfall.dll"));
+        start.ArgumentList.Add(Path.Combine(gameDirectory ?? AppContext.BaseDirectory, "Ringfall.dll"));
         for (int i = dotnet + 1; i < list.Count; i++) start.ArgumentList.Add(list[i]);
         start.Environment["HOME"] = Path.GetTempPath();
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
         return start;
+    }
+
+    /// <summary>
+    /// A copy of the built game (its assemblies, native library and assets, without the tests) in
+    /// <paramref name="directory"/>, whose files a test may break without touching the game other tests run.
+    /// </summary>
+    public static string CopyGame(string directory)
+    {
+        var from = AppContext.BaseDirectory;
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var name = Path.GetRelativePath(from, file);
+            bool game = name.StartsWith("Ringfall.", StringComparison.Ordinal) && !name.StartsWith("Ringfall.Tests", StringComparison.Ordinal)
+                || name == "Raylib-cs.dll" || name.StartsWith("assets", StringComparison.Ordinal) || name.StartsWith("icons", StringComparison.Ordinal)
+                || name.StartsWith(Path.Combine("runtimes", "linux-x64"), StringComparison.Ordinal);
+            if (!game) continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(directory, name))!);
+            File.Copy(file, Path.Combine(directory, name));
+        }
+        return directory;
     }
 
     /// <summary>A display number no X server listens on here.</summary>
