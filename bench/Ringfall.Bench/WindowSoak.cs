@@ -9,13 +9,12 @@ using Ringfall.Runtime;
 namespace Ringfall.Bench;
 
 /// <summary>
-/// The autopilot playing from level 100 (every tower at its full 70 rings, so what a level holds does not grow from
-/// one to the next) in a real window, every frame drawn, stepped by a steady sixtieth of a second
-/// without a frame cap (faster than real time where the machine allows). Every ten seconds of game time it samples the
-/// resident set, the native heap (glibc's in use and free bytes) and the managed heap; the slopes are fitted from the
-/// second minute on, past start-up and the first panels' loads; the GPU copies held are reported where the fit starts
-/// and at the end. <c>RINGFALL_SOAK_WINDOW_MINUTES</c> sets the game time
-/// played (default 10). Needs a display.
+/// The autopilot playing from level 100 (every tower at its full 70 rings, so what a level holds does not grow from one
+/// to the next) in a real window, every frame drawn, stepped by a steady sixtieth of a second without a frame cap (faster
+/// than real time where the machine allows). Every ten seconds of game time it samples the resident set, the native heap
+/// (glibc's bytes in use and free) and the managed heap; slopes are fitted from the second minute on, past start-up and
+/// the first panels' loads, and the GPU copies held are reported where the fit starts and at the end.
+/// <c>RINGFALL_SOAK_WINDOW_MINUTES</c> sets the game time played (default 10). Needs a display.
 /// </summary>
 internal static class WindowSoak
 {
