@@ -7,7 +7,7 @@ namespace Ringfall.Raylib;
 /// (up to eight per core): Mesa's GL thread, its rasteriser threads, the runtime's pool; pages freed in an arena stay
 /// resident until that arena's top is free. Textures, font atlases and vertex buffers come and go with levels, so a
 /// long run's resident memory crept up with pages nobody used. Two arenas, and handing free pages back once a level is
-/// under way, keep it flat. Does nothing without glibc or where the player chose an arena count.
+/// under way, take most of that creep away. Does nothing without glibc or where the player chose an arena count.
 /// </summary>
 public static unsafe class NativeHeap
 {
