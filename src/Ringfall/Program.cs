@@ -5,8 +5,9 @@ using Ringfall.Game.Core;
 using Ringfall.Raylib;
 using Ringfall.Runtime;
 
-// First, before the game starts threads of its own: it changes the C environment.
+// First, before the game starts threads of its own: these change the C environment and the allocator's arenas.
 GlDriverOptions.Apply();
+NativeHeap.LimitArenas();
 var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 var parsed = CommandLine.Parse(args, Environment.GetEnvironmentVariable, home);
 if (parsed.Help)
