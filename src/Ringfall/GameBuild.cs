@@ -12,6 +12,9 @@ public static class GameBuild
     public static string Version { get; } =
         typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
+    /// <summary>Starts <see cref="ContentHash"/> on the thread pool: recordings and replays wait for it, the window does not.</summary>
+    public static Task<string> BeginContentHash(string assetsDirectory) => Task.Run(() => ContentHash(assetsDirectory));
+
     /// <summary>SHA-256, in hex, of every file under <paramref name="assetsDirectory"/>: names and contents in name order.</summary>
     public static string ContentHash(string assetsDirectory)
     {

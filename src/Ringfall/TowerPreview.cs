@@ -32,11 +32,7 @@ public static class TowerPreview
     /// </summary>
     public static int Run(int level, int seed, string path, TextWriter output)
     {
-        if (RaylibWindow.MissingDisplay(untilOpen: true) is { } noDisplay)
-        {
-            Console.Error.WriteLine($"ringfall: {noDisplay}");
-            return 1;
-        }
+        if (!Startup.CheckDisplay()) return Startup.Failed;
         using var window = RaylibWindow.Open(540, 960, "Ringfall tower preview", hidden: true);
         if (window is null)
         {

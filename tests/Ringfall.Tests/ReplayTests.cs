@@ -23,8 +23,8 @@ public sealed class ReplayTests : IDisposable
     private LaunchOptions Options(string? record = null, string? replay = null, int seed = 3, bool dev = false) =>
         new(DataDir, seed, Autoplay: replay is null, null, null, dev) { Record = record, Replay = replay };
 
-    private static PlaySession Open(LaunchOptions options) =>
-        PlaySession.Open(options, Screen, GameSetup.DefaultAssetsDirectory, defaultSeed: 0);
+    private static PlaySession Open(LaunchOptions options, Log? log = null) =>
+        PlaySession.Open(options, Screen, GameBuild.BeginContentHash(GameSetup.DefaultAssetsDirectory), defaultSeed: 0, log ?? new Log());
 
     /// <summary>Frame times as a busy window gives them: mostly 60 per second, some slow frames, one stall.</summary>
     private static float FrameTime(int frame) =>

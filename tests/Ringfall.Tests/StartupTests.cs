@@ -71,8 +71,9 @@ public sealed class StartupTests : IDisposable
         using var desktop = new VirtualDesktop();
         var run = GameProcess.Run(["--data-dir", DataDir, "--quit-after", "0.2", "--screenshot", shot], desktop.Display);
 
-        Assert.NotEqual(0, run.ExitCode);
-        Assert.Contains($"ringfall: the screenshot {shot} could not be written.", run.Error);
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"ringfall: the screenshot {shot} could not be written: ", line);
     }
 
     [Fact]
