@@ -60,7 +60,8 @@ internal static class Captures
             opened = true;
             file.Write(new ReadOnlySpan<byte>(png, size));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        // A file grown past the size limit comes as an argument out of range.
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
             log.Error($"the screenshot {path} could not be written: {ex.Message}");
             if (opened) TryDelete(path);

@@ -98,7 +98,7 @@ public sealed class PlaySession : IDisposable
         {
             _writer = new ReplayWriter(_recordStream, _header with { ContentHash = _contentHash!.GetAwaiter().GetResult() });
         }
-        catch (IOException ex)
+        catch (Exception ex) when (InputRecorder.IsWriteFailure(ex))
         {
             StopRecording(ex);
             return live;
@@ -137,7 +137,7 @@ public sealed class PlaySession : IDisposable
             File.Move(_partialPath!, _recordPath!, overwrite: true);
             return $"Recorded {frames} frames to {_recordPath}: {end}.";
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (InputRecorder.IsWriteFailure(ex) || ex is UnauthorizedAccessException)
         {
             Fail($"the recording {_recordPath} could not be finished and was thrown away: {ex.Message}");
             return null;
@@ -154,7 +154,7 @@ public sealed class PlaySession : IDisposable
         try { File.Delete(_partialPath); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
-    private void StopRecording(IOException ex) =>
+    private void StopRecording(Exception ex) =>
         Fail($"the recording {_recordPath} stopped and was thrown away: {ex.Message} The game plays on.");
 
     /// <summary>Says why the recording failed, closes it and removes its file.</summary>
@@ -166,7 +166,7 @@ public sealed class PlaySession : IDisposable
         {
             CloseRecording();
         }
-        catch (IOException)
+        catch (Exception ex) when (InputRecorder.IsWriteFailure(ex))
         {
             // What was left in the buffer fails as the rest did; the file goes anyway.
         }
@@ -246,7 +246,7 @@ public sealed class PlaySession : IDisposable
         if (_recordStream is not null)
         {
             // Never completed: the run broke off, and an incomplete recording would only be refused.
-            try { CloseRecording(); } catch (IOException) { }
+            try { CloseRecording(); } catch (Exception ex) when (InputRecorder.IsWriteFailure(ex)) { }
             DiscardRecording();
         }
         if (_temporaryDirectory is not null && Directory.Exists(_temporaryDirectory))

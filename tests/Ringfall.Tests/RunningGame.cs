@@ -72,6 +72,13 @@ internal sealed class RunningGame : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>Sends the game a signal by its name (<c>INT</c> as Ctrl+C does, <c>TERM</c> as a polite kill does).</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     /// <summary>Ends the game as <c>kill -9</c> does: no clean-up of any kind runs.</summary>
     public void KillOutright()
     {

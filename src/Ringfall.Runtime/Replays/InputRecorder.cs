@@ -11,10 +11,10 @@ public sealed class InputRecorder : IInputSource
 {
     private readonly IInputSource _inner;
     private readonly ReplayWriter _writer;
-    private readonly Action<IOException> _failed;
+    private readonly Action<Exception> _failed;
     private Clock? _clock;
 
-    public InputRecorder(IInputSource inner, ReplayWriter writer, Action<IOException> failed)
+    public InputRecorder(IInputSource inner, ReplayWriter writer, Action<Exception> failed)
     {
         _inner = inner;
         _writer = writer;
@@ -36,10 +36,16 @@ public sealed class InputRecorder : IInputSource
         {
             _writer.Append(_clock.FrameTime, state);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (IsWriteFailure(ex))
         {
             Stopped = true;
             _failed(ex);
         }
     }
+
+    /// <summary>
+    /// Whether <paramref name="ex"/> is a file write that failed: an I/O error, or a file grown past the size limit
+    /// (which .NET reports as an argument out of range).
+    /// </summary>
+    public static bool IsWriteFailure(Exception ex) => ex is IOException or ArgumentOutOfRangeException;
 }
