@@ -155,7 +155,7 @@ public sealed class PlaySession : IDisposable
     }
 
     private void StopRecording(Exception ex) =>
-        Fail($"the recording {_recordPath} stopped and was thrown away: {ex.Message} The game plays on.");
+        Fail($"the recording {_recordPath} stopped and was thrown away (the game plays on): {ex.Message}");
 
     /// <summary>Says why the recording failed, closes it and removes its file.</summary>
     private void Fail(string line)

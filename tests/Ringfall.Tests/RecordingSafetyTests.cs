@@ -79,7 +79,7 @@ public sealed class RecordingSafetyTests : IDisposable
         // Under a file size limit the GL driver may add a line of its own about its memory files.
         var line = Assert.Single(Lines(run.Error), l => l.StartsWith("ringfall: ", StringComparison.Ordinal));
         Assert.StartsWith($"ringfall: the recording {path} ", line);
-        Assert.Contains(" was thrown away: ", line);
+        Assert.Contains(" was thrown away", line);
         Assert.False(File.Exists(path));
         Assert.False(File.Exists(path + RecordingTarget.PartialSuffix));
         // It played to the end: the run's window placement was stored as it closed.

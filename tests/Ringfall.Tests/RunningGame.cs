@@ -13,9 +13,10 @@ internal sealed class RunningGame : IDisposable
     private readonly BlockingCollection<string> _lines = new();
     private readonly List<string> _seen = new();
 
-    public RunningGame(IEnumerable<string> args, string display)
+    /// <summary>Starts the game as <see cref="GameProcess.StartInfo"/> does, through <paramref name="program"/> if given.</summary>
+    public RunningGame(IEnumerable<string> args, string display, string program = "dotnet")
     {
-        _process = Process.Start(GameProcess.StartInfo(args, display))!;
+        _process = Process.Start(GameProcess.StartInfo(args, display, program))!;
         _process.OutputDataReceived += (_, e) => { if (e.Data is not null) _lines.Add(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) _lines.Add(e.Data); };
         _process.BeginOutputReadLine();

@@ -22,9 +22,11 @@ public sealed class WindowPauseTests : IDisposable
     private string DataDir => Path.Combine(_dir, "data");
     private string RecordPath => Path.Combine(_dir, "run.rfr");
 
+    // Long enough that only a close request can end the run within the test's guard. Started through env so that
+    // Ctrl+C reaches it even when the tests run where SIGINT is ignored (a background job), which the game honours.
     private RunningGame Start(bool record = false) =>
-        // Long enough that only a close request can end the run within the test's guard.
-        new(["--data-dir", DataDir, "--autoplay", "--quit-after", "100000", .. record ? ["--record", RecordPath] : Array.Empty<string>()], _desktop.Display);
+        new(["--default-signal=INT", "dotnet", "--data-dir", DataDir, "--autoplay", "--quit-after", "100000", .. record ? ["--record", RecordPath] : Array.Empty<string>()],
+            _desktop.Display, program: "env");
 
     [Theory]
     [InlineData(true, false)]
