@@ -101,7 +101,8 @@ public sealed class RaylibWindow : IDisposable
         SetExitKey(KeyboardKey.Null);
         _open = true;
         if (placement is not null) _mode.Restore(placement);
-        _lastPlacement = _mode.Current;
+        // Asked once the first frame is up (see KeepPlacement), which does not wait for the trip to the X server.
+        _lastPlacement = placement;
         return true;
     }
 
@@ -146,7 +147,6 @@ public sealed class RaylibWindow : IDisposable
             if (WindowShouldClose() || host.App.QuitRequested) break;
             SyncFrameRate(host.Time.TargetFrameRate);
             if (WindowMode.ToggleRequested()) _mode.Toggle();
-            KeepPlacement();
             // The first frame, and the first after a pause, take a nominal step: the time before them is no play.
             float dt = fresh || steady ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
             bool ends = false;
@@ -158,6 +158,7 @@ public sealed class RaylibWindow : IDisposable
                 captured = true;
             }
             host.Step(dt);
+            KeepPlacement();
             if (host.Time.FrameCount == 1) ReportFirstFrame(host);
             if (host.DeveloperMode && host.Input.KeyPressed(Key.G)) host.ShowGuides = !host.ShowGuides;
             fresh = false;
@@ -216,11 +217,11 @@ public sealed class RaylibWindow : IDisposable
         return IsWindowMinimized() || _focusedOnce;
     }
 
-    /// <summary>Refreshes the placement kept for a lost display about once a second.</summary>
+    /// <summary>Refreshes the placement kept for a lost display after the first frame, then about once a second.</summary>
     private void KeepPlacement()
     {
         long now = Stopwatch.GetTimestamp();
-        if (now - _placementAt < Stopwatch.Frequency) return;
+        if (_placementAt != 0 && now - _placementAt < Stopwatch.Frequency) return;
         _placementAt = now;
         _lastPlacement = _mode.Current;
     }

@@ -10,14 +10,19 @@ namespace Ringfall;
 /// </summary>
 public sealed class ExitSignals : IDisposable
 {
-    private readonly PosixSignalRegistration[] _registrations;
+    // Registering costs the main thread a few milliseconds on the way to the window: the pool does it.
+    private readonly Task<PosixSignalRegistration[]> _registrations;
     private Host? _host;
     private int _received;
 
     private ExitSignals() =>
-        _registrations = [PosixSignalRegistration.Create(PosixSignal.SIGINT, Received), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Received)];
+        _registrations = Task.Run(() => new[]
+        {
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Received),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Received),
+        });
 
-    /// <summary>Starts listening; call before the run makes anything that an abrupt end would leave behind.</summary>
+    /// <summary>Starts listening, on the pool; call before the run makes anything that an abrupt end would leave behind.</summary>
     public static ExitSignals Listen() => new();
 
     /// <summary>Whether a signal came.</summary>
@@ -39,6 +44,6 @@ public sealed class ExitSignals : IDisposable
 
     public void Dispose()
     {
-        foreach (var registration in _registrations) registration.Dispose();
+        foreach (var registration in _registrations.GetAwaiter().GetResult()) registration.Dispose();
     }
 }

@@ -219,6 +219,21 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_plays_beside_a_game_running_on_the_same_data_directory()
+    {
+        RecordAutoplay(90);
+        Directory.CreateDirectory(DataDir);
+        using var running = DataDirectoryLock.TryAcquire(DataDir, out var error);
+        Assert.True(running is { Held: true }, error);
+        using var desktop = new VirtualDesktop();
+
+        var run = GameProcess.Run(["--data-dir", DataDir, "--replay", RecordPath], desktop.Display);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains("Replayed 90 frames: ", run.Out);
+    }
+
+    [Fact]
     public void A_missing_recording_is_refused()
     {
         var ex = Assert.Throws<ReplayException>(() => Open(Options(replay: RecordPath)));
