@@ -17,8 +17,7 @@ if (!Startup.CheckDisplay()) return Startup.Failed;
 
 Startup.BeginWarmups();
 var loading = Startup.BeginLoading();
-var defaults = new HostOptions();
-var screen = new System.Numerics.Vector2(defaults.ScreenWidth, defaults.ScreenHeight);
+var screen = Startup.Screen;
 using var session = Startup.OpenSession(options, screen, log);
 if (session is null) return Startup.Failed;
 

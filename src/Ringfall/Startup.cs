@@ -16,6 +16,9 @@ namespace Ringfall;
 /// </summary>
 public static class Startup
 {
+    /// <summary>The portrait screen the game lays itself out on, in pixels.</summary>
+    public static Vector2 Screen { get; } = new(new HostOptions().ScreenWidth, new HostOptions().ScreenHeight);
+
     /// <summary>Exit codes (the README's table).</summary>
     public const int Ended = 0, Failed = 1, BadOptions = 2, RecordingFailed = 3;
 
