@@ -101,7 +101,7 @@ public sealed class RaylibWindow : IDisposable
         SetExitKey(KeyboardKey.Null);
         _open = true;
         if (placement is not null) _mode.Restore(placement);
-        // Asked once the first frame is up (see KeepPlacement), which does not wait for the trip to the X server.
+        // Asked once the first frame is up (see KeepPlacement), so that it does not wait for the trip to the X server.
         _lastPlacement = placement;
         return true;
     }
@@ -158,8 +158,8 @@ public sealed class RaylibWindow : IDisposable
                 captured = true;
             }
             host.Step(dt);
-            KeepPlacement();
             if (host.Time.FrameCount == 1) ReportFirstFrame(host);
+            KeepPlacement(now: false);
             if (host.DeveloperMode && host.Input.KeyPressed(Key.G)) host.ShowGuides = !host.ShowGuides;
             fresh = false;
             if (last) break;
@@ -193,7 +193,11 @@ public sealed class RaylibWindow : IDisposable
         // A quit (Ctrl+C, a polite kill) ends the wait as a close request does.
         while (!WindowShouldClose() && !host.App.QuitRequested && ShouldPause())
         {
-            if (!paused) host.Log.Message(PausedMessage);
+            if (!paused)
+            {
+                KeepPlacement(now: true);
+                host.Log.Message(PausedMessage);
+            }
             paused = true;
             if (IsWindowMinimized()) PollInputEvents();
             else Renderer.Render(host);
@@ -217,12 +221,15 @@ public sealed class RaylibWindow : IDisposable
         return IsWindowMinimized() || _focusedOnce;
     }
 
-    /// <summary>Refreshes the placement kept for a lost display after the first frame, then about once a second.</summary>
-    private void KeepPlacement()
+    /// <summary>
+    /// Refreshes the placement kept for a lost display: <paramref name="now"/> (as the game pauses), else after the
+    /// first frame is up and then about once a second.
+    /// </summary>
+    private void KeepPlacement(bool now)
     {
-        long now = Stopwatch.GetTimestamp();
-        if (_placementAt != 0 && now - _placementAt < Stopwatch.Frequency) return;
-        _placementAt = now;
+        long at = Stopwatch.GetTimestamp();
+        if (!now && _placementAt != 0 && at - _placementAt < Stopwatch.Frequency) return;
+        _placementAt = at;
         _lastPlacement = _mode.Current;
     }
 

@@ -80,8 +80,11 @@ public sealed class WindowPauseTests : IDisposable
     public void A_display_that_goes_away_ends_the_run_with_one_line_and_the_placement_stored()
     {
         using var game = Start(record: true);
-        game.WaitFor(() => _desktop.WindowOf(game.Id), "the game window");
+        var window = game.WaitFor(() => _desktop.WindowOf(game.Id), "the game window");
         game.WaitForLine(RaylibWindow.FirstFrameMessage);
+        // In the background, where a display server is most often stopped under a game (a session ending).
+        _desktop.Minimise(window);
+        game.WaitForLine(RaylibWindow.PausedMessage);
 
         _desktop.LoseServer();
 
