@@ -19,6 +19,7 @@ run screen-failed  '{"ConsentActive":1}'                  --seed 5 --dev --show 
 run screen-ad      '{"ConsentActive":1}'                  --seed 5 --dev --show ad --quit-after 6.5
 run screen-passed  '{"ConsentActive":1,"CurrentLevel":6}' --seed 6 --dev --show passed --quit-after 2.6
 run screen-skins   '{"ConsentActive":1,"CurrentLevel":6}' --seed 6 --dev --show skins --quit-after 2.2
+run screen-privacy ""                                     --seed 3 --dev --show privacy --quit-after 1.5
 # The level's feel: first hazards, a later level, four frames around a death and around a win.
 run level-1  ""                   --seed 1 --autoplay --quit-after 10.7
 run level-30 '{"CurrentLevel":30}' --seed 5 --autoplay --quit-after 4.4

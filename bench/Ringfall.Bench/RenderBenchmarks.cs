@@ -32,7 +32,6 @@ internal static class RenderBenchmarks
         var empty = new List<double>();
         var view = new List<double>();
         var naive = new List<double>();
-        var occluded = new List<double>();
         EmptyFrames(30, null);
         HostFrames(host, renderer, 30, null);
         for (int r = 0; r < rounds; r++)
@@ -40,24 +39,15 @@ internal static class RenderBenchmarks
             EmptyFrames(frames, empty);
             HostFrames(host, renderer, frames, view);
             NaiveFrames(host, renderer, frames, naive);
-            renderer.Occlusion = true;
-            HostFrames(host, renderer, frames, occluded);
-            renderer.Occlusion = false;
         }
-        renderer.Occlusion = true;
         HostFrames(host, renderer, 1, null);
-        int hidden = renderer.LastOccluded;
-        renderer.Occlusion = false;
-        HostFrames(host, renderer, 1, null);
-        double e = Median(empty), v = Median(view), n = Median(naive), o = Median(occluded);
+        double e = Median(empty), v = Median(view), n = Median(naive);
         report.Add("render.empty.ms", e, "ms");
         report.Add("render.frame.ms", v, "ms");
         report.Add("render.frame.ratio_vs_empty", v / e, "x");
         report.Add("render.frame.ratio_vs_naive", v / n, "x");
         report.Add("render.frame.draw_calls", renderer.LastDrawCalls, "calls");
         report.Add("render.frame.triangles", renderer.LastTriangles, "triangles");
-        report.Add("render.occlusion.ratio_vs_empty", o / e, "x");
-        report.Add("render.occlusion.hidden", hidden, "meshes");
     }
 
     /// <summary>A benchmark window with no frame cap, or null (and a line saying so) without a display.</summary>

@@ -41,12 +41,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     /// <summary>Draw every mesh renderer alone without culling: the baseline the batching is measured against.</summary>
     public bool Naive { get; set; }
 
-    /// <summary>
-    /// Skip the farthest ring meshes when nearer meshes hide them. Off by default: on the level view its CPU cost
-    /// (about 0.1 ms) exceeds what the two or three hidden ring meshes cost llvmpipe, so it is kept for A/B runs.
-    /// </summary>
-    public bool Occlusion { get; set; }
-
     /// <summary>GPU copies held now: meshes, textures, font sizes and render targets (these go when their target is released).</summary>
     public (int Meshes, int Textures, int Fonts, int Targets) Resident =>
         (_meshes.Count, _textures.Count, _fonts?.Count ?? 0, _targets.Count);
@@ -56,9 +50,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
 
     /// <summary>Mesh triangles submitted in the last frame.</summary>
     public int LastTriangles { get; private set; }
-
-    /// <summary>Opaque meshes in view that the last frame skipped as hidden behind nearer ones.</summary>
-    public int LastOccluded { get; private set; }
 
     /// <summary>Loads the GPU resources and gives the host the font's text metrics; done by the first frame otherwise.</summary>
     public void Attach(Host host)
@@ -86,7 +77,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         Attach(host);
         var scene = _scene!;
         scene.Naive = Naive;
-        scene.Occlusion = Occlusion && !Naive;
         // Before anything is drawn: what went unused for long is released now, never under a pending draw. While a
         // kept picture stands in for the world and the UI under a shade, their copies are not idle.
         if (!_kept.Held)
@@ -98,7 +88,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         _batches.Refresh(host.Rendering);
         ReleaseRetired();
         ReleaseTargets();
-        int calls = 0, triangles = 0, occluded = 0;
+        int calls = 0, triangles = 0;
 
         var guides = host.ShowGuides ? _guides : null;
         if (guides is not null) _guides.CollectFrom(host);
@@ -137,7 +127,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
             scene.Draw(host, _batches, main, view, (int)window.Y, background, guides);
             calls += scene.DrawCalls;
             triangles += scene.Triangles;
-            occluded += scene.Occluded;
         }
         else if (background is not null)
         {
@@ -156,7 +145,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         EndDrawing();
         LastDrawCalls = calls;
         LastTriangles = triangles;
-        LastOccluded = occluded;
     }
 
     /// <summary>Frees everything loaded; call before closing the window, never after.</summary>

@@ -23,18 +23,11 @@ internal sealed class SceneDrawer
     private readonly EffectsDrawer _effects;
     private readonly BackdropDrawer _backdrop;
     private readonly Material _fallback = new("Default", Color.White);
-    // About 12 pixels a cell on the portrait canvas: rings deep below the camera are hidden by those above. Made on
-    // the first frame that tests occlusion.
-    private OcclusionBuffer? _occlusion;
     // The visible meshes of one pass and their distances, reused every frame.
     private Item[] _items = new Item[64];
     private float[] _keys = new float[64];
     private int[] _order = new int[64];
     private int[] _deferred = new int[64];
-    private const int OcclusionCandidates = 6;
-    private readonly Bounds[] _behind = new Bounds[OcclusionCandidates];
-    private int _candidates;
-    private int _candidateFrom;
     private int _queued;
 
     public SceneDrawer(LitShader shader, GpuMeshes meshes, EffectsDrawer effects, BackdropDrawer backdrop)
@@ -48,17 +41,11 @@ internal sealed class SceneDrawer
     /// <summary>Draw every mesh renderer alone and skip culling (the benchmark's baseline).</summary>
     public bool Naive { get; set; }
 
-    /// <summary>Skip the farthest static batches when the nearer opaque meshes hide them.</summary>
-    public bool Occlusion { get; set; }
-
     public int DrawCalls { get; private set; }
 
 
     /// <summary>Triangles drawn in the last frame's mesh passes.</summary>
     public int Triangles { get; private set; }
-
-    /// <summary>Opaque meshes inside the view that the last frame skipped as hidden.</summary>
-    public int Occluded { get; private set; }
 
     /// <summary>
     /// Draws the camera's view into <paramref name="view"/> of a target <paramref name="targetHeight"/> pixels high,
@@ -71,7 +58,6 @@ internal sealed class SceneDrawer
     {
         DrawCalls = 0;
         Triangles = 0;
-        Occluded = 0;
         var t = camera.Transform;
         var position = t.Position;
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
@@ -79,7 +65,6 @@ internal sealed class SceneDrawer
         float aspect = view.Aspect;
         var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix(aspect);
         var frustum = Frustum.FromViewProjection(viewProjection);
-        if (Occlusion) (_occlusion ??= new OcclusionBuffer(45, 80)).Begin(viewProjection);
         SetLight(host.Rendering, position);
 
         BeginMode3D(eye);
@@ -156,7 +141,7 @@ internal sealed class SceneDrawer
                 var box = batch.LocalBounds.Transformed(world);
                 if (!frustum.Intersects(box)) continue;
                 var parts = batch.Parts;
-                for (int p = 0; p < parts.Count; p++) Queue(parts[p], world, color, batch.Material, box, eye, batched: true);
+                for (int p = 0; p < parts.Count; p++) Queue(parts[p], world, color, batch.Material, box, eye);
             }
         }
         var renderers = registry.MeshRenderers;
@@ -169,7 +154,7 @@ internal sealed class SceneDrawer
             var world = r.Transform.LocalToWorld;
             var box = mesh.Bounds.Transformed(world);
             if (!Naive && !frustum.Intersects(box)) continue;
-            Queue(mesh, world, material.Color, material, box, eye, batched: false);
+            Queue(mesh, world, material.Color, material, box, eye);
         }
         if (Naive)
         {
@@ -193,21 +178,10 @@ internal sealed class SceneDrawer
         {
             for (int i = 0; i < _queued; i++) _order[i] = i;
             Array.Sort(_keys, _order, 0, _queued);
-            if (Occlusion) CollectCandidates();
-            int batched = 0, deferred = 0;
+            int deferred = 0;
             for (int i = 0; i < _queued; i++)
             {
                 ref readonly var item = ref _items[_order[i]];
-                if (Occlusion)
-                {
-                    if (item.Batched && batched++ >= _candidateFrom && _occlusion!.IsHidden(item.Mesh, item.World))
-                    {
-                        Occluded++;
-                        continue;
-                    }
-                    int next = Math.Max(0, batched - _candidateFrom);
-                    if (next < _candidates) _occlusion!.AddOccluder(item.Mesh, item.World, new ReadOnlySpan<Bounds>(_behind, next, _candidates - next));
-                }
                 // Striped meshes after the plain ones: their program is bound once.
                 if (item.Striped) _deferred[deferred++] = _order[i];
                 else Draw(item);
@@ -219,26 +193,7 @@ internal sealed class SceneDrawer
         _shader.End();
     }
 
-    /// <summary>
-    /// The farthest static batches (ring meshes) are the ones the nearer meshes can hide; only they are tested, and
-    /// each occluder is rasterised only where their boxes reach.
-    /// </summary>
-    private void CollectCandidates()
-    {
-        int batches = 0;
-        for (int i = 0; i < _queued; i++)
-            if (_items[i].Batched) batches++;
-        _candidates = Math.Min(OcclusionCandidates, batches);
-        _candidateFrom = batches - _candidates;
-        int seen = 0, at = 0;
-        for (int i = 0; i < _queued; i++)
-        {
-            ref readonly var item = ref _items[_order[i]];
-            if (item.Batched && seen++ >= _candidateFrom) _behind[at++] = item.Box;
-        }
-    }
-
-    private void Queue(Mesh mesh, in Matrix4x4 world, Color color, Material material, in Bounds box, Vector3 eye, bool batched)
+    private void Queue(Mesh mesh, in Matrix4x4 world, Color color, Material material, in Bounds box, Vector3 eye)
     {
         if (_queued == _items.Length)
         {
@@ -247,7 +202,7 @@ internal sealed class SceneDrawer
             Array.Resize(ref _order, _queued * 2);
             Array.Resize(ref _deferred, _queued * 2);
         }
-        _items[_queued] = new Item(mesh, world, color, material.Unlit, material.Striped, box, batched);
+        _items[_queued] = new Item(mesh, world, color, material.Unlit, material.Striped);
         // Squared distance from the eye to the box: a long rod counts from its nearest part, not its middle.
         var nearest = Vector3.Clamp(eye, box.Min, box.Max);
         _keys[_queued] = Vector3.DistanceSquared(eye, nearest);
@@ -268,5 +223,5 @@ internal sealed class SceneDrawer
         Triangles += item.Mesh.TriangleCount;
     }
 
-    private readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Color, bool Unlit, bool Striped, Bounds Box, bool Batched);
+    private readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Color, bool Unlit, bool Striped);
 }

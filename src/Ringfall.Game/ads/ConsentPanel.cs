@@ -6,12 +6,13 @@ namespace Ringfall.Game.Ads;
 
 /// <summary>
 /// Asks for the player's ad consent: yes or no stores the answer, initialises the ads manager and hides the panel;
-/// the privacy button opens the policy link and leaves the panel up. The privacy button shows only when the
-/// settings ask for it.
+/// the privacy button shows the game's own privacy text over it, or opens the policy's address, and leaves the panel
+/// up. The privacy button shows only when the settings ask for it.
 /// </summary>
 public sealed class ConsentPanel : ShowHidable
 {
     internal Button? _policyBtn;
+    internal PrivacyPanel? _privacyPanel;
 
     protected override void OnCreate()
     {
@@ -22,7 +23,16 @@ public sealed class ConsentPanel : ShowHidable
 
     public void OnClickNo() => Answer(false);
 
-    public void OnClickPrivacy() => Platform.Host.App.OpenLink(GameSettings.Default.ConsentSetting.privatePolicyUrl);
+    /// <summary>A privacy document of the game's own shows in the privacy panel; an address opens in the browser.</summary>
+    public void OnClickPrivacy()
+    {
+        var link = GameSettings.Default.ConsentSetting.privatePolicyUrl;
+        if (_privacyPanel is not null && Host.Resources.Load<PrivacyDocument>(link) is { } document)
+        {
+            if (!_privacyPanel.Showing) _privacyPanel.Open(document);
+        }
+        else Links.Open(link);
+    }
 
     private void Answer(bool consent)
     {

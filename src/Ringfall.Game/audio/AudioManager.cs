@@ -1,4 +1,5 @@
 using Ringfall.Game.Core;
+using Ringfall.Runtime.Events;
 
 namespace Ringfall.Game.Audio;
 
@@ -8,11 +9,14 @@ namespace Ringfall.Game.Audio;
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
+    private static readonly Signal<Action<bool>> SoundStateChangedSignal = new();
+    private static readonly Signal<Action<bool>> MusicStateChangedSignal = new();
+
     /// <summary>Raised after the sound switch changed, with the new value.</summary>
-    public static event Action<bool>? SoundStateChanged;
+    public static event Action<bool>? SoundStateChanged { add => SoundStateChangedSignal.Join(value); remove => SoundStateChangedSignal.Leave(value); }
 
     /// <summary>Raised after the music switch changed, with the new value.</summary>
-    public static event Action<bool>? MusicStateChanged;
+    public static event Action<bool>? MusicStateChanged { add => MusicStateChangedSignal.Join(value); remove => MusicStateChangedSignal.Leave(value); }
 
     /// <summary>Sound effects on; writing the value it already has stores and raises nothing.</summary>
     public static bool IsSoundEnable
@@ -22,7 +26,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         {
             if (value == IsSoundEnable) return;
             PrefManager.SetBool(PrefKeys.IS_SOUND_ENABLE, value);
-            SoundStateChanged?.Invoke(value);
+            SoundStateChangedSignal.Raise(value);
         }
     }
 
@@ -34,7 +38,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         {
             if (value == IsMusicEnable) return;
             PrefManager.SetBool(PrefKeys.IS_MUSIC_ENABLE, value);
-            MusicStateChanged?.Invoke(value);
+            MusicStateChangedSignal.Raise(value);
         }
     }
 }

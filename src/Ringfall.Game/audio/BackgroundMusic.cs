@@ -32,16 +32,19 @@ public sealed class BackgroundMusic : Component
         UpdateInstance();
     }
 
+    private Action<SceneInstance>? _onSceneLoaded;
+    private Action<bool>? _onMusicState;
+
     protected override void OnActivate()
     {
-        Host.Scenes.SceneLoaded += OnSceneLoaded;
-        AudioManager.MusicStateChanged += AudioManagerOnMusicStateChanged;
+        Host.Scenes.SceneLoaded += _onSceneLoaded ??= OnSceneLoaded;
+        AudioManager.MusicStateChanged += _onMusicState ??= AudioManagerOnMusicStateChanged;
     }
 
     protected override void OnDeactivate()
     {
-        Host.Scenes.SceneLoaded -= OnSceneLoaded;
-        AudioManager.MusicStateChanged -= AudioManagerOnMusicStateChanged;
+        Host.Scenes.SceneLoaded -= _onSceneLoaded;
+        AudioManager.MusicStateChanged -= _onMusicState;
     }
 
     private void AudioManagerOnMusicStateChanged(bool enabled)

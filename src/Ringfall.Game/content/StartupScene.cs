@@ -8,8 +8,8 @@ using Ringfall.Runtime.Audio;
 namespace Ringfall.Game.Content;
 
 /// <summary>
-/// Builds the start-up scene (build index 0): the managers, the shared panels (fade, pop-up, consent), the music
-/// player carried into every level, and the splash that asks for consent and then loads "Main".
+/// Builds the start-up scene (build index 0): the managers, the shared panels (fade, pop-up, consent with its privacy
+/// text), the music player carried into every level, and the splash that asks for consent and then loads "Main".
 /// </summary>
 public static class StartupScene
 {
@@ -31,6 +31,7 @@ public static class StartupScene
         var holder = shared.AddComponent<SharedUIManager>();
         holder._popUpPanel = PopUpScreen.Build(host, shared.Transform);
         holder._consentPanel = ConsentScreen.Build(host, shared.Transform);
+        holder._consentPanel._privacyPanel = PrivacyScreen.Build(host, shared.Transform);
         holder._fadeEffectPanel = FadeScreen.Build(host, shared.Transform);
 
         var music = host.CreateObject("Music");

@@ -28,9 +28,11 @@ public sealed class DeathImpact : Component
     /// <summary>Whether the ball shows squashed (from its death until a continue).</summary>
     public bool IsSquashed => _sinceDeath >= 0f;
 
-    protected override void OnActivate() => _player.Died += PlayerOnDied;
+    private Action? _onDied;
 
-    protected override void OnDeactivate() => _player.Died -= PlayerOnDied;
+    protected override void OnActivate() => _player.Died += _onDied ??= PlayerOnDied;
+
+    protected override void OnDeactivate() => _player.Died -= _onDied;
 
     private void PlayerOnDied()
     {

@@ -6,6 +6,7 @@ using Ringfall.Game.Looks;
 using Ringfall.Game.Shell;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Audio;
+using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Physics;
 using Ringfall.Runtime.Rendering;
 using Ringfall.Runtime.Scene;
@@ -15,7 +16,8 @@ namespace Ringfall.Game.Play;
 /// <summary>
 /// Runs one level: applies a random theme, has the tower built for the stored level, turns the ball's reports into
 /// taken and broken rings, combo, boost and score, ends the level on a death or on the finish platform, stores the
-/// next level after a win and moves on 1.5 seconds later, and brings a lost level back on a continue.
+/// next level (and a beaten best score) after a win and moves on 1.5 seconds later, and brings a lost level back on
+/// a continue.
 /// </summary>
 public sealed class LevelManager : Component, IThemeSource
 {
@@ -38,25 +40,32 @@ public sealed class LevelManager : Component, IThemeSource
     internal ThemeGroup _themeGroup = null!;
 
     private readonly List<Stage> _stages = new();
+    private Action<Stage>? _onStageBroke;
     private int _comboCount;
     private int _score;
     private Theme _theme;
 
-    // Game time at which a won level moves on to the next one; NaN while none is due.
-    private float _nextLevelAt = float.NaN;
+    // When a won level moves on to the next one.
+    private Deadline _nextLevelAt;
+
+    private static readonly Signal<Action<int, ScoringDetails>> GotScoreSignal = new();
+    private static readonly Signal<Action<int>> ScoreChangedSignal = new();
+    private static readonly Signal<Action> LevelStartedSignal = new();
+    private static readonly Signal<Action<bool>> LevelOverSignal = new();
+    private static readonly Signal<Action> LevelContinuedSignal = new();
 
     /// <summary>Raised after every scoring, with the points, after the score changed and the sound started.</summary>
-    public static event Action<int, ScoringDetails>? GotScore;
+    public static event Action<int, ScoringDetails>? GotScore { add => GotScoreSignal.Join(value); remove => GotScoreSignal.Leave(value); }
 
     /// <summary>Raised whenever <see cref="Score"/> changes, with the new score.</summary>
-    public static event Action<int>? ScoreChanged;
+    public static event Action<int>? ScoreChanged { add => ScoreChangedSignal.Join(value); remove => ScoreChangedSignal.Leave(value); }
 
-    public static event Action? LevelStarted;
+    public static event Action? LevelStarted { add => LevelStartedSignal.Join(value); remove => LevelStartedSignal.Leave(value); }
 
     /// <summary>Raised when the level ends; true when won.</summary>
-    public static event Action<bool>? LevelOver;
+    public static event Action<bool>? LevelOver { add => LevelOverSignal.Join(value); remove => LevelOverSignal.Leave(value); }
 
-    public static event Action? LevelContinued;
+    public static event Action? LevelContinued { add => LevelContinuedSignal.Join(value); remove => LevelContinuedSignal.Leave(value); }
 
     /// <summary>The controller created last; set at creation and never cleared.</summary>
     public static LevelManager? Instance { get; private set; }
@@ -82,7 +91,7 @@ public sealed class LevelManager : Component, IThemeSource
         {
             if (_score == value) return;
             _score = value;
-            ScoreChanged?.Invoke(value);
+            ScoreChangedSignal.Raise(value);
         }
     }
 
@@ -142,21 +151,20 @@ public sealed class LevelManager : Component, IThemeSource
         _player.Bounced += PlayerOnBounced;
         _player.CollisionEntered += PlayerOnCollisionEntered;
         _stages.AddRange(_levelCreator!.Stages);
-        foreach (var stage in _stages) stage.Broke += StageOnBroke;
+        // One delegate for every ring: a method group would make one a ring.
+        _onStageBroke = StageOnBroke;
+        foreach (var stage in _stages) stage.Broke += _onStageBroke;
         TotalStageCount = _stages.Count;
         _player.Active = true;
         CurrentState = State.Playing;
         _cameraFollower.Target = _player.Transform;
-        LevelStarted?.Invoke();
+        LevelStartedSignal.Raise();
     }
 
     protected override void OnUpdate()
     {
-        if (_nextLevelAt < Host.Time.GameTime)
-        {
-            _nextLevelAt = float.NaN;
+        if (_nextLevelAt.Take(Host.Time))
             GameManager.LoadGame(new LevelStartData { StartScore = Score, GameType = GameType.ContinuesLevel });
-        }
         if (CurrentState != State.Playing) return;
         var current = CurrentStage;
         if (current is not null && _player.Transform.Position.Y < current.Transform.Position.Y) TakeCurrentStage();
@@ -169,7 +177,7 @@ public sealed class LevelManager : Component, IThemeSource
         CurrentState = State.Playing;
         SetPlayerAndRodForContinue();
         PlayCount++;
-        LevelContinued?.Invoke();
+        LevelContinuedSignal.Raise();
     }
 
     private void TakeCurrentStage()
@@ -207,7 +215,7 @@ public sealed class LevelManager : Component, IThemeSource
         Score = LevelNumbers.Add(Score, points);
         if (AudioManager.IsSoundEnable && _gotPointClip is not null)
             Host.Audio.PlayClipAtPoint(_gotPointClip, _cameraFollower.Transform.Position, 0.35f);
-        GotScore?.Invoke(points, new ScoringDetails(ScoringDetails.Type.Break, _comboCount, isEnemyHit));
+        GotScoreSignal.Raise(points, new ScoringDetails(ScoringDetails.Type.Break, _comboCount, isEnemyHit));
     }
 
     private void PlayerOnCollisionEntered(Collider col, bool bottom)
@@ -223,10 +231,12 @@ public sealed class LevelManager : Component, IThemeSource
     {
         if (_player.Active) _player.Active = false;
         CurrentState = State.Over;
-        LevelOver?.Invoke(won);
+        LevelOverSignal.Raise(won);
         if (!won) return;
         GameManager.CurrentLevel = LevelNumbers.Next(Level);
-        _nextLevelAt = Host.Time.GameTime + 1.5f;
+        // Stored at every won level, not only when a run is lost: a player who quits after a win keeps the record.
+        GameManager.StoreIfRecord(Score);
+        _nextLevelAt.Set(Host.Time, 1.5f);
     }
 
     private void SetPlayerAndRodForContinue()
@@ -234,9 +244,11 @@ public sealed class LevelManager : Component, IThemeSource
         var ring = CurrentStage!;
         var up = Vector3.UnitY;
         var copy = Host.Instantiate(_startStage, ring.Transform.Position + up * _levelCreator!.Space, Quaternion.Identity);
+        // Unturned, its gap can lie right over the hazard that ended the run: the first landing would be a second death.
+        copy.Transform.Rotation = Transform.AngleAxis(ContinueRingAim.Turn(Host.Physics, copy, _player.Transform.Position), up);
         copy.Transform.SetParent(ring.Transform.Parent, keepWorldPlacement: true);
         // Subscribed like the rings present at the start, so a smashed continue ring leaves the list.
-        copy.Broke += StageOnBroke;
+        copy.Broke += _onStageBroke;
         _stages.Insert(0, copy);
 
         var ball = _player.Transform;

@@ -89,9 +89,11 @@ public sealed partial class Player
         return null;
     }
 
-    protected override void OnActivate() => ResourceManager.PlayerSkinSelectionChanged += ResourceManagerOnPlayerSkinSelectionChanged;
+    private Action<PlayerSkin>? _onSkinChanged;
 
-    protected override void OnDeactivate() => ResourceManager.PlayerSkinSelectionChanged -= ResourceManagerOnPlayerSkinSelectionChanged;
+    protected override void OnActivate() => ResourceManager.PlayerSkinSelectionChanged += _onSkinChanged ??= ResourceManagerOnPlayerSkinSelectionChanged;
+
+    protected override void OnDeactivate() => ResourceManager.PlayerSkinSelectionChanged -= _onSkinChanged;
 
     /// <summary>Leaves a splat on what the downward test found, parented to it so it flies and vanishes with it.</summary>
     public void AddBounceEffect(RaycastHit hit)

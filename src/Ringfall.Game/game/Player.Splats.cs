@@ -1,4 +1,5 @@
 using Ringfall.Game.LevelGen;
+using Ringfall.Runtime;
 using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.Play;
@@ -12,12 +13,12 @@ public sealed partial class Player
     // Splats made before play, enough for the rings in view and the pieces still flying.
     private const int SplatReserve = 24;
 
-    private readonly Stack<SpatterTile> _spareSplats = new(SplatReserve * 2);
+    private readonly Pool<SpatterTile> _spareSplats = new(static splat => splat.GameObject.SetActive(false));
     private readonly List<(float At, GameObject Piece, TilePool? Keep)> _discards = new(256);
 
     protected override void OnCreate()
     {
-        for (int i = 0; i < SplatReserve; i++) KeepSplat(Host.Instantiate(_spatterRenderer));
+        _spareSplats.Reserve(SplatReserve, NewSplat);
     }
 
     /// <summary>
@@ -28,20 +29,22 @@ public sealed partial class Player
 
     private SpatterTile TakeSplat()
     {
-        while (_spareSplats.TryPop(out var spare))
+        while (_spareSplats.TryTake(out var spare))
         {
-            if (!spare.IsAlive) continue;
+            if (!spare.IsAlive)
+            {
+                _spareSplats.LostOne();
+                continue;
+            }
             spare.GameObject.SetActive(true);
             return spare;
         }
-        return Host.Instantiate(_spatterRenderer);
+        var made = NewSplat();
+        _spareSplats.MadeOne();
+        return made;
     }
 
-    private void KeepSplat(SpatterTile splat)
-    {
-        splat.GameObject.SetActive(false);
-        _spareSplats.Push(splat);
-    }
+    private SpatterTile NewSplat() => Host.Instantiate(_spatterRenderer);
 
     private void RunDiscards()
     {
@@ -66,7 +69,7 @@ public sealed partial class Player
             if (child.GameObject.GetComponent<SpatterTile>() is { IsAlive: true } splat)
             {
                 child.SetParent(null, keepWorldPlacement: true);
-                KeepSplat(splat);
+                _spareSplats.Return(splat);
             }
             else TakeBackSplats(child);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Game.Core;
+using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Guides;
 using Ringfall.Runtime.Input;
 using Ringfall.Runtime.Physics;
@@ -34,17 +35,22 @@ public sealed partial class Player : Component, IInitializable
     private bool _boosted;
     private Vector3 _modelAngularVelocity;
 
+    private readonly Signal<Action<Collider>> _bouncedSignal = new();
+    private readonly Signal<Action<Collider, bool>> _collisionEnteredSignal = new();
+    private readonly Signal<Action> _diedSignal = new();
+    private readonly Signal<Action<bool>> _boostedStageChangedSignal = new();
+
     /// <summary>Raised at every bounce off a ring tile, after the new speed is set and the bounce effects started.</summary>
-    public event Action<Collider>? Bounced;
+    public event Action<Collider>? Bounced { add => _bouncedSignal.Join(value); remove => _bouncedSignal.Leave(value); }
 
     /// <summary>Raised after every contact of the downward test that did not kill the ball; the flag tells a touch from above.</summary>
-    public event Action<Collider, bool>? CollisionEntered;
+    public event Action<Collider, bool>? CollisionEntered { add => _collisionEnteredSignal.Join(value); remove => _collisionEnteredSignal.Leave(value); }
 
     /// <summary>Raised once, when <see cref="IsDied"/> turns true.</summary>
-    public event Action? Died;
+    public event Action? Died { add => _diedSignal.Join(value); remove => _diedSignal.Leave(value); }
 
     /// <summary>Raised when <see cref="Boosted"/> changes, with the new value.</summary>
-    public event Action<bool>? BoostedStageChanged;
+    public event Action<bool>? BoostedStageChanged { add => _boostedStageChangedSignal.Join(value); remove => _boostedStageChangedSignal.Leave(value); }
 
     /// <summary>Vertical speed in units per second, positive upwards.</summary>
     public float Velocity { get; set; }
@@ -64,7 +70,7 @@ public sealed partial class Player : Component, IInitializable
         {
             if (_isDied == value) return;
             _isDied = value;
-            if (value) Died?.Invoke();
+            if (value) _diedSignal.Raise();
             // Back in play after a continue: the trail and the other effects the death switched off come back.
             else SwitchOnDeathTimeEffects();
         }
@@ -89,7 +95,7 @@ public sealed partial class Player : Component, IInitializable
             if (_boosted == value) return;
             ApplyBoostAppearance(value);
             _boosted = value;
-            BoostedStageChanged?.Invoke(value);
+            _boostedStageChangedSignal.Raise(value);
         }
     }
 
@@ -144,7 +150,7 @@ public sealed partial class Player : Component, IInitializable
 
                 DrawSpin();
                 AddBounceEffect(hit);
-                CollisionEntered?.Invoke(hit.Collider, true);
+                _collisionEnteredSignal.Raise(hit.Collider, true);
             }
         }
 
@@ -160,7 +166,7 @@ public sealed partial class Player : Component, IInitializable
         Velocity = _jumpSpeed * speedFactor;
         Velocity += gravity * dt;
         PlayBounceEffects();
-        Bounced?.Invoke(hit);
+        _bouncedSignal.Raise(hit);
     }
 
     private void DrawSpin()
@@ -187,7 +193,7 @@ public sealed partial class Player : Component, IInitializable
         if (!_isDied)
         {
             _isDied = true;
-            Died?.Invoke();
+            _diedSignal.Raise();
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ringfall.Game.LevelGen;
 using Ringfall.Runtime;
+using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Physics;
 using Ringfall.Runtime.Rendering;
 using Ringfall.Runtime.Routines;
@@ -35,11 +36,15 @@ public sealed class Stage : Component
     private bool _isTaken;
     private bool _isBroke;
 
+    // Made at the first listener: a tower of a hundred rings makes none for the rings nobody listens to.
+    private Signal<Action<Stage>>? _brokeSignal;
+    private Signal<Action<Stage>>? _takenSignal;
+
     /// <summary>Raised once, when <see cref="IsBroke"/> turns true.</summary>
-    public event Action<Stage>? Broke;
+    public event Action<Stage>? Broke { add => (_brokeSignal ??= new()).Join(value); remove => _brokeSignal?.Leave(value); }
 
     /// <summary>Raised once, when <see cref="IsTaken"/> turns true.</summary>
-    public event Action<Stage>? Taken;
+    public event Action<Stage>? Taken { add => (_takenSignal ??= new()).Join(value); remove => _takenSignal?.Leave(value); }
 
     public StageGenerateData RecommendStageGenerateData => _recommendStageGenerateData;
 
@@ -51,7 +56,7 @@ public sealed class Stage : Component
         {
             if (!value || _isTaken) return;
             _isTaken = true;
-            Taken?.Invoke(this);
+            _takenSignal?.Raise(this);
         }
     }
 
@@ -63,7 +68,7 @@ public sealed class Stage : Component
         {
             if (!value || _isBroke) return;
             _isBroke = true;
-            Broke?.Invoke(this);
+            _brokeSignal?.Raise(this);
         }
     }
 

@@ -19,9 +19,11 @@ public sealed class WinBurst : Component
     internal ParticleSystem _spray = null!;
     internal AudioClip? _clip;
 
-    protected override void OnActivate() => LevelManager.LevelOver += LevelManagerOnLevelOver;
+    private Action<bool>? _onLevelOver;
 
-    protected override void OnDeactivate() => LevelManager.LevelOver -= LevelManagerOnLevelOver;
+    protected override void OnActivate() => LevelManager.LevelOver += _onLevelOver ??= LevelManagerOnLevelOver;
+
+    protected override void OnDeactivate() => LevelManager.LevelOver -= _onLevelOver;
 
     private void LevelManagerOnLevelOver(bool won)
     {

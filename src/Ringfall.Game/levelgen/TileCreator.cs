@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ringfall.Game.Ads;
 using Ringfall.Runtime;
+using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Guides;
 using Ringfall.Runtime.Scene;
 
@@ -26,11 +27,14 @@ public sealed class TileCreator : Component
     internal Transform? _contentTransform;
     internal Transform? _targetTransform;
 
+    private readonly Signal<Action<ICycleTile>> _createdTileSignal = new();
+    private readonly Signal<Action<ICycleTile>> _removedTileSignal = new();
+
     /// <summary>Raised after a tile has been spawned and placed.</summary>
-    public event Action<ICycleTile>? CreatedTile;
+    public event Action<ICycleTile>? CreatedTile { add => _createdTileSignal.Join(value); remove => _createdTileSignal.Leave(value); }
 
     /// <summary>Raised after a tile has left the list, before its object is destroyed.</summary>
-    public event Action<ICycleTile>? RemovedTile;
+    public event Action<ICycleTile>? RemovedTile { add => _removedTileSignal.Join(value); remove => _removedTileSignal.Leave(value); }
 
     /// <summary>The live tiles, lowest first.</summary>
     public IReadOnlyList<ICycleTile> Tiles => _tileList;
@@ -96,12 +100,12 @@ public sealed class TileCreator : Component
         if (Top(lowest) < targetY - _coverage)
         {
             _tileList.RemoveAt(0);
-            RemovedTile?.Invoke(lowest);
+            _removedTileSignal.Raise(lowest);
             Host.DestroyAtEndOfFrame(ObjectOf(lowest));
         }
     }
 
-    /// <summary>Spawns the next tile on top of the column; false (and the spawner stopped) for a tile that adds no height.</summary>
+    /// <summary>Spawns the next tile on top of the column; false (and the spawner stopped) for a template that gives no tile or a tile that adds no height.</summary>
     private bool Spawn()
     {
         Vector2 position;
@@ -117,15 +121,25 @@ public sealed class TileCreator : Component
         }
         var template = _prefabSelector!.GetSelectedPrefab(position.Y);
         var copy = Host.Instantiate(template, _contentTransform);
-        var tile = copy.GetComponent<ICycleTile>()
-            ?? throw new InvalidCastException($"The tile template '{template.Name}' carries no {nameof(ICycleTile)}.");
+        var tile = copy.GetComponent<ICycleTile>();
+        if (tile is null)
+        {
+            // The next step would pick the same template again: a stray copy and an error every frame.
+            Host.Destroy(copy);
+            return Stop($"tile template '{template.Name}' cannot be cast to {nameof(ICycleTile)}");
+        }
         copy.SetActive(true);
         tile.SetPosition(position);
         _tileList.Add(tile);
-        CreatedTile?.Invoke(tile);
-        if (tile.Height > 0f) return true;
+        _createdTileSignal.Raise(tile);
         // A column of flat tiles never grows: stop rather than stack forever.
-        Host.Log.Error($"TileCreator on '{GameObject.Name}': tile '{copy.Name}' has no height; the spawner stops.");
+        return tile.Height > 0f || Stop($"tile '{copy.Name}' has no height");
+    }
+
+    /// <summary>Stops the spawner with one error line saying why; always false.</summary>
+    private bool Stop(string why)
+    {
+        Host.Log.Error($"TileCreator on '{GameObject.Name}': {why}; the spawner stops.");
         IsCreating = false;
         return false;
     }

@@ -33,6 +33,8 @@ public sealed class TilePool
         _make = make;
         _platform = new Kind(platformMesh, platformMaterial, platformLayer);
         _hazard = new Kind(hazardMesh, hazardMaterial, hazardLayer);
+        _platform.Spare = new Pool<Tile>(tile => Reset(tile, _platform));
+        _hazard.Spare = new Pool<Tile>(tile => Reset(tile, _hazard));
         _shelf = host.CreateObject("Spare tiles");
         _shelf.SetActive(false);
         host.Scenes.KeepOnLoad(_shelf);
@@ -40,23 +42,27 @@ public sealed class TilePool
     }
 
     /// <summary>Tiles on the shelf now.</summary>
-    public int SpareCount => _platform.Spare.Count + _hazard.Spare.Count;
+    public int SpareCount => _platform.Spare.SpareCount + _hazard.Spare.SpareCount;
 
     /// <summary>A tile of the kind under <paramref name="ring"/>, placed as a new part would be: a kept one, else a new one.</summary>
     public GameObject Take(bool hazard, Transform ring)
     {
         var kind = hazard ? _hazard : _platform;
-        while (kind.Spare.TryPop(out var tile))
+        while (kind.Spare.TryTake(out var tile))
         {
             // Gone with the shelf, if something destroyed it.
-            if (tile.IsDestroyed) continue;
-            _host.Adopt(tile, ring);
-            return tile;
+            if (tile.GameObject.IsDestroyed)
+            {
+                kind.Spare.LostOne();
+                continue;
+            }
+            _host.Adopt(tile.GameObject, ring);
+            return tile.GameObject;
         }
         var made = _make(ring, hazard);
         // Room on the shelf for every tile there is, so pieces coming back in play never grow it.
         kind.Made++;
-        kind.Spare.EnsureCapacity(kind.Made);
+        kind.Spare.MadeOne();
         _shelf.Transform.ReserveChildren(_platform.Made + _hazard.Made);
         return made;
     }
@@ -64,44 +70,42 @@ public sealed class TilePool
     /// <summary>Puts a tile back on the shelf; false (and nothing changed) when it is not one this pool can reuse.</summary>
     public bool Return(GameObject piece)
     {
-        if (piece.Transform.ChildCount > 0 || !IsTile(piece, out var kind)) return false;
-        Shelve(piece, kind);
+        if (piece.Transform.ChildCount > 0 || !IsTile(piece, out var tile, out var kind)) return false;
+        kind.Spare.Return(tile);
         return true;
     }
 
-    /// <summary>Resets a tile of <paramref name="kind"/> with nothing under it to how it was built and puts it on the shelf.</summary>
-    private void Shelve(GameObject piece, Kind kind)
+    /// <summary>Puts a tile of <paramref name="kind"/> with nothing under it back on the shelf as it was built.</summary>
+    private void Reset(Tile tile, Kind kind)
     {
-        var components = piece.Components;
-        var renderer = (MeshRenderer)components[0];
-        var body = (Rigidbody)components[2];
-        var t = piece.Transform;
+        var t = tile.GameObject.Transform;
         t.SetParent(_shelf.Transform, keepWorldPlacement: false);
         t.LocalPosition = Vector3.Zero;
         t.LocalRotation = Quaternion.Identity;
         t.LocalScale = Vector3.One;
-        piece.SetActive(true);
-        piece.Layer = kind.Layer;
-        renderer.Enabled = true;
-        renderer.SharedMaterial = kind.Material;
-        renderer.Static = true;
-        components[1].Enabled = true;
-        body.Enabled = false;
-        body.Velocity = Vector3.Zero;
-        body.AngularVelocity = Vector3.Zero;
-        kind.Spare.Push(piece);
+        tile.GameObject.SetActive(true);
+        tile.GameObject.Layer = kind.Layer;
+        tile.Renderer.Enabled = true;
+        tile.Renderer.SharedMaterial = kind.Material;
+        tile.Renderer.Static = true;
+        tile.Collider.Enabled = true;
+        tile.Body.Enabled = false;
+        tile.Body.Velocity = Vector3.Zero;
+        tile.Body.AngularVelocity = Vector3.Zero;
     }
 
-    private bool IsTile(GameObject piece, out Kind kind)
+    /// <summary>Whether <paramref name="piece"/> is a tile this pool reuses: exactly a renderer of a kind's mesh, a sector collider and a body.</summary>
+    private bool IsTile(GameObject piece, out Tile tile, out Kind kind)
     {
+        tile = default;
         kind = _platform;
         // One with a destroy to come would go again from the tower that took it.
-        if (piece.IsDestroyed || piece.Host != _host || _host.IsDestroyScheduled(piece)) return false;
-        var components = piece.Components;
-        if (components.Count != 3 || components[0] is not MeshRenderer { HasOwnMaterial: false } renderer ||
-            components[1] is not SectorCollider || components[2] is not Rigidbody) return false;
+        if (piece.IsDestroyed || piece.Host != _host || _host.IsDestroyScheduled(piece) || piece.Components.Count != 3) return false;
+        if (piece.GetComponent<MeshRenderer>() is not { HasOwnMaterial: false } renderer ||
+            piece.GetComponent<SectorCollider>() is not { } collider || piece.GetComponent<Rigidbody>() is not { } body) return false;
         if (renderer.Mesh == _hazard.Mesh) kind = _hazard;
         else if (renderer.Mesh != _platform.Mesh) return false;
+        tile = new Tile(piece, renderer, collider, body);
         return true;
     }
 
@@ -118,18 +122,25 @@ public sealed class TilePool
     private void ReclaimUnder(GameObject go)
     {
         var t = go.Transform;
-        if (IsTile(go, out var kind))
+        if (IsTile(go, out var tile, out var kind))
         {
             while (t.ChildCount > 0) t.GetChild(t.ChildCount - 1).SetParent(null, keepWorldPlacement: true);
-            Shelve(go, kind);
+            kind.Spare.Return(tile);
             return;
         }
         for (int i = t.ChildCount - 1; i >= 0; i--) ReclaimUnder(t.GetChild(i).GameObject);
     }
 
-    private sealed record Kind(Mesh Mesh, Material Material, int Layer)
+    private readonly record struct Tile(GameObject GameObject, MeshRenderer Renderer, SectorCollider Collider, Rigidbody Body);
+
+    private sealed class Kind(Mesh mesh, Material material, int layer)
     {
-        public Stack<GameObject> Spare { get; } = new();
+        public Mesh Mesh { get; } = mesh;
+        public Material Material { get; } = material;
+        public int Layer { get; } = layer;
+
+        /// <summary>The kind's tiles on the shelf; set once by the pool, whose reset they go through.</summary>
+        public Pool<Tile> Spare { get; set; } = null!;
 
         /// <summary>Tiles of the kind made so far, on the shelf or not.</summary>
         public int Made { get; set; }

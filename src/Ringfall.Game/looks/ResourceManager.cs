@@ -1,6 +1,7 @@
 using Ringfall.Game.Ads;
 using Ringfall.Game.Core;
 using Ringfall.Game.Shell;
+using Ringfall.Runtime.Events;
 
 namespace Ringfall.Game.Looks;
 
@@ -14,8 +15,10 @@ public sealed class ResourceManager : Singleton<ResourceManager>
 
     internal PlayerSkins? _playerSkins;
 
+    private static readonly Signal<Action<PlayerSkin>> PlayerSkinSelectionChangedSignal = new();
+
     /// <summary>Raised after a selection is stored, with the selected skin.</summary>
-    public static event Action<PlayerSkin>? PlayerSkinSelectionChanged;
+    public static event Action<PlayerSkin>? PlayerSkinSelectionChanged { add => PlayerSkinSelectionChangedSignal.Join(value); remove => PlayerSkinSelectionChangedSignal.Leave(value); }
 
     /// <summary>The catalogue of the live instance; throws <see cref="InvalidOperationException"/> without one.</summary>
     public static PlayerSkins PlayerSkins => Instance?._playerSkins ?? throw new InvalidOperationException();
@@ -43,7 +46,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     public static void SetSelectedSkin(string id)
     {
         PrefManager.SetString(SELECTED_SKIN_KEY, id);
-        PlayerSkinSelectionChanged?.Invoke(GetSkinById(id));
+        PlayerSkinSelectionChangedSignal.Raise(GetSkinById(id));
     }
 
     /// <summary>Locked exactly when the skin is pre-locked and its minimum level is above the current level.</summary>

@@ -1,4 +1,5 @@
 using Ringfall.Game.Core;
+using Ringfall.Runtime.Events;
 
 namespace Ringfall.Game.Shell;
 
@@ -12,8 +13,10 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
 
     private static LevelStartData _levelStartData;
 
+    private static readonly Signal<Action<int>> TopScoreChangedSignal = new();
+
     /// <summary>Raised after every stored write of <see cref="BestScore"/>, with the new best.</summary>
-    public static event Action<int>? TopScoreChanged;
+    public static event Action<int>? TopScoreChanged { add => TopScoreChangedSignal.Join(value); remove => TopScoreChangedSignal.Leave(value); }
 
     /// <summary>The start record for the next level scene; the zero record when a run starts.</summary>
     public static LevelStartData LevelStartData => _levelStartData;
@@ -28,8 +31,16 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
         {
             if (BestScore > value) return;
             PrefManager.SetInt(PrefKeys.BEST_SCORE, value);
-            TopScoreChanged?.Invoke(value);
+            TopScoreChangedSignal.Raise(value);
         }
+    }
+
+    /// <summary>Stores <paramref name="score"/> as the best when it beats the stored one; true when it did.</summary>
+    public static bool StoreIfRecord(int score)
+    {
+        if (BestScore >= score) return false;
+        BestScore = score;
+        return true;
     }
 
     /// <summary>The stored level to play; written without a check.</summary>

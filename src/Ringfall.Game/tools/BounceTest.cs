@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ringfall.Game.Play;
 using Ringfall.Runtime;
+using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Guides;
 using Ringfall.Runtime.Physics;
 using Ringfall.Runtime.Scene;
@@ -20,8 +21,10 @@ public sealed class BounceTest : Component
 
     internal float _size;
 
+    private readonly Signal<Action<Collider>> _bouncedSignal = new();
+
     /// <summary>Raised at every bounce with the collider hit.</summary>
-    public event Action<Collider>? Bounced;
+    public event Action<Collider>? Bounced { add => _bouncedSignal.Join(value); remove => _bouncedSignal.Leave(value); }
 
     /// <summary>Vertical speed in world units per second, positive upwards.</summary>
     public float Velocity { get; set; }
@@ -39,7 +42,7 @@ public sealed class BounceTest : Component
         if (Velocity > 0f && Host.Physics.Raycast(Transform.Position + Vector3.UnitY * _size, Vector3.UnitY, Velocity * dt + 0.01f, PlatformMask, out var hit))
         {
             Velocity = -Velocity - gravity * dt;
-            Bounced?.Invoke(hit.Collider);
+            _bouncedSignal.Raise(hit.Collider);
         }
         Transform.Translate(new Vector3(0f, Velocity * dt, 0f), Space.Self);
         Velocity -= gravity * dt;

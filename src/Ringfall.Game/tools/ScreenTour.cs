@@ -18,7 +18,7 @@ namespace Ringfall.Game.Tools;
 public sealed class ScreenTour : Component
 {
     /// <summary>The screens it can reach.</summary>
-    public static readonly string[] Screens = { "failed", "ad", "passed", "skins", "pause" };
+    public static readonly string[] Screens = { "failed", "ad", "passed", "skins", "pause", "privacy" };
 
     internal string _screen = "";
     internal int _ringsBefore = 3;
@@ -36,8 +36,14 @@ public sealed class ScreenTour : Component
 
     private IEnumerator<Wait> Run()
     {
-        while (LevelManager.CurrentFor(Host) is not { CurrentState: LevelManager.State.Playing } || SharedUIManager.FadeEffectPanel is { Showing: true })
-            yield return Wait.NextFrame;
+        if (_screen == "privacy")
+        {
+            // Over the consent question on a first start, else over the level.
+            while (SharedUIManager.ConsentPanel is not { CurrentShowState: ShowState.Show } && !InPlay()) yield return Wait.NextFrame;
+            SharedUIManager.ConsentPanel?.OnClickPrivacy();
+            yield break;
+        }
+        while (!InPlay()) yield return Wait.NextFrame;
         var level = LevelManager.CurrentFor(Host)!;
         if (_screen is "skins" or "pause")
         {
@@ -74,6 +80,9 @@ public sealed class ScreenTour : Component
         yield return Wait.Seconds(0.6f);
         failed.OnClickContinue();
     }
+
+    private bool InPlay() =>
+        LevelManager.CurrentFor(Host) is { CurrentState: LevelManager.State.Playing } && SharedUIManager.FadeEffectPanel is not { Showing: true };
 
     private static void MoveBall(LevelManager level, float y)
     {

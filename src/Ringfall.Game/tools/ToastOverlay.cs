@@ -6,7 +6,8 @@ namespace Ringfall.Game.Tools;
 /// <summary>
 /// A toast on top of everything: <see cref="Show"/> puts up the message at full strength, it holds for
 /// <see cref="HoldSeconds"/>, fades out over <see cref="FadeSeconds"/> and then hides its object. Messages shown
-/// in the same frame stack as lines of one toast; a later frame's message replaces the toast.
+/// in the same frame stack as lines of one toast (a message may hold lines of its own); a later frame's message
+/// replaces the toast.
 /// </summary>
 public sealed class ToastOverlay : Runtime.Scene.Component
 {
@@ -37,7 +38,8 @@ public sealed class ToastOverlay : Runtime.Scene.Component
         long frame = Host.Time.FrameCount;
         bool stack = frame == _shownInFrame && GameObject.ActiveSelf;
         _text.Value = stack ? _text.Value + "\n" + message : message;
-        _lines = stack ? _lines + 1 : 1;
+        int lines = 1 + message.AsSpan().Count('\n');
+        _lines = stack ? _lines + lines : lines;
         _strip.SizeDelta = _strip.SizeDelta with { Y = Padding + LineHeight * _lines };
         _shownInFrame = frame;
         _shownFor = 0f;

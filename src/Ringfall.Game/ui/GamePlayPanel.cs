@@ -29,19 +29,22 @@ public sealed class GamePlayPanel : Component
 
     public LevelManager? LevelManager => Play.LevelManager.CurrentFor(Host);
 
+    private Action<int, ScoringDetails>? _onGotScore;
+    private Action? _onLevelStarted;
+
     protected override void OnActivate()
     {
-        Play.LevelManager.GotScore += LevelManagerOnGotScore;
+        Play.LevelManager.GotScore += _onGotScore ??= LevelManagerOnGotScore;
         var level = LevelManager;
         SetScore(level?.Score ?? 0);
         _bestTxt.GameObject.SetActive(level is not null && level.GameType == GameType.New);
-        Play.LevelManager.LevelStarted += LevelManagerOnLevelStarted;
+        Play.LevelManager.LevelStarted += _onLevelStarted ??= LevelManagerOnLevelStarted;
     }
 
     protected override void OnDeactivate()
     {
-        Play.LevelManager.GotScore -= LevelManagerOnGotScore;
-        Play.LevelManager.LevelStarted -= LevelManagerOnLevelStarted;
+        Play.LevelManager.GotScore -= _onGotScore;
+        Play.LevelManager.LevelStarted -= _onLevelStarted;
     }
 
     protected override void OnUpdate()

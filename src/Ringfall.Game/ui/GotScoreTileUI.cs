@@ -1,3 +1,4 @@
+using Ringfall.Runtime;
 using Ringfall.Runtime.Animation;
 using Ringfall.Runtime.Scene;
 using Ringfall.Runtime.UI;
@@ -16,7 +17,8 @@ public sealed class GotScoreTileUI : Component
     internal Animator _animator = null!;
     internal int _riseState;
     internal float _fadeTime;
-    private float _shownAt;
+    private Deadline _freeAt;
+    private Deadline _hideAt;
 
     public int Score
     {
@@ -24,18 +26,19 @@ public sealed class GotScoreTileUI : Component
     }
 
     /// <summary>Whether the label is hidden or has faded out: free for the next points, unseen until then.</summary>
-    public bool IsFree => !GameObject.ActiveSelf || Host.Time.GameTime - _shownAt >= _fadeTime;
+    public bool IsFree => !GameObject.ActiveSelf || _freeAt.Passed(Host.Time);
 
     /// <summary>Shows the label and plays its rise from the start; it hides <see cref="LIFETIME"/> seconds of game time from now.</summary>
     public void Show()
     {
-        _shownAt = Host.Time.GameTime;
+        _freeAt.Set(Host.Time, _fadeTime);
+        _hideAt.Set(Host.Time, LIFETIME);
         GameObject.SetActive(true);
         _animator.Play(_riseState);
     }
 
     protected override void OnUpdate()
     {
-        if (Host.Time.GameTime - _shownAt >= LIFETIME) GameObject.SetActive(false);
+        if (_hideAt.Passed(Host.Time)) GameObject.SetActive(false);
     }
 }

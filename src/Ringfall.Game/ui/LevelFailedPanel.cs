@@ -33,13 +33,9 @@ public sealed class LevelFailedPanel : ShowHidable
         _scoreTxt.SetNumber(level.Score);
         AdsManager.ShowOrPassAdsIfCan();
         _continueGroup.SetActive(level.PlayCount < 2 && AdsManager.IsVideoAvailable());
-        bool record = GameManager.BestScore < level.Score;
+        bool record = GameManager.StoreIfRecord(level.Score);
         _newRecordGroup.SetActive(record);
-        if (record)
-        {
-            GameManager.BestScore = level.Score;
-            _newRecordTxt.SetNumber(GameManager.BestScore);
-        }
+        if (record) _newRecordTxt.SetNumber(GameManager.BestScore);
         return base.Show(animate, completed);
     }
 

@@ -11,13 +11,15 @@ public sealed class MenuPanel : Component
     internal Button _soundBtn = null!;
     internal Sprite?[] _soundOnAndOffSprites = new Sprite?[2];
 
-    // Listens for its whole life: leaving an event while others listen makes a new invocation list, and the menu
-    // goes off in play.
-    protected override void OnCreate() => AudioManager.SoundStateChanged += AudioManagerOnSoundStateChanged;
+    private Action<bool>? _onSoundState;
 
-    protected override void OnActivate() => AudioManagerOnSoundStateChanged(AudioManager.IsSoundEnable);
+    protected override void OnActivate()
+    {
+        AudioManager.SoundStateChanged += _onSoundState ??= AudioManagerOnSoundStateChanged;
+        AudioManagerOnSoundStateChanged(AudioManager.IsSoundEnable);
+    }
 
-    protected override void OnDestroyed() => AudioManager.SoundStateChanged -= AudioManagerOnSoundStateChanged;
+    protected override void OnDeactivate() => AudioManager.SoundStateChanged -= _onSoundState;
 
     public void OnClickSound() => AudioManager.IsSoundEnable = !AudioManager.IsSoundEnable;
 

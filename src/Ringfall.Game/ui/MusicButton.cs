@@ -10,17 +10,17 @@ public sealed class MusicButton : Component, IPointerClickHandler
 {
     internal Sprite?[] _musicEnableAndDisableSprites = new Sprite?[2];
     private Button? _button;
+    private Action<bool>? _onMusicState;
 
-    protected override void OnCreate()
+    protected override void OnCreate() => _button = GetComponent<Button>();
+
+    protected override void OnActivate()
     {
-        _button = GetComponent<Button>();
+        AudioManager.MusicStateChanged += _onMusicState ??= AudioManagerOnSoundStateChanged;
         AudioManagerOnSoundStateChanged(AudioManager.IsMusicEnable);
-        // For its whole life, not while active: leaving an event that others listen to allocates, and the menu's
-        // button goes off in play.
-        AudioManager.MusicStateChanged += AudioManagerOnSoundStateChanged;
     }
 
-    protected override void OnDestroyed() => AudioManager.MusicStateChanged -= AudioManagerOnSoundStateChanged;
+    protected override void OnDeactivate() => AudioManager.MusicStateChanged -= _onMusicState;
 
     public void OnPointerClick() => AudioManager.IsMusicEnable = !AudioManager.IsMusicEnable;
 

@@ -85,7 +85,8 @@ public sealed class PanelKeys : Component
                 }
     }
 
-    private bool IsFront()
+    /// <summary>Whether this panel is the front one of its world: the one keys go to.</summary>
+    public bool IsFront()
     {
         for (int i = Open.Count - 1; i >= 0; i--)
         {

@@ -23,13 +23,9 @@ public sealed class RatingButton : Component, IPointerClickHandler
 
     /// <summary>The store page for the running platform.</summary>
     public static string StoreUrl(AppServices app) => app.Platform == PlatformKind.Android
-        ? "market://details?id=" + Uri.EscapeDataString(app.ApplicationId)
+        ? $"{AppServices.MarketScheme}://details?id={Uri.EscapeDataString(app.ApplicationId)}"
         : $"https://{STORE_HOST}/app/id{Uri.EscapeDataString(GameSettings.Default.IosAppId)}";
 
-    public static void OpenUrl()
-    {
-        var app = Platform.Host.App;
-        app.OpenLink(StoreUrl(app));
-        Rated = true;
-    }
+    /// <summary>Opens the store page; <see cref="Rated"/> is stored once it was opened, a page that fails says so in a toast.</summary>
+    public static void OpenUrl() => Links.Open(StoreUrl(Platform.Host.App), () => Rated = true);
 }

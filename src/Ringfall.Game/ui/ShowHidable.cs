@@ -1,4 +1,5 @@
 using Ringfall.Runtime.Animation;
+using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.UI;
@@ -29,7 +30,10 @@ public class ShowHidable : Component, IShowHideable
     // Made with the panel: a panel's first animated show in play allocates nothing.
     public ShowHidable() => pollWait = PollWait;
 
-    public event Action<IShowHideable, bool>? ShowStateChanged;
+
+    private readonly Signal<Action<IShowHideable, bool>> _showStateChangedSignal = new();
+
+    public event Action<IShowHideable, bool>? ShowStateChanged { add => _showStateChangedSignal.Join(value); remove => _showStateChangedSignal.Leave(value); }
 
     /// <summary>The panel's object's own active flag, whatever its parents are.</summary>
     public bool Showing
@@ -39,7 +43,7 @@ public class ShowHidable : Component, IShowHideable
         {
             if (GameObject.ActiveSelf == value) return;
             GameObject.SetActive(value);
-            ShowStateChanged?.Invoke(this, value);
+            _showStateChangedSignal.Raise(this, value);
         }
     }
 

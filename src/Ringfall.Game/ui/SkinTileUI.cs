@@ -1,4 +1,5 @@
 using Ringfall.Game.Looks;
+using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Scene;
 using Ringfall.Runtime.UI;
 
@@ -15,7 +16,10 @@ public sealed class SkinTileUI : Component
     /// <summary>The skin shown and whether it was locked when the tile was filled.</summary>
     public readonly record struct ViewModel(PlayerSkin Skin, bool Locked);
 
-    public event Action<SkinTileUI>? Clicked;
+
+    private readonly Signal<Action<SkinTileUI>> _clickedSignal = new();
+
+    public event Action<SkinTileUI>? Clicked { add => _clickedSignal.Join(value); remove => _clickedSignal.Leave(value); }
 
     public ViewModel MViewModel
     {
@@ -35,5 +39,5 @@ public sealed class SkinTileUI : Component
         set => _selectedEffectGO.SetActive(value);
     }
 
-    public void OnClicked() => Clicked?.Invoke(this);
+    public void OnClicked() => _clickedSignal.Raise(this);
 }

@@ -16,16 +16,16 @@ public sealed class StartMenuExit : Component
     internal float _fadeTime = 0.25f;
     private float _fading = -1f;
 
+    private Action<int, ScoringDetails>? _onGotScore;
+
     protected override void OnActivate()
     {
         _fading = -1f;
         _menuRect.Alpha = 1f;
+        LevelManager.GotScore += _onGotScore ??= LevelManagerOnGotScore;
     }
 
-    // Listens for its whole life and ignores points while off: leaving the event as the menu goes would allocate in play.
-    protected override void OnCreate() => LevelManager.GotScore += LevelManagerOnGotScore;
-
-    protected override void OnDestroyed() => LevelManager.GotScore -= LevelManagerOnGotScore;
+    protected override void OnDeactivate() => LevelManager.GotScore -= _onGotScore;
 
     protected override void OnUpdate()
     {
@@ -46,7 +46,7 @@ public sealed class StartMenuExit : Component
 
     private void LevelManagerOnGotScore(int points, ScoringDetails details)
     {
-        if (IsActiveAndEnabled && LevelManager.CurrentFor(Host) is not null && _fading < 0f) Begin();
+        if (LevelManager.CurrentFor(Host) is not null && _fading < 0f) Begin();
     }
 
     private void Begin() => _fading = 0f;

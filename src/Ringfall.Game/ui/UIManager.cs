@@ -1,5 +1,6 @@
 using Ringfall.Game.Play;
 using Ringfall.Game.Shell;
+using Ringfall.Runtime;
 using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.UI;
@@ -12,8 +13,8 @@ public sealed class UIManager : Component
     internal MenuPanel _menuPanel = null!;
     internal PlayerSkinSelectionPanel _skinSelectionPanel = null!;
     // The pending end panel, in fields rather than a routine so the winning frame allocates nothing: when it shows
-    // (game time, NaN for none) and which one.
-    private float _endPanelAt = float.NaN;
+    // and which one.
+    private Deadline _endPanelAt;
     private bool _endPanelWon;
 
     /// <summary>The last UI manager created.</summary>
@@ -26,27 +27,29 @@ public sealed class UIManager : Component
 
     protected override void OnCreate() => Instance = this;
 
+    private Action<bool>? _onLevelOver;
+    private Action? _onLevelStarted;
+    private Action? _onLevelContinued;
+
     protected override void OnActivate()
     {
-        Play.LevelManager.LevelOver += LevelManagerOnLevelOver;
-        Play.LevelManager.LevelStarted += LevelManagerOnLevelStarted;
-        Play.LevelManager.LevelContinued += LevelManagerOnLevelContinued;
+        Play.LevelManager.LevelOver += _onLevelOver ??= LevelManagerOnLevelOver;
+        Play.LevelManager.LevelStarted += _onLevelStarted ??= LevelManagerOnLevelStarted;
+        Play.LevelManager.LevelContinued += _onLevelContinued ??= LevelManagerOnLevelContinued;
         if (LevelManager is not null) LevelManagerOnLevelStarted();
     }
 
     protected override void OnDeactivate()
     {
-        Play.LevelManager.LevelOver -= LevelManagerOnLevelOver;
-        Play.LevelManager.LevelStarted -= LevelManagerOnLevelStarted;
-        Play.LevelManager.LevelContinued -= LevelManagerOnLevelContinued;
-        _endPanelAt = float.NaN;
+        Play.LevelManager.LevelOver -= _onLevelOver;
+        Play.LevelManager.LevelStarted -= _onLevelStarted;
+        Play.LevelManager.LevelContinued -= _onLevelContinued;
+        _endPanelAt.Clear();
     }
 
     protected override void OnUpdate()
     {
-        if (float.IsNaN(_endPanelAt) || Host.Time.GameTime < _endPanelAt) return;
-        _endPanelAt = float.NaN;
-        ShowEndPanel(_endPanelWon);
+        if (_endPanelAt.Take(Host.Time)) ShowEndPanel(_endPanelWon);
     }
 
     // The events are static: a level of another host (tests, benchmarks) must not drive this world's screens.
@@ -61,7 +64,7 @@ public sealed class UIManager : Component
         if (LevelManager is null) return;
         // The level's own ending reads first: a death's squash and splash in full, a win's burst at its height (the
         // next level follows 1.5 s after a win, so the passed panel still has its moment).
-        _endPanelAt = Host.Time.GameTime + (won ? WinBurst.SECONDS * 0.5f : DeathImpact.SECONDS);
+        _endPanelAt.Set(Host.Time, won ? WinBurst.SECONDS * 0.5f : DeathImpact.SECONDS);
         _endPanelWon = won;
     }
 

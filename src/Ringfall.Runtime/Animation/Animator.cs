@@ -1,3 +1,4 @@
+using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Runtime.Animation;
@@ -17,8 +18,10 @@ public sealed class Animator : Component
     private float _requestedTime;
     private bool _hasRequest;
 
+    private readonly Signal<Action> _advancedSignal = new();
+
     /// <summary>Raised after each update has applied the current state.</summary>
-    public event Action? Advanced;
+    public event Action? Advanced { add => _advancedSignal.Join(value); remove => _advancedSignal.Leave(value); }
 
     /// <summary>Speed multiplier of time advance; 0 freezes the animator.</summary>
     public float Speed { get; set; } = 1f;
@@ -85,14 +88,14 @@ public sealed class Animator : Component
                 _current = next;
                 _elapsed = _requestedTime * next.Length;
                 ApplyCurrent();
-                Advanced?.Invoke();
+                _advancedSignal.Raise();
                 return;
             }
         }
         if (_current is null) return;
         _elapsed += dt * Speed;
         ApplyCurrent();
-        Advanced?.Invoke();
+        _advancedSignal.Raise();
     }
 
     private void ApplyCurrent()

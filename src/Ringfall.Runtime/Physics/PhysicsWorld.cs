@@ -14,9 +14,8 @@ public sealed class PhysicsWorld
     private readonly TriggerContacts _contacts;
     // Nodes emptied when their colliders went (a scene unload empties a whole tower's): the next colliders take them.
     // Kept apart by shape, so a tile's node does not inherit a ring's arrays and a ring's does not regrow them.
-    private readonly Stack<PhysicsNode> _spareLeaves = new();
-    private readonly Stack<PhysicsNode> _spareBranches = new();
-    private int _nodesMade;
+    private readonly Pool<PhysicsNode> _spareLeaves = new();
+    private readonly Pool<PhysicsNode> _spareBranches = new();
 
     internal PhysicsWorld(Host host)
     {
@@ -117,7 +116,7 @@ public sealed class PhysicsWorld
         PhysicsNode node;
         var (same, other) = branch ? (_spareBranches, _spareLeaves) : (_spareLeaves, _spareBranches);
         // The other shape before a new node: a node that gained children would otherwise leave the leaves short for ever.
-        if (same.TryPop(out var spare) || other.TryPop(out spare))
+        if (same.TryTake(out var spare) || other.TryTake(out spare))
         {
             spare.Rebind(t);
             node = spare;
@@ -125,10 +124,9 @@ public sealed class PhysicsWorld
         else
         {
             node = new PhysicsNode(t);
-            // Room for every node there is to come back, so colliders that go in play never grow the stack.
-            _nodesMade++;
-            _spareLeaves.EnsureCapacity(_nodesMade);
-            _spareBranches.EnsureCapacity(_nodesMade);
+            // Either shape may come back: room in both, so colliders that go in play never grow the spares.
+            _spareLeaves.MadeOne();
+            _spareBranches.MadeOne();
         }
         t.PhysicsNode = node;
         (t.Parent is null ? _world : NodeOf(t.Parent, branch: true)).AddChild(node);
@@ -142,7 +140,7 @@ public sealed class PhysicsWorld
             var parent = node.Parent!;
             parent.RemoveChild(node);
             node.Transform!.PhysicsNode = null;
-            (node.Unbind() ? _spareBranches : _spareLeaves).Push(node);
+            (node.Unbind() ? _spareBranches : _spareLeaves).Return(node);
             node = parent;
         }
     }

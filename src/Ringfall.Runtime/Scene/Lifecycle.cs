@@ -24,8 +24,7 @@ public sealed class Lifecycle
     private readonly Stack<List<Component>> _suspendedPool = new();
     private readonly Stack<List<GameObject>> _builtPool = new();
     // Child lists of destroyed objects: a splat on a fresh tile takes one instead of making its own.
-    private readonly Stack<List<Transform>> _spareChildLists = new();
-    private int _childListsMade;
+    private readonly Pool<List<Transform>> _spareChildLists = new(static list => list.Clear());
     private long _sequence;
     private int _buildDepth;
 
@@ -236,7 +235,7 @@ public sealed class Lifecycle
         go.DestroyedFlag = true;
         go.ActiveInHierarchyFlag = false;
         // A list too long to keep is gone for good: it no longer needs room among the spares.
-        if (go.Transform.ReleaseChildList() is { } spare && !KeepChildList(spare)) _childListsMade--;
+        if (go.Transform.ReleaseChildList() is { } spare && !KeepChildList(spare)) _spareChildLists.LostOne();
     }
 
     // A spare list serves one new child at first (a splat on a tile): longer ones are let go, not lent for ever.
@@ -249,20 +248,19 @@ public sealed class Lifecycle
     internal bool KeepChildList(List<Transform> list)
     {
         if (list.Capacity > SpareChildListCapacity) return false;
-        list.Clear();
-        _spareChildLists.Push(list);
+        _spareChildLists.Return(list);
         return true;
     }
 
     /// <summary>How many spare child lists fit before the spares' stack grows.</summary>
-    internal int SpareChildListRoom => _spareChildLists.Capacity;
+    internal int SpareChildListRoom => _spareChildLists.Room;
 
     /// <summary>An empty list for a transform's first child: one a destroyed object left, or a new one.</summary>
     internal List<Transform> TakeChildList()
     {
-        if (_spareChildLists.TryPop(out var spare)) return spare;
-        // Room for every list there is to come back, so children that leave in play never grow the stack.
-        _spareChildLists.EnsureCapacity(++_childListsMade);
+        if (_spareChildLists.TryTake(out var spare)) return spare;
+        // Room for every list there is to come back, so children that leave in play never grow the spares.
+        _spareChildLists.MadeOne();
         return new List<Transform>();
     }
 

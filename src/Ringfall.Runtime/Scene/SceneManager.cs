@@ -1,3 +1,5 @@
+using Ringfall.Runtime.Events;
+
 namespace Ringfall.Runtime.Scene;
 
 /// <summary>
@@ -19,14 +21,17 @@ public sealed class SceneManager
         _loaded.Add(Active);
     }
 
+    private readonly Signal<Action<SceneInstance>> _sceneLoadedSignal = new();
+    private readonly Signal<Action<SceneInstance>> _sceneUnloadingSignal = new();
+
     /// <summary>Raised after a scene has been built and its components created, before any of them first runs.</summary>
-    public event Action<SceneInstance>? SceneLoaded;
+    public event Action<SceneInstance>? SceneLoaded { add => _sceneLoadedSignal.Join(value); remove => _sceneLoadedSignal.Leave(value); }
 
     /// <summary>
     /// Raised for each loaded scene that a load is about to unload, while its objects still stand: what a handler
     /// moves out of it (into a survivor) is kept, the rest is destroyed.
     /// </summary>
-    public event Action<SceneInstance>? SceneUnloading;
+    public event Action<SceneInstance>? SceneUnloading { add => _sceneUnloadingSignal.Join(value); remove => _sceneUnloadingSignal.Leave(value); }
 
     public SceneInstance Active { get; private set; }
     internal SceneInstance Persistent { get; }
@@ -94,7 +99,7 @@ public sealed class SceneManager
 
         foreach (var scene in _loaded)
         {
-            SceneUnloading?.Invoke(scene);
+            _sceneUnloadingSignal.Raise(scene);
             var roots = scene.Roots.ToArray();
             foreach (var root in roots) _host.Destroy(root);
         }
@@ -104,6 +109,6 @@ public sealed class SceneManager
         _loaded.Add(Active);
         using (_host.Lifecycle.Build())
             _registry[index].Build(_host);
-        SceneLoaded?.Invoke(Active);
+        _sceneLoadedSignal.Raise(Active);
     }
 }

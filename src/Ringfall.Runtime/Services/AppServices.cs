@@ -3,6 +3,9 @@ namespace Ringfall.Runtime;
 /// <summary>Facts about the running application and the few system operations the game may ask for.</summary>
 public sealed class AppServices
 {
+    /// <summary>The Android store's scheme (<c>market://details?id=...</c>), opened on Android only.</summary>
+    public const string MarketScheme = "market";
+
     private readonly ILinkOpener _opener;
     private readonly Log _log;
     private readonly List<string> _captureRequests = new();
@@ -29,27 +32,31 @@ public sealed class AppServices
     public void Quit() => QuitRequested = true;
 
     /// <summary>
-    /// Opens an http or https link with the system's opener. Anything else is refused and logged: a link from
-    /// data must not be able to run a program or open a local file.
+    /// Opens a link with the system's opener and completes, on the caller's context, with whether it was opened;
+    /// a failure is logged. Only http and https links are opened, and on Android also the store's market links:
+    /// anything else is refused, as a link from data must not be able to run a program or open a local file.
     /// </summary>
-    public bool OpenLink(string url)
+    public async Task<bool> OpenLink(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !Opens(uri.Scheme))
         {
-            _log.Error($"Refused to open '{url}': only http and https links are opened.");
+            _log.Error($"Refused to open '{url}': only {(Platform == PlatformKind.Android ? "http, https and market" : "http and https")} links are opened.");
             return false;
         }
         try
         {
-            _opener.Open(uri);
-            return true;
+            if (await _opener.Open(uri)) return true;
+            _log.Error($"Could not open {uri.AbsoluteUri}: the system's opener failed.");
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             _log.Error($"Could not open {uri.AbsoluteUri}: {ex.Message}");
-            return false;
         }
+        return false;
     }
+
+    private bool Opens(string scheme) =>
+        scheme == Uri.UriSchemeHttps || scheme == Uri.UriSchemeHttp || (Platform == PlatformKind.Android && scheme == MarketScheme);
 
     /// <summary>
     /// Asks for a PNG of the whole screen, taken once the frame is drawn; <paramref name="written"/> then hears

@@ -54,8 +54,12 @@ public sealed class BadContentTests : IDisposable
         { "settings.json", Edit("settings.json", "iosAppId", null), new[] { "settings.json", "missing required property", "iosAppId" } },
         { "settings.json", Edit("settings.json", "adsSettings.iosAdmobSetting.interstitialPriority", "high"), new[] { "$.adsSettings.iosAdmobSetting.interstitialPriority", "expected a number" } },
         { "settings.json", Edit("settings.json", "adsSettings.androidAdmobSetting.interstitialId", null), new[] { "$.adsSettings.androidAdmobSetting", "interstitialId" } },
-        { "settings.json", Shipped("settings.json").Replace("\"https://example.com/ringfall/privacy\"", "null"), new[] { "privatePolicyUrl", "null is not allowed" } },
-        { "settings.json", Edit("settings.json", "consentSetting.privatePolicyUrl", "file:///etc/passwd"), new[] { "$.consentSetting.privatePolicyUrl", "not an http or https link" } },
+        { "settings.json", Shipped("settings.json").Replace("\"privacy.txt\"", "null"), new[] { "privatePolicyUrl", "null is not allowed" } },
+        { "settings.json", Edit("settings.json", "consentSetting.privatePolicyUrl", "file:///etc/passwd"), new[] { "$.consentSetting.privatePolicyUrl (line ", "neither an https address nor the name of a file in assets/" } },
+        { "settings.json", Edit("settings.json", "consentSetting.privatePolicyUrl", "http://example.com/privacy"), new[] { "$.consentSetting.privatePolicyUrl", "neither an https address" } },
+        { "settings.json", Edit("settings.json", "consentSetting.privatePolicyUrl", "../settings.json"), new[] { "$.consentSetting.privatePolicyUrl", "nor the name of a file in assets/" } },
+        { "settings.json", Edit("settings.json", "consentSetting.privatePolicyUrl", "policy.txt"), new[] { "$.consentSetting.privatePolicyUrl (line ", "\"policy.txt\" is not a file in assets/" } },
+        { "privacy.txt", new string('a', 64 * 1024 + 1), new[] { "holds more than 65536 bytes" } },
         { "settings.json", Edit("settings.json", "adsSettings.minAndMaxGameOversBetweenInterstitialAds.x", 9), new[] { "minAndMaxGameOversBetweenInterstitialAds", "below x" } },
         { "themes.json", Edit("themes.json", "themes.1", null), new[] { "$.themes[1] (line ", "expected an object, found null" } },
         { "themes.json", Edit("themes.json", "themes.0.colors.0", null), new[] { "$.themes[0].colors[0] (line ", "found null" } },
@@ -71,7 +75,7 @@ public sealed class BadContentTests : IDisposable
     [MemberData(nameof(Cases))]
     public void A_bad_file_stops_loading_with_one_line_naming_the_file_the_place_and_the_problem(string file, string text, string[] expected)
     {
-        foreach (var name in new[] { GameContent.SETTINGS_FILE, GameContent.THEMES_FILE, GameContent.SKINS_FILE })
+        foreach (var name in new[] { GameContent.SETTINGS_FILE, GameContent.THEMES_FILE, GameContent.SKINS_FILE, "privacy.txt" })
             File.Copy(Path.Combine(Assets, name), Path.Combine(_dir, name));
         File.WriteAllText(Path.Combine(_dir, file), text);
         using var game = new Fixtures.TestGame();

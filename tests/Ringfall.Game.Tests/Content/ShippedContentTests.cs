@@ -24,7 +24,10 @@ public sealed class ShippedContentTests
         Assert.NotNull(content.Settings.GetAdmobSetting(PlatformKind.Desktop));
         Assert.NotNull(content.Settings.GetAdmobSetting(PlatformKind.Android));
         Assert.NotNull(content.Settings.IosKorrinAdsSetting);
-        Assert.StartsWith("https://", content.Settings.ConsentSetting.privatePolicyUrl);
+        // The privacy text is the game's own, registered under its file name for the consent panel.
+        var privacy = Assert.IsType<PrivacyDocument>(game.Host.Resources.Load<PrivacyDocument>(content.Settings.ConsentSetting.privatePolicyUrl));
+        Assert.Same(content.Privacy, privacy);
+        Assert.Contains("send nothing anywhere", privacy.Text);
     }
 
     [Fact]

@@ -15,12 +15,15 @@ internal sealed class GameRun : IDisposable
 {
     private readonly TestGame _game;
 
-    public GameRun(Action<PreferencesStore>? preferences = null, bool askConsent = true, int seed = 1)
+    /// <summary>A fresh run; <paramref name="storedPreferences"/> is a <c>prefs.json</c> its data directory starts with.</summary>
+    public GameRun(Action<PreferencesStore>? preferences = null, bool askConsent = true, int seed = 1, string? storedPreferences = null,
+        PlatformKind platform = PlatformKind.Desktop)
     {
         var dir = Directory.CreateTempSubdirectory("ringfall-run-").FullName;
+        if (storedPreferences is not null) File.Copy(storedPreferences, Path.Combine(dir, PreferencesStore.FileName));
         Links = new RecordingLinkOpener();
         Input = new ScriptedInput();
-        Host = new Host(new HostOptions { DataDirectory = dir, Seed = seed, Input = Input, LinkOpener = Links });
+        Host = new Host(new HostOptions { DataDirectory = dir, Seed = seed, Input = Input, LinkOpener = Links, Platform = platform });
         _game = new TestGame(dir, host: Host);
         preferences?.Invoke(Host.Preferences);
         GameSetup.Start(Host, askConsent: askConsent);
@@ -75,17 +78,33 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>A run with consent answered, at <paramref name="level"/>, played until the first level is up and the fade has lifted.</summary>
-    public static GameRun Playing(int level = 1, Action<PreferencesStore>? preferences = null)
+    public static GameRun Playing(int level = 1, Action<PreferencesStore>? preferences = null, int seed = 1, PlatformKind platform = PlatformKind.Desktop)
     {
         var run = new GameRun(p =>
         {
             p.SetInt(PrefKeys.CONSENT_ACTIVE, 1);
             p.SetInt(PrefKeys.CURRENT_LEVEL, level);
             preferences?.Invoke(p);
-        });
-        run.RunUntil(() => Ringfall.Game.Play.LevelManager.CurrentFor(run.Host) is { CurrentState: Ringfall.Game.Play.LevelManager.State.Playing }
+        }, seed: seed, platform: platform);
+        return run.UpToTheFirstLevel();
+    }
+
+    /// <summary>
+    /// Quits this run as a closed window would (it is disposed; disposing it again does nothing) and starts the game
+    /// again over what it stored, up to the first level.
+    /// </summary>
+    public GameRun Restart()
+    {
+        var next = new GameRun(storedPreferences: Host.Preferences.FilePath);
+        Dispose();
+        return next.UpToTheFirstLevel();
+    }
+
+    private GameRun UpToTheFirstLevel()
+    {
+        RunUntil(() => Ringfall.Game.Play.LevelManager.CurrentFor(Host) is { CurrentState: Ringfall.Game.Play.LevelManager.State.Playing }
             && Ringfall.Game.Shell.SharedUIManager.FadeEffectPanel is { Showing: false }, 5f, "the first level");
-        return run;
+        return this;
     }
 
     public void Press(Key key)

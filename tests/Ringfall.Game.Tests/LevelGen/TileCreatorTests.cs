@@ -170,10 +170,17 @@ public sealed class TileCreatorTests : IDisposable
     }
 
     [Fact]
-    public void A_template_without_a_tile_is_an_invalid_cast()
+    public void A_template_without_a_tile_leaves_no_copy_and_stops_the_spawner_with_one_error()
     {
         _selector._below = new Template("Not a tile", host => host.CreateObject("Plain"));
-        Assert.Throws<InvalidCastException>(() => _creator.StartCreating());
+        int errors = _game.Host.Log.ErrorCount;
+        _game.Step(10);
+        Assert.False(_creator.IsCreating);
+        Assert.Empty(_creator.Tiles);
+        Assert.Equal(0, _content.ChildCount);
+        Assert.Single(_selector.Asked);
+        Assert.Equal(errors + 1, _game.Host.Log.ErrorCount);
+        Assert.Contains("'Not a tile'", _game.Host.Log.Entries[^1].Text);
     }
 
     [Fact]

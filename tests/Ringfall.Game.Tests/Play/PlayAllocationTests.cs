@@ -54,8 +54,9 @@ public class PlayAllocationTests
             total += bytes;
             if (bytes > 0) report.Append($"#{frame}: {bytes} B; ");
         }
-        // A win saves the next level at once: a loss or a timeout would leave the saves uncounted.
+        // A win saves the next level and the new best at once: a loss or a timeout would leave the saves uncounted.
         Assert.Equal(Level + 1, host.Preferences.GetInt("CurrentLevel", 0));
+        Assert.Equal(LevelManager.CurrentFor(host)!.Score, host.Preferences.GetInt("BestScore", 0));
         offenders = report.ToString();
         return total;
     }

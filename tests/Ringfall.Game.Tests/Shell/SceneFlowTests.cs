@@ -46,12 +46,14 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void The_privacy_button_opens_the_policy_and_leaves_the_question_up()
+    public void A_privacy_address_opens_in_the_browser_and_leaves_the_question_up()
     {
         using var run = new GameRun();
+        GameSettings.Default._consentSetting.privatePolicyUrl = "https://example.com/ringfall/privacy";
         run.Run(1f);
         run.Click("Privacy");
         Assert.Equal(new[] { new Uri("https://example.com/ringfall/privacy") }, run.Links.Opened);
+        Assert.Null(run.Host.FindFirst<PrivacyPanel>());
         Assert.True(SharedUIManager.ConsentPanel!.Showing);
         Assert.False(AdsManager.HaveSetupConsent);
     }

@@ -77,4 +77,31 @@ public sealed class WholeRunTests
         Assert.True(PrefManager.HasKey(PrefKeys.ADS_PASS_LEFT_COUNT));
         Assert.Equal(0, run.Host.Log.ErrorCount);
     }
+
+    [Fact]
+    public void A_best_beaten_by_won_levels_is_stored_at_each_win_and_kept_by_a_quit_before_any_loss()
+    {
+        using var run = GameRun.Playing(preferences: p => p.SetInt(PrefKeys.BEST_SCORE, 4));
+        for (int won = 1; won <= 3; won++)
+        {
+            var level = RunMoves.Level;
+            run.Win();
+            // Stored in the frame of the win, and never lowered.
+            Assert.Equal(Math.Max(4, level.Score), GameManager.BestScore);
+            run.RunUntil(() => run.Host.FindFirst<LevelPassPanel>() is not null, 1f, "the passed panel");
+            run.CloseInterstitial();
+            run.RunUntil(() => LevelManager.Instance != level && LevelManager.CurrentFor(run.Host) is { CurrentState: LevelManager.State.Playing },
+                5f, "the next level");
+        }
+        int score = RunMoves.Level.Score;
+        Assert.True(score > 4, $"three won levels score more than the old best (scored {score})");
+        Assert.Null(run.Host.FindFirst<LevelFailedPanel>());
+
+        using var again = run.Restart();
+        Assert.Equal(score, GameManager.BestScore);
+        Assert.Equal(GameType.New, RunMoves.Level.GameType);
+        Assert.Equal(4, RunMoves.Level.Level);
+        var hud = UIManager.Instance!.GetComponentInChildrenOf<GamePlayPanel>();
+        Assert.Equal($"BEST - {score}", hud._bestTxt.Value);
+    }
 }

@@ -2,6 +2,7 @@ using Ringfall.Game.Audio;
 using Ringfall.Game.Content.Screens;
 using Ringfall.Game.Core;
 using Ringfall.Game.Tests.Fixtures;
+using Ringfall.Game.Tools;
 using Ringfall.Game.UI;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
@@ -77,6 +78,23 @@ public sealed class MenuTests
             Assert.True(RatingButton.Rated);
         }
         finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Desktop, true, "https://apps.apple.com/app/id6400000000")]
+    [InlineData(PlatformKind.Android, false, "market://details?id=games.ringfall")]
+    [InlineData(PlatformKind.Android, true, "market://details?id=games.ringfall")]
+    public void Rated_is_stored_only_when_the_store_page_opened_and_a_page_that_fails_shows_its_address(PlatformKind platform, bool fails,
+        string url)
+    {
+        using var run = GameRun.Playing(platform: platform);
+        run.Links.Fails = fails;
+        run.Click("Rate");
+        Assert.Equal(new[] { new Uri(url) }, run.Links.Opened);
+        Assert.Equal(!fails, RatingButton.Rated);
+        var toast = run.Host.FindFirst<ToastOverlay>();
+        if (fails) Assert.Equal(Links.FAILED + "\n" + url, toast?.Message);
+        else Assert.Null(toast);
     }
 
     [Fact]

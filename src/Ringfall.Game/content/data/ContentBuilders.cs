@@ -8,7 +8,8 @@ namespace Ringfall.Game.Content.Data;
 /// <summary>Checks what the files say beyond their shape and builds the game's records from them.</summary>
 internal static class ContentBuilders
 {
-    public static GameSettings Settings(SettingsFile data, ContentSource source)
+    /// <summary>The settings of a file in <paramref name="assetsDirectory"/>, which holds the documents it names.</summary>
+    public static GameSettings Settings(SettingsFile data, ContentSource source, string assetsDirectory)
     {
         var ads = data.AdsSettings;
         var range = ads.MinAndMaxGameOversBetweenInterstitialAds;
@@ -17,8 +18,7 @@ internal static class ContentBuilders
         if (range.Y < range.X) throw source.Error(rangePath, $"y ({range.Y}) is below x ({range.X})");
         Priorities(source, "$.adsSettings", ads);
         var consent = data.ConsentSetting;
-        if (consent.PrivatePolicy && !IsWebLink(consent.PrivatePolicyUrl))
-            throw source.Error("$.consentSetting.privatePolicyUrl", $"\"{consent.PrivatePolicyUrl}\" is not an http or https link");
+        if (consent.PrivatePolicy) PolicyLink(source, consent.PrivatePolicyUrl, assetsDirectory);
         return new GameSettings
         {
             _iosAppId = data.IosAppId,
@@ -132,6 +132,12 @@ internal static class ContentBuilders
         testMode = d.TestMode,
     };
 
-    private static bool IsWebLink(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);
+    /// <summary>The privacy link is an https address (read in the browser) or a document of the assets the game shows itself.</summary>
+    private static void PolicyLink(ContentSource source, string link, string assetsDirectory)
+    {
+        const string path = "$.consentSetting.privatePolicyUrl";
+        if (Uri.TryCreate(link, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps) return;
+        if (!PrivacyDocument.IsName(link)) throw source.Error(path, $"\"{link}\" is neither an https address nor the name of a file in assets/");
+        if (!File.Exists(Path.Combine(assetsDirectory, link))) throw source.Error(path, $"\"{link}\" is not a file in assets/");
+    }
 }
