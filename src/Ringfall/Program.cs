@@ -8,6 +8,7 @@ if (Startup.Parse(args, out int exitCode) is not { } options) return exitCode;
 if (options.PreviewLevel is { } previewLevel)
     return TowerPreview.Run(previewLevel, options.Seed ?? Environment.TickCount, options.Screenshot!, Console.Out);
 using var signals = ExitSignals.Listen();
+var contentHash = Startup.BeginContentHash(options);
 // Attached before anything logs: a line written while the host is built (a corrupt preferences file) is seen.
 var log = new Log { Sink = ConsoleLog.Write };
 
@@ -18,7 +19,7 @@ if (!Startup.CheckDisplay()) return Startup.Failed;
 Startup.BeginWarmups();
 var loading = Startup.BeginLoading();
 var screen = Startup.Screen;
-using var session = Startup.OpenSession(options, screen, log);
+using var session = Startup.OpenSession(options, screen, contentHash, log);
 if (session is null) return Startup.Failed;
 
 using var window = RaylibWindow.Prepare((int)screen.X, (int)screen.Y);

@@ -90,13 +90,16 @@ public static class Startup
     /// </summary>
     public static Task<LoadedContent> BeginLoading() => Task.Run(() => GameSetup.Load());
 
+    /// <summary>
+    /// Starts hashing the game's data on the pool when the run records or replays (a plain run needs no hash), so
+    /// that the checks and the header that wait for it find it made.
+    /// </summary>
+    public static Task<string> BeginContentHash(LaunchOptions options) =>
+        options.Record is null && options.Replay is null ? Task.FromResult("") : GameBuild.BeginContentHash(GameSetup.DefaultAssetsDirectory);
+
     /// <summary>The run's session; a recording that cannot be played or written prints one line and gives null.</summary>
-    public static PlaySession? OpenSession(LaunchOptions options, Vector2 screen, Log log)
+    public static PlaySession? OpenSession(LaunchOptions options, Vector2 screen, Task<string> contentHash, Log log)
     {
-        // Only recordings and replays need the hash; it is made on the pool and waited for where it is used.
-        var contentHash = options.Record is null && options.Replay is null
-            ? Task.FromResult("")
-            : GameBuild.BeginContentHash(GameSetup.DefaultAssetsDirectory);
         try
         {
             return PlaySession.Open(options, screen, contentHash, Environment.TickCount, log);
