@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Ringfall.Tests;
 
@@ -76,9 +77,12 @@ internal sealed class RunningGame : IDisposable
     /// <summary>Sends the game a signal by its name (<c>INT</c> as Ctrl+C does, <c>TERM</c> as a polite kill does).</summary>
     public void Signal(string name)
     {
-        using var kill = Process.Start("kill", ["-" + name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
+        int number = name switch { "INT" => 2, "TERM" => 15, _ => throw new ArgumentOutOfRangeException(nameof(name)) };
+        if (Kill(_process.Id, number) != 0) throw new InvalidOperationException($"kill -{name} {_process.Id} failed.");
     }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
 
     /// <summary>Ends the game as <c>kill -9</c> does: no clean-up of any kind runs.</summary>
     public void KillOutright()
