@@ -9,20 +9,23 @@ public sealed class WindowThreadTests
     [Fact]
     public void Only_the_thread_that_prepared_the_window_may_poll_or_draw_it()
     {
-        // The host is built on the pool while the window opens: anything reached from there that polls or draws throws.
-        using var window = RaylibWindow.Prepare(540, 960);
+        // As RaylibWindow.Prepare does, without loading the native library (a test of the warm-up needs it unloaded).
+        WindowThread.Claim();
+        var input = new RaylibInput(new(540, 960));
+        var renderer = new RaylibRenderer();
         var host = new Host();
 
-        Exception? poll = null, draw = null, run = null;
+        // The host is built on the pool while the window opens: anything reached from there that polls or draws throws.
+        Exception? poll = null, draw = null;
         var other = new Thread(() =>
         {
-            poll = Record.Exception(() => window.Input.Poll(new InputState()));
-            draw = Record.Exception(() => window.Renderer.Render(host));
-            run = Record.Exception(() => window.Run(host));
+            poll = Record.Exception(() => input.Poll(new InputState()));
+            draw = Record.Exception(() => renderer.Render(host));
         });
         other.Start();
         other.Join();
 
-        Assert.All([poll, draw, run], ex => Assert.IsType<InvalidOperationException>(ex));
+        Assert.IsType<InvalidOperationException>(poll);
+        Assert.IsType<InvalidOperationException>(draw);
     }
 }
