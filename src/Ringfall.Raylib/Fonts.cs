@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Ringfall.Runtime.UI;
@@ -7,9 +6,9 @@ using static Raylib_cs.Raylib;
 namespace Ringfall.Raylib;
 
 /// <summary>
-/// The UI font: a bold sans TrueType face found through fontconfig, loaded at each pixel size it is drawn at
-/// (scaled bitmap glyphs blur) with bilinear filtering; Raylib's own font when no face can be loaded.
-/// Also measures text for the runtime's layout.
+/// The UI font: the bold sans TrueType face shipped in the assets, else (missing or damaged, said in one line) the
+/// system's bold sans face through fontconfig, else Raylib's own font; loaded at each pixel size it is drawn at
+/// (scaled bitmap glyphs blur) with bilinear filtering. Also measures text for the runtime's layout.
 /// </summary>
 internal sealed unsafe class Fonts : ITextMeasurer
 {
@@ -17,34 +16,37 @@ internal sealed unsafe class Fonts : ITextMeasurer
     /// <summary>Pixels of empty atlas around each glyph, at the atlas size: a glyph quad reaches this far past its advance.</summary>
     internal const int GlyphPadding = 4;
     private readonly GpuResidency<int, Font> _bySize = new(Unload);
-    private readonly string? _path;
+    private FontFile? _file;
     private readonly Utf8Text _utf8 = new();
     private static readonly int[] Codepoints = MakeCodepoints();
-    private static Task<string?>? _lookup;
+    private static Task<(FontFile? File, string? Problem)>? _lookup;
     private static Task<Glyphs?>? _measureGlyphs;
 
     public Fonts(Runtime.Log log)
     {
-        _path = StartLookup().GetAwaiter().GetResult();
+        (_file, var problem) = StartLookup().GetAwaiter().GetResult();
         TakeMeasureGlyphs();
-        if (_path is not null && !IsFontValid(Get(MeasureSize)))
+        if (_file is not null && !IsFontValid(Get(MeasureSize)))
         {
-            log.Error($"Could not load the font '{_path}'; using the built-in font.");
+            log.Error($"Could not load the font '{_file.Path}'; using the built-in font.");
             _bySize.ReleaseAll();
-            _path = null;
+            _file = null;
         }
-        else if (_path is null) log.Message("No TrueType font found (fontconfig); using the built-in font.");
+        else if (problem is not null) log.Error(problem);
     }
 
     /// <summary>Whether text draws with a TrueType face rather than Raylib's built-in font.</summary>
-    public bool HasTrueType => _path is not null;
+    public bool HasTrueType => _file is not null;
 
     public Font Get(int pixelSize)
     {
-        if (_path is null) return GetFontDefault();
+        if (_file is null) return GetFontDefault();
         pixelSize = Math.Clamp(pixelSize, 6, 256);
         if (_bySize.TryGet(pixelSize, out var font, out _)) return font;
-        font = LoadFontEx(_path, pixelSize, Codepoints, Codepoints.Length);
+        fixed (byte* type = ".ttf"u8)
+        fixed (byte* data = _file.Data)
+        fixed (int* points = Codepoints)
+            font = LoadFontFromMemory((sbyte*)type, data, _file.Data.Length, pixelSize, points, Codepoints.Length);
         if (!IsFontValid(font)) font = GetFontDefault();
         else SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _bySize.Set(pixelSize, font);
@@ -52,7 +54,7 @@ internal sealed unsafe class Fonts : ITextMeasurer
     }
 
     /// <summary>Extra space between glyphs: none for TrueType advances, a tenth of the size for the built-in font.</summary>
-    public float Spacing(float size) => _path is null ? size / 10f : 0f;
+    public float Spacing(float size) => _file is null ? size / 10f : 0f;
 
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
@@ -91,11 +93,11 @@ internal sealed unsafe class Fonts : ITextMeasurer
     /// Starts finding the font file and rasterising the measuring size's glyphs on the thread pool (once per
     /// process), so both overlap opening the window.
     /// </summary>
-    public static Task<string?> StartLookup()
+    public static Task<(FontFile? File, string? Problem)> StartLookup()
     {
         if (_lookup is not null) return _lookup;
-        _lookup = Task.Run(FindFontFile);
-        _measureGlyphs = _lookup.ContinueWith(found => found.Result is { } path ? Glyphs.Rasterise(path, MeasureSize, Codepoints) : null,
+        _lookup = Task.Run(FontFile.Find);
+        _measureGlyphs = _lookup.ContinueWith(found => found.Result.File is { } file ? Glyphs.Rasterise(file.Data, MeasureSize, Codepoints) : null,
             TaskScheduler.Default);
         return _lookup;
     }
@@ -105,7 +107,7 @@ internal sealed unsafe class Fonts : ITextMeasurer
     {
         var pending = _measureGlyphs;
         _measureGlyphs = null;
-        if (_path is null || pending?.GetAwaiter().GetResult() is not { } glyphs) return;
+        if (_file is null || pending?.GetAwaiter().GetResult() is not { } glyphs) return;
         var font = glyphs.ToFont();
         if (!IsFontValid(font))
         {
@@ -141,18 +143,9 @@ internal sealed unsafe class Fonts : ITextMeasurer
             _atlas = atlas;
         }
 
-        /// <summary>The glyphs of a TrueType file at a pixel size, or null when the file cannot be read or parsed.</summary>
-        public static Glyphs? Rasterise(string path, int size, int[] codepoints)
+        /// <summary>The glyphs of a checked TrueType file's bytes at a pixel size, or null when they cannot be parsed.</summary>
+        public static Glyphs? Rasterise(byte[] data, int size, int[] codepoints)
         {
-            byte[] data;
-            try
-            {
-                data = File.ReadAllBytes(path);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
             GlyphInfo* glyphs;
             fixed (byte* file = data)
             fixed (int* points = codepoints)
@@ -177,28 +170,6 @@ internal sealed unsafe class Fonts : ITextMeasurer
             };
             UnloadImage(_atlas);
             return font;
-        }
-    }
-
-    private static string? FindFontFile()
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("fc-match")
-            {
-                ArgumentList = { "-f", "%{file}", "sans:bold" },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (p is null) return null;
-            var path = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(3000);
-            return path.Length > 0 && File.Exists(path) ? path : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
         }
     }
 }

@@ -90,6 +90,7 @@ public sealed class RaylibWindow : IDisposable
         if (_open) throw new InvalidOperationException();
         WindowThread.Assert();
         Fonts.StartLookup();
+        WindowIcon.StartLoading();
         // Always-run: otherwise Raylib's event poll blocks while the window is minimised, and a close request
         // waits for the window to come back; the pause is this class's own (see Run).
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow |
@@ -97,6 +98,7 @@ public sealed class RaylibWindow : IDisposable
         InitWindow(_width, _height, title);
         X11Probe.Release();
         if (!IsWindowReady()) return false;
+        WindowIcon.Apply();
         SetWindowMinSize(Math.Max(1, _width / 4), Math.Max(1, _height / 4));
         SetExitKey(KeyboardKey.Null);
         _open = true;

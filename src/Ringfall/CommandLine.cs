@@ -20,7 +20,10 @@ public static class CommandLine
                                  preferences; the player's own data is not touched)
           --preview-level N      with --screenshot PATH: write a tall picture of level N's
                                  tower (for --seed) from the side, print its rings, and exit
+          --make-icons DIR       draw the ball as the game's icon into DIR (PNGs of every
+                                 desktop size, a Windows .ico, a macOS .icns), and exit
           --show SCREEN          with --dev: play level 1 forward to a screen (failed, ad, passed, skins, pause)
+          --version              show the version and the commit it was built from
           --help                 show this help
 
         """;
@@ -28,7 +31,7 @@ public static class CommandLine
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> and <paramref name="home"/> give the default data directory.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment, string home)
     {
-        string? dataDir = null, screenshot = null, show = null, record = null, replay = null;
+        string? dataDir = null, screenshot = null, show = null, record = null, replay = null, icons = null;
         int? seed = null, previewLevel = null;
         float? quitAfter = null;
         bool autoplay = false, dev = false;
@@ -47,13 +50,15 @@ public static class CommandLine
             {
                 case "--help" or "-h" when inline is null:
                     return CommandLineResult.ShowHelp();
+                case "--version" when inline is null:
+                    return CommandLineResult.ShowVersion();
                 case "--autoplay" when inline is null:
                     autoplay = true;
                     break;
                 case "--dev" when inline is null:
                     dev = true;
                     break;
-                case "--data-dir" or "--seed" or "--quit-after" or "--screenshot" or "--record" or "--replay" or "--preview-level" or "--show":
+                case "--data-dir" or "--seed" or "--quit-after" or "--screenshot" or "--record" or "--replay" or "--preview-level" or "--show" or "--make-icons":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrWhiteSpace(value)) return CommandLineResult.Fail($"{name} needs a value.");
                     switch (name)
@@ -68,6 +73,7 @@ public static class CommandLine
                             previewLevel = level;
                             break;
                         case "--show": show = value; break;
+                        case "--make-icons": icons = Path.GetFullPath(value); break;
                         case "--seed":
                             if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
                                 return CommandLineResult.Fail($"--seed needs a whole number, not '{value}'.");
@@ -92,6 +98,7 @@ public static class CommandLine
             Record = record,
             Replay = replay,
             PreviewLevel = previewLevel,
+            MakeIcons = icons,
         };
         return Conflict(options) is { } conflict ? CommandLineResult.Fail(conflict) : CommandLineResult.Ok(options);
     }

@@ -12,6 +12,15 @@ public static class GameBuild
     public static string Version { get; } =
         typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
+    /// <summary>The release number (the build's <c>Version</c>) without the commit.</summary>
+    public static string Number => Version.Split('+')[0];
+
+    /// <summary>The commit the build was made from, or "unknown" outside a git checkout.</summary>
+    public static string Commit => Version.IndexOf('+') is var plus and >= 0 ? Version[(plus + 1)..] : "unknown";
+
+    /// <summary>What <c>--version</c> prints.</summary>
+    public static string VersionLine => $"Ringfall {Number} (commit {Commit})";
+
     /// <summary>Starts <see cref="ContentHash"/> on the thread pool: recordings and replays wait for it, the window does not.</summary>
     public static Task<string> BeginContentHash(string assetsDirectory) => Task.Run(() => ContentHash(assetsDirectory));
 

@@ -5,6 +5,7 @@ using Ringfall.Runtime;
 // First, before the game starts threads of its own: it changes the C environment.
 GlDriverOptions.Apply();
 if (Startup.Parse(args, out int exitCode) is not { } options) return exitCode;
+if (options.MakeIcons is { } iconDirectory) return IconMaker.Run(iconDirectory, Console.Out);
 if (options.PreviewLevel is { } previewLevel)
     return TowerPreview.Run(previewLevel, options.Seed ?? Environment.TickCount, options.Screenshot!, Console.Out);
 using var signals = ExitSignals.Listen();
@@ -14,6 +15,8 @@ var log = new Log { Sink = ConsoleLog.Write };
 
 using var dataLock = Startup.LockDataDirectory(options);
 if (dataLock is null) return Startup.Failed;
+// A replay writes nothing into the player's data directory (it may play beside the game running there).
+using var logFile = options.Replay is null ? DesktopLog.Attach(options.DataDirectory) : null;
 if (!Startup.CheckDisplay()) return Startup.Failed;
 
 Startup.BeginWarmups();

@@ -13,8 +13,12 @@ public static class RecordingTarget
     /// <summary>Beside its target the recording is written under this suffix, and moved into place once complete.</summary>
     public const string PartialSuffix = ".partial";
 
-    // The data directory's files, with their temporary and backup names (prefs.json.tmp, window.json.tmp, ...).
-    private static readonly string[] DataFiles = [PreferencesStore.FileName, DataDirectoryLock.FileName, WindowStateFile.FileName];
+    // The data directory's files, with their temporary, backup and rotated names (prefs.json.tmp, ringfall.1.log, ...).
+    private static readonly string[] DataFiles =
+    [
+        PreferencesStore.FileName, DataDirectoryLock.FileName, WindowStateFile.FileName,
+        Path.GetFileNameWithoutExtension(LogFile.FileName) + ".", CrashReport.NamePrefix,
+    ];
 
     /// <summary>Why <paramref name="path"/> (a full path) may not receive a recording, in one line; null when it may.</summary>
     public static string? Refusal(string path, string dataDirectory)
@@ -24,7 +28,7 @@ public static class RecordingTarget
             var name = Path.GetFileName(path);
             foreach (var file in DataFiles)
                 if (name.StartsWith(file, StringComparison.Ordinal))
-                    return $"--record {path}: that is the game's own {file} in its data directory; choose another name.";
+                    return $"--record {path}: that is one of the game's own files in its data directory; choose another name.";
         }
         return InTheWay(path, path) ?? InTheWay(path + PartialSuffix, path);
     }

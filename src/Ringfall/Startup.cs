@@ -22,15 +22,23 @@ public static class Startup
     /// <summary>Exit codes (the README's table).</summary>
     public const int Ended = 0, Failed = 1, BadOptions = 2, RecordingFailed = 3;
 
-    /// <summary>The options, or null with the exit code when they were help, wrong, or name a target no recording may have.</summary>
+    /// <summary>
+    /// The options, or null with the exit code when they asked for help or the version, were wrong, or name a target
+    /// no recording may have.
+    /// </summary>
     public static LaunchOptions? Parse(string[] args, out int exitCode)
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var parsed = CommandLine.Parse(args, Environment.GetEnvironmentVariable, home);
-        exitCode = parsed.Help ? Ended : BadOptions;
+        exitCode = parsed.Help || parsed.Version ? Ended : BadOptions;
         if (parsed.Help)
         {
             Console.Out.Write(CommandLine.Usage);
+            return null;
+        }
+        if (parsed.Version)
+        {
+            Console.Out.WriteLine(GameBuild.VersionLine);
             return null;
         }
         if (parsed.Error is { } error)

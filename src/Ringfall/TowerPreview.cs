@@ -32,19 +32,9 @@ public static class TowerPreview
     /// </summary>
     public static int Run(int level, int seed, string path, TextWriter output)
     {
-        if (!Startup.CheckDisplay()) return Startup.Failed;
-        using var window = RaylibWindow.Open(540, 960, "Ringfall tower preview", hidden: true);
-        if (window is null)
-        {
-            Console.Error.WriteLine("ringfall: no window could be opened to draw in.");
-            return 1;
-        }
-        var host = new Host(new HostOptions { Seed = seed, Renderer = window.Renderer });
-        // The game's own messages (its in-memory data directory, sound) say nothing about the picture; errors do.
-        host.Log.Sink = entry =>
-        {
-            if (entry.Level == LogLevel.Error) ConsoleLog.Write(entry);
-        };
+        if (DrawingTool.Open("Ringfall tower preview", seed) is not { } tool) return 1;
+        using var window = tool.Window;
+        var host = tool.Host;
         LevelCreator? creator;
         float radius;
         try

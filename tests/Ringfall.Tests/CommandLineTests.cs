@@ -92,6 +92,13 @@ public class CommandLineTests
         Assert.True(Parse("--seed 3 --help --bogus").Help);
     }
 
+    [Fact]
+    public void Version_asks_for_the_version_and_takes_no_value()
+    {
+        Assert.True(Parse("--version").Version);
+        Assert.Equal("Unknown option '--version=2'.", Parse("--version=2").Error);
+    }
+
     [Theory]
     [InlineData(null, "/home/player/.local/share/ringfall")]
     [InlineData("/data", "/data/ringfall")]

@@ -12,12 +12,16 @@ internal static class GameProcess
 
     /// <summary>
     /// Runs the game with <paramref name="args"/> on <paramref name="display"/> (null removes DISPLAY). With a
-    /// <paramref name="program"/>, that runs instead, with the arguments up to "dotnet" first, then the game's. The
-    /// game is the one built next to the tests, or the copy in <paramref name="gameDirectory"/>.
+    /// <paramref name="program"/>, that runs instead, with the arguments up to "dotnet" first, then the game's.
+    /// The game is the one built next to the tests, or the copy in <paramref name="gameDirectory"/>.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, string? display, string program = "dotnet", string? gameDirectory = null)
+    public static Result Run(IEnumerable<string> args, string? display, string program = "dotnet", string? gameDirectory = null) =>
+        Run(StartInfo(args, display, program, gameDirectory));
+
+    /// <summary>Runs the game as <paramref name="start"/> (from <see cref="StartInfo"/>, changed as a test needs) says.</summary>
+    public static Result Run(ProcessStartInfo start)
     {
-        using var process = Process.Start(StartInfo(args, display, program, gameDirectory))!;
+        using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(HangGuard))
@@ -31,17 +35,17 @@ internal static class GameProcess
     /// <summary>How <see cref="Run"/> starts the game: output redirected, HOME in the temporary directory, the display as given.</summary>
     public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display, string program = "dotnet", string? gameDirectory = null)
     {
-        var directory = gameDirectory ?? AppContext.BaseDirectory;
         var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = directory,
+            // A game run as another user from a copy starts in a folder that user can enter.
+            WorkingDirectory = gameDirectory ?? AppContext.BaseDirectory,
         };
         var list = args.ToList();
         int dotnet = program == "dotnet" ? -1 : list.IndexOf("dotnet");
         for (int i = 0; i <= dotnet; i++) start.ArgumentList.Add(list[i]);
-        start.ArgumentList.Add(Path.Combine(directory, "Ringfall.dll"));
+        start.ArgumentList.Add(Path.Combine(gameDirectory ?? AppContext.BaseDirectory, "Ringfall.dll"));
         for (int i = dotnet + 1; i < list.Count; i++) start.ArgumentList.Add(list[i]);
         start.Environment["HOME"] = Path.GetTempPath();
         start.Environment.Remove("WAYLAND_DISPLAY");
@@ -51,23 +55,21 @@ internal static class GameProcess
     }
 
     /// <summary>
-    /// Copies the built game (its assemblies, native libraries and data) into <paramref name="directory"/>: a user
-    /// other than the tests' can run it from there when the clone's own folders are closed to them.
+    /// A copy of the built game (its assemblies, native library and assets, without the tests) in
+    /// <paramref name="directory"/>, whose files a test may break without touching the game other tests run.
     /// </summary>
     public static string CopyGame(string directory)
     {
         var from = AppContext.BaseDirectory;
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
-            var relative = Path.GetRelativePath(from, file);
-            var name = Path.GetFileName(relative);
-            bool game = relative.StartsWith("assets", StringComparison.Ordinal) || relative.StartsWith("runtimes", StringComparison.Ordinal)
-                || (name.StartsWith("Ringfall", StringComparison.Ordinal) && !name.StartsWith("Ringfall.Tests", StringComparison.Ordinal))
-                || name.StartsWith("Raylib-cs", StringComparison.Ordinal);
+            var name = Path.GetRelativePath(from, file);
+            bool game = name.StartsWith("Ringfall.", StringComparison.Ordinal) && !name.StartsWith("Ringfall.Tests", StringComparison.Ordinal)
+                || name == "Raylib-cs.dll" || name.StartsWith("assets", StringComparison.Ordinal) || name.StartsWith("icons", StringComparison.Ordinal)
+                || name.StartsWith(Path.Combine("runtimes", "linux-x64"), StringComparison.Ordinal);
             if (!game) continue;
-            var to = Path.Combine(directory, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(directory, name))!);
+            File.Copy(file, Path.Combine(directory, name));
         }
         return directory;
     }

@@ -17,7 +17,7 @@ public sealed class RecordingSafetyTests : IDisposable
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    public static TheoryData<string> Targets => new() { "device", "pipe", "folder", "prefs", "absent prefs", "lock", "other file", "partial in the way" };
+    public static TheoryData<string> Targets => new() { "device", "pipe", "folder", "prefs", "absent prefs", "lock", "log", "other file", "partial in the way" };
 
     [Theory]
     [MemberData(nameof(Targets))]
@@ -36,6 +36,7 @@ public sealed class RecordingSafetyTests : IDisposable
             "folder" => Directory.CreateDirectory(Path.Combine(_dir, "folder")).FullName,
             "prefs" or "absent prefs" => prefs,
             "lock" => Path.Combine(DataDir, DataDirectoryLock.FileName),
+            "log" => Path.Combine(DataDir, "ringfall.2.log"),
             "other file" => other,
             _ => Path.Combine(_dir, "notes"),
         };

@@ -119,8 +119,8 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(prefs));
         File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal("{ \"CurrentLevel\": 12 }", File.ReadAllText(prefs));
-        // Beside the lock only the window's own placement is written, which is no preference.
-        Assert.Equal([prefs, Path.Combine(DataDir, DataDirectoryLock.FileName), Path.Combine(DataDir, WindowStateFile.FileName)],
+        // Beside the lock only the log and the window's own placement are written, which are no preferences.
+        Assert.Equal([prefs, Path.Combine(DataDir, DataDirectoryLock.FileName), Path.Combine(DataDir, LogFile.FileName), Path.Combine(DataDir, WindowStateFile.FileName)],
             Directory.GetFiles(DataDir).Order());
     }
 }

@@ -50,6 +50,26 @@ internal sealed partial class VirtualDesktop : IDisposable
         return found;
     }
 
+    /// <summary>The icons <paramref name="window"/> offers (<c>_NET_WM_ICON</c>): each one's width, height and ARGB pixels, rows from the top.</summary>
+    public List<(int Width, int Height, uint[] Argb)> IconsOf(nint window)
+    {
+        var icons = new List<(int, int, uint[])>();
+        var property = XInternAtom(_display, "_NET_WM_ICON", 0);
+        if (XGetWindowProperty(_display, window, property, 0, 1 << 20, 0, XaCardinal, out _, out _, out var items, out _, out var data) != 0 || data == 0)
+            return icons;
+        // Format-32 items arrive as C longs, one per pointer-sized slot.
+        var values = new uint[items];
+        for (int i = 0; i < items; i++) values[i] = (uint)Marshal.ReadIntPtr(data, i * IntPtr.Size);
+        XFree(data);
+        for (int at = 0; at + 2 <= values.Length;)
+        {
+            int width = (int)values[at], height = (int)values[at + 1];
+            icons.Add((width, height, values[(at + 2)..(at + 2 + width * height)]));
+            at += 2 + width * height;
+        }
+        return icons;
+    }
+
     /// <summary>Minimises as a window manager does: the state becomes iconic and the window is unmapped.</summary>
     public void Minimise(nint window)
     {
