@@ -1,4 +1,5 @@
 using Ringfall;
+using Ringfall.Game.Core;
 using Ringfall.Raylib;
 using Ringfall.Runtime;
 
@@ -30,6 +31,8 @@ using var window = RaylibWindow.Prepare((int)screen.X, (int)screen.Y);
 var starting = Task.Run(() => Startup.BuildHost(window, session, log, loading, screen));
 if (!Startup.OpenWindow(window, options, starting)) return Startup.Failed;
 if (Startup.TakeHost(starting) is not { } host) return Startup.Failed;
+// The host was built and bound on the pool; the game's static faces reach it from this thread too.
+BoundHost.Bind(host);
 signals.Attach(host);
 Startup.EndOnDisplayLoss(window, options, session);
 
