@@ -2,7 +2,7 @@ using Ringfall.Bench;
 using Ringfall.Raylib;
 
 // The bare window stays bare: the baseline the game's start-up is measured against.
-if (args.Length > 0 && args[0] == BareWindow.Argument)
+if (args.Length > 0 && args[0] == StartupBenchmarks.BareArgument)
 {
     BareWindow.Run();
     return;
