@@ -46,7 +46,7 @@ public sealed class DesktopRunTests : IDisposable
         // Every line the console showed is in the log, stamped, in order.
         var logged = File.ReadAllLines(Path.Combine(DataDir, LogFile.FileName)).Select(l => l[13..]).ToList();
         Assert.Equal($"{GameBuild.VersionLine} started on {DateTime.UtcNow:yyyy-MM-dd} (times in UTC).", logged[0]);
-        Assert.Equal(run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries), logged.Where(l => !l.StartsWith("error: ", StringComparison.Ordinal) && !l.StartsWith("ringfall: ", StringComparison.Ordinal)).Skip(1));
+        Assert.Equal(run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries), logged.Where(l => !l.StartsWith("ringfall: ", StringComparison.Ordinal)).Skip(1));
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class DesktopRunTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"{what}: {run.Error}");
         var line = Assert.Single(Lines(run), l => l.Contains("font", StringComparison.OrdinalIgnoreCase));
-        Assert.StartsWith($"error: The font {font} {said}; using the system's font /", line);
+        Assert.StartsWith($"ringfall: The font {font} {said}; using the system's font /", line);
         Assert.True(new FileInfo(shot).Length > 0);
     }
 

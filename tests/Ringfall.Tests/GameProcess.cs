@@ -39,7 +39,8 @@ internal static class GameProcess
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            // A game run as another user from a copy starts in a folder that user can enter.
+            WorkingDirectory = gameDirectory ?? AppContext.BaseDirectory,
         };
         var list = args.ToList();
         int dotnet = program == "dotnet" ? -1 : list.IndexOf("dotnet");

@@ -71,8 +71,9 @@ public sealed class StartupTests : IDisposable
         using var desktop = new VirtualDesktop();
         var run = GameProcess.Run(["--data-dir", DataDir, "--quit-after", "0.2", "--screenshot", shot], desktop.Display);
 
-        Assert.NotEqual(0, run.ExitCode);
-        Assert.Contains($"ringfall: the screenshot {shot} could not be written.", run.Error);
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"ringfall: the screenshot {shot} could not be written: ", line);
     }
 
     [Fact]
@@ -104,10 +105,12 @@ public sealed class StartupTests : IDisposable
         File.SetUnixFileMode(prefs, UnixFileMode.None);
         using var desktop = new VirtualDesktop();
 
-        // The owner may not read it either, but root reads anything: as root the game runs as another user.
+        // The owner may not read it either, but root reads anything: as root the game runs as another user, from a
+        // copy that user can reach wherever the clone lives (a 0700 home, a private temporary folder).
         string[] game = ["--data-dir", DataDir, "--autoplay", "--quit-after", "0.5"];
         var run = Environment.UserName == "root"
-            ? GameProcess.Run(["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", .. game], desktop.Display, program: "setpriv")
+            ? GameProcess.Run(["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", .. game], desktop.Display, program: "setpriv",
+                gameDirectory: GameProcess.CopyGame(Path.Combine(_dir, "game")))
             : GameProcess.Run(game, desktop.Display);
 
         Assert.True(run.ExitCode == 0, run.Error);
