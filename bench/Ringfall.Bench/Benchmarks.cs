@@ -15,6 +15,7 @@ internal static class Benchmarks
         ("shell", ScreenBenchmarks.RunReload),
         ("ui", ScreenBenchmarks.RunPanels),
         ("app", StartupBenchmarks.Run),
+        ("app.cpu", CpuBenchmarks.Run),
         ("soak", SoakBenchmarks.Run),
     };
 }
