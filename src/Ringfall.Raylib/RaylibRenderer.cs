@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Ringfall.Runtime;
@@ -34,8 +35,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     private Texture2D _dot;
     private Vector2 _canvasSize;
     private Host? _host;
-    // The signature of the held picture the window shows now, or null when it shows a live frame.
+    // The signature of the held picture the window shows now, or null when it shows a live frame, and when it was
+    // presented: it is presented again now and then, for a window whose contents were lost (uncovered without a
+    // compositor) without a word to the game.
     private int? _presented;
+    private long _presentedAt;
 
     /// <summary>Colour of the bars beside the letterboxed canvas while no background is shown.</summary>
     public Runtime.Color BarColor { get; set; } = new(0.03f, 0.03f, 0.04f);
@@ -52,6 +56,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     /// nothing was drawn or presented: the window may wait rather than run its next frame at the full rate.
     /// </summary>
     public bool Unchanged { get; private set; }
+
+    /// <summary>Has the next frame drawn in full even if it is unchanged: the window's contents may be gone (it was minimised).</summary>
+    public void Redraw() => _presented = null;
+
+    private static readonly TimeSpan ShownAgainAfter = TimeSpan.FromSeconds(1);
 
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }
@@ -121,7 +130,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         // The whole picture held and already on screen: nothing to draw or present, only the window's events to take.
         bool overlay = host.DeveloperMode && host.Frames.OverlayVisible;
         bool unchanged = _still.WholeScreen && !overlay && _kept.Shows(_still.Signature) && _presented == _still.Signature &&
-            host.App.PendingCaptures.Count == 0;
+            host.App.PendingCaptures.Count == 0 && Stopwatch.GetElapsedTime(_presentedAt) < ShownAgainAfter;
         Unchanged = unchanged;
         if (unchanged)
         {
@@ -129,6 +138,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
             return;
         }
         _presented = _still.WholeScreen && !overlay ? _still.Signature : null;
+        _presentedAt = Stopwatch.GetTimestamp();
         if (kept < 0) _kept.Unload();
         else if (!_kept.Shows(_still.Signature)) calls += KeepPicture(host, main!, view, box, background, kept);
         _ui!.Prepare(host.UI, box, kept + 1, elements);

@@ -27,6 +27,7 @@ public sealed class RaylibWindow : IDisposable
     private WindowPlacement? _lastPlacement;
     private long _placementAt;
     private double _steppedAt;
+    private volatile bool _frontRequested;
 
     private readonly int _width;
     private readonly int _height;
@@ -146,7 +147,12 @@ public sealed class RaylibWindow : IDisposable
         bool steady = quitAfter is not null && screenshot is not null;
         while (!WindowShouldClose() && !host.App.QuitRequested)
         {
-            if (WaitWhilePaused(host)) fresh = true;
+            ComeToFrontIfAsked();
+            if (WaitWhilePaused(host))
+            {
+                fresh = true;
+                Renderer.Redraw();
+            }
             if (WindowShouldClose() || host.App.QuitRequested) break;
             SyncFrameRate(host.Time.TargetFrameRate);
             if (WindowMode.ToggleRequested()) _mode.Toggle();
@@ -208,10 +214,12 @@ public sealed class RaylibWindow : IDisposable
                 host.Log.Message(PausedMessage);
             }
             paused = true;
+            ComeToFrontIfAsked();
             if (IsWindowMinimized()) drawnWidth = -1;
             if (IsWindowMinimized() || (GetRenderWidth() == drawnWidth && GetRenderHeight() == drawnHeight)) PollInputEvents();
             else
             {
+                Renderer.Redraw();
                 Renderer.Render(host);
                 (drawnWidth, drawnHeight) = (GetRenderWidth(), GetRenderHeight());
             }
@@ -219,6 +227,17 @@ public sealed class RaylibWindow : IDisposable
         }
         if (paused && !WindowShouldClose() && !host.App.QuitRequested) host.Log.Message(ResumedMessage);
         return paused;
+    }
+
+    /// <summary>Asks for the window to be restored if minimised and given the focus, from any thread; done between frames.</summary>
+    public void RequestFront() => _frontRequested = true;
+
+    private void ComeToFrontIfAsked()
+    {
+        if (!_frontRequested) return;
+        _frontRequested = false;
+        if (IsWindowMinimized()) RestoreWindow();
+        SetWindowFocused();
     }
 
     /// <summary>
