@@ -12,10 +12,10 @@ internal static class CpuBenchmarks
 {
     private const int Rounds = 3;
 
-    /// <summary>Time after the first frame for the screen to settle (the bot off the menu, a panel in place).</summary>
-    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(3);
+    /// <summary>Time after the first frame for the screen to settle (the bot off the menu, a panel in place, the JIT done).</summary>
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(5);
 
-    private static readonly TimeSpan Measured = TimeSpan.FromSeconds(4);
+    private static readonly TimeSpan Measured = TimeSpan.FromSeconds(5);
 
     // Consent answered, so that the start menu shows rather than the question.
     private const string Prefs = """{ "ConsentActive": 0 }""";
