@@ -16,6 +16,8 @@ internal static class Benchmarks
         ("ui", ScreenBenchmarks.RunPanels),
         ("app", StartupBenchmarks.Run),
         ("app.cpu", CpuBenchmarks.Run),
+        ("ship", ShipBenchmarks.Run),
         ("soak", SoakBenchmarks.Run),
+        ("soak-window", WindowSoak.Run),
     };
 }

@@ -41,8 +41,9 @@ internal static class PlayBenchmarks
 
         bool won = false;
         Action<bool> over = w => won |= w;
-        LevelManager.LevelOver += over;
         var host = NewGame(10, dir);
+        // The level's signals are the bound run's: join once the measured host is the bound one.
+        LevelManager.LevelOver += over;
         var times = new List<double>(8000);
         long allocated = 0;
         int restarts = 0;
@@ -54,7 +55,6 @@ internal static class PlayBenchmarks
             bool fresh = active != scene;
             if (fresh && scene?.Name == MainScene.Name) restarts++;
             scene = active;
-            // This host's level: the warm-up runs left theirs behind as the static instance.
             var level = LevelManager.CurrentFor(host);
             bool measured = !fresh && level is not null && level.Level == 10 &&
                             level.CurrentState == LevelManager.State.Playing;

@@ -1,9 +1,11 @@
 using Ringfall;
+using Ringfall.Game.Core;
 using Ringfall.Raylib;
 using Ringfall.Runtime;
 
-// First, before the game starts threads of its own: it changes the C environment.
+// First, before the game starts threads of its own: these change the C environment and the allocator's arenas.
 GlDriverOptions.Apply();
+NativeHeap.LimitArenas();
 if (Startup.Parse(args, out int exitCode) is not { } options) return exitCode;
 if (options.MakeIcons is { } iconDirectory) return IconMaker.Run(iconDirectory, Console.Out);
 if (options.PreviewLevel is { } previewLevel)
@@ -31,6 +33,8 @@ using var front = Startup.ListenForSecondCopies(options, dataLock, window);
 var starting = Task.Run(() => Startup.BuildHost(window, session, log, loading, screen));
 if (!Startup.OpenWindow(window, options, starting)) return Startup.Failed;
 if (Startup.TakeHost(starting) is not { } host) return Startup.Failed;
+// The host was built and bound on the pool; the game's static faces reach it from this thread too.
+BoundHost.Bind(host);
 signals.Attach(host);
 Startup.EndOnDisplayLoss(window, options, session);
 

@@ -15,7 +15,16 @@ public sealed class ResourceManager : Singleton<ResourceManager>
 
     internal PlayerSkins? _playerSkins;
 
-    private static readonly Signal<Action<PlayerSkin>> PlayerSkinSelectionChangedSignal = new();
+    // The signals of a run, kept on its host: one host's game never reaches another's listeners.
+    private sealed class Signals
+    {
+        public Signal<Action<PlayerSkin>> PlayerSkinSelectionChanged { get; } = new();
+    }
+
+    private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
+    // Raised only when someone joined: a raise nobody hears makes nothing, in play least of all.
+    private static Signals? Joined => BoundHost.Find<Signals>();
+    private static Signal<Action<PlayerSkin>> PlayerSkinSelectionChangedSignal => Run.PlayerSkinSelectionChanged;
 
     /// <summary>Raised after a selection is stored, with the selected skin.</summary>
     public static event Action<PlayerSkin>? PlayerSkinSelectionChanged { add => PlayerSkinSelectionChangedSignal.Join(value); remove => PlayerSkinSelectionChangedSignal.Leave(value); }
@@ -46,13 +55,42 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     public static void SetSelectedSkin(string id)
     {
         PrefManager.SetString(SELECTED_SKIN_KEY, id);
-        PlayerSkinSelectionChangedSignal.Raise(GetSkinById(id));
+        Joined?.PlayerSkinSelectionChanged.Raise(GetSkinById(id));
     }
 
     /// <summary>Locked exactly when the skin is pre-locked and its minimum level is above the current level.</summary>
-    public static bool IsSkinLocked(string? skinId)
+    public static bool IsSkinLocked(string? skinId) => IsLockedAt(GetSkinById(skinId), GameManager.CurrentLevel);
+
+    /// <summary>Whether <paramref name="skin"/> is locked while <paramref name="level"/> is the stored level.</summary>
+    public static bool IsLockedAt(in PlayerSkin skin, int level) => skin.preLocked && skin.lockDetails.minLevel > level;
+
+    /// <summary>
+    /// The first skin that is locked at <paramref name="from"/> and free at <paramref name="to"/> (a win moves the
+    /// stored level from one to the other); false when there is none.
+    /// </summary>
+    public static bool TryGetUnlocked(int from, int to, out PlayerSkin unlocked)
     {
-        var skin = GetSkinById(skinId);
-        return skin.preLocked && skin.lockDetails.minLevel > GameManager.CurrentLevel;
+        foreach (var skin in PlayerSkins)
+            if (IsLockedAt(skin, from) && !IsLockedAt(skin, to))
+            {
+                unlocked = skin;
+                return true;
+            }
+        unlocked = default;
+        return false;
+    }
+
+    /// <summary>The locked skin with the lowest unlock level at <paramref name="level"/>; false when every skin is free.</summary>
+    public static bool TryGetNextLocked(int level, out PlayerSkin next)
+    {
+        next = default;
+        bool found = false;
+        foreach (var skin in PlayerSkins)
+            if (IsLockedAt(skin, level) && (!found || skin.lockDetails.minLevel < next.lockDetails.minLevel))
+            {
+                next = skin;
+                found = true;
+            }
+        return found;
     }
 }

@@ -20,6 +20,9 @@ public sealed class Lifecycle
     private readonly Stack<List<GameObject>> _builtPool = new();
     // Child lists of destroyed objects: a splat on a fresh tile takes one instead of making its own.
     private readonly Pool<List<Transform>> _spareChildLists = new(static list => list.Clear());
+
+    /// <summary>The children of every transform that has none: always empty.</summary>
+    internal List<Transform> NoChildren { get; } = new(0);
     private long _sequence;
     private int _buildDepth;
 

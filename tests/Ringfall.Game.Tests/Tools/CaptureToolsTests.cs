@@ -45,7 +45,7 @@ public sealed class CaptureToolsTests : IDisposable
             ScreenHeight = height,
             DeveloperMode = developerMode,
         });
-        Platform.Bind(host);
+        BoundHost.Bind(host);
         return host;
     }
 

@@ -50,12 +50,15 @@ public static class LevelFailedScreen
 
         var restart = UiKit.CaptionButton(host, c, "Restart", "RESTART", new(0.5f, 0f), new(0, 130), new Vector2(620, 140),
             UiKit.Accent, Color.White, panel.OnClickRestart);
+        panel._continueButton = cont;
+        panel._restartButton = restart;
 
         var keys = root.GameObject.AddComponent<PanelKeys>();
         keys._primary.Add(cont);
         keys._primary.Add(restart);
         keys._extra.Add((Key.R, restart));
         root.GameObject.AddComponent<ButtonArming>()._buttons.AddRange(new[] { cont, restart });
+        panel._ad = root.GameObject.AddComponent<InterstitialAfterResult>();
         panel.anim = PanelMotion.Pop(root.GameObject, shade, card);
         root.GameObject.SetActive(false);
         return panel;
