@@ -22,17 +22,7 @@ internal static class CpuBenchmarks
 
     public static void Run(BenchReport report)
     {
-        if (RaylibWindow.MissingDisplay() is { } why)
-        {
-            Console.WriteLine($"app cpu: skipped: {why}");
-            return;
-        }
-        var game = Path.Combine(AppContext.BaseDirectory, "Ringfall.dll");
-        if (!File.Exists(game))
-        {
-            Console.WriteLine($"app cpu: skipped: {game} is not built next to the benchmark");
-            return;
-        }
+        if (StartupBenchmarks.BuiltGame("app.cpu") is not { } game) return;
         (string Name, string[] Args)[] scenes =
         [
             ("app.play_cpu.cores", ["--autoplay"]),
