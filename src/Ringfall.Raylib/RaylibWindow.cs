@@ -28,6 +28,7 @@ public sealed class RaylibWindow : IDisposable
     private long _placementAt;
     private double _steppedAt;
     private volatile bool _frontRequested;
+    private Action<WindowPlacement?>? _displayLost;
 
     private readonly int _width;
     private readonly int _height;
@@ -127,8 +128,11 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public void OnDisplayLost(Action<WindowPlacement?> lost)
     {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) X11Loss.Watch(() => lost(_lastPlacement));
+        _displayLost = lost;
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) X11Loss.Watch(this);
     }
+
+    internal void DisplayWentAway() => _displayLost?.Invoke(_lastPlacement);
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, or until <paramref name="quitAfter"/> seconds of

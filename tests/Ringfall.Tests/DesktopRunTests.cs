@@ -122,10 +122,7 @@ public sealed class DesktopRunTests : IDisposable
         using var desktop = new VirtualDesktop();
 
         // Root may write anywhere: as root the game runs as another user.
-        var game = Play(shot);
-        var run = Environment.UserName == "root"
-            ? GameProcess.Run(["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", .. game], desktop.Display, program: "setpriv")
-            : GameProcess.Run(game, desktop.Display);
+        var run = GameProcess.RunAsAnotherUser(Play(shot), desktop.Display, Path.Combine(_dir, "game"));
 
         File.SetUnixFileMode(DataDir, (UnixFileMode)0b111_101_101);
         Assert.True(run.ExitCode == 0, run.Error);

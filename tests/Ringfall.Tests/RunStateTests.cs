@@ -34,8 +34,6 @@ public class RunStateTests
                 foreach (var field in type.GetFields(statics))
                 {
                     if (field.IsLiteral || (type == typeof(BoundHost) && field.Name == "Bound")) continue;
-                    // Xlib's handler for a lost display is one per process, as is the window that sets it.
-                    if (type.FullName == "Ringfall.Raylib.X11Loss" && field.Name == "_lost") continue;
                     // A delegate made once from a static method (a comparison) reaches no object.
                     if (field.IsInitOnly && !type.ContainsGenericParameters && field.GetValue(null) is Delegate { Target: null }) continue;
                     if (CanHoldRunState(field.FieldType, components, 0)) offenders.Add($"{type.FullName}.{field.Name}: {field.FieldType}");

@@ -105,13 +105,8 @@ public sealed class StartupTests : IDisposable
         File.SetUnixFileMode(prefs, UnixFileMode.None);
         using var desktop = new VirtualDesktop();
 
-        // The owner may not read it either, but root reads anything: as root the game runs as another user, from a
-        // copy that user can reach wherever the clone lives (a 0700 home, a private temporary folder).
-        string[] game = ["--data-dir", DataDir, "--autoplay", "--quit-after", "0.5"];
-        var run = Environment.UserName == "root"
-            ? GameProcess.Run(["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", .. game], desktop.Display, program: "setpriv",
-                gameDirectory: GameProcess.CopyGame(Path.Combine(_dir, "game")))
-            : GameProcess.Run(game, desktop.Display);
+        // The owner may not read it either, but root reads anything: as root the game runs as another user.
+        var run = GameProcess.RunAsAnotherUser(["--data-dir", DataDir, "--autoplay", "--quit-after", "0.5"], desktop.Display, Path.Combine(_dir, "game"));
 
         Assert.True(run.ExitCode == 0, run.Error);
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("prefs.json"));
