@@ -15,6 +15,7 @@ internal static class Benchmarks
         ("shell", ScreenBenchmarks.RunReload),
         ("ui", ScreenBenchmarks.RunPanels),
         ("app", StartupBenchmarks.Run),
+        ("app.cpu", CpuBenchmarks.Run),
         ("ship", ShipBenchmarks.Run),
         ("soak", SoakBenchmarks.Run),
         ("soak-window", WindowSoak.Run),

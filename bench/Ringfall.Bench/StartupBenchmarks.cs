@@ -16,19 +16,23 @@ internal static class StartupBenchmarks
     // Nine alternated launches each: with five, the medians spread by about ±20 ms on a shared machine.
     private const int Runs = 9;
 
-    public static void Run(BenchReport report)
+    /// <summary>The game built next to the benchmark, or null (said why, for <paramref name="group"/>) when it cannot run in a window here.</summary>
+    public static string? BuiltGame(string group)
     {
         if (RaylibWindow.MissingDisplay() is { } why)
         {
-            Console.WriteLine($"app: skipped: {why}");
-            return;
+            Console.WriteLine($"{group}: skipped: {why}");
+            return null;
         }
         var game = Path.Combine(AppContext.BaseDirectory, "Ringfall.dll");
-        if (!File.Exists(game))
-        {
-            Console.WriteLine($"app: skipped: {game} is not built next to the benchmark");
-            return;
-        }
+        if (File.Exists(game)) return game;
+        Console.WriteLine($"{group}: skipped: {game} is not built next to the benchmark");
+        return null;
+    }
+
+    public static void Run(BenchReport report)
+    {
+        if (BuiltGame("app") is not { } game) return;
         var bench = Path.Combine(AppContext.BaseDirectory, "Ringfall.Bench.dll");
         if (Compare(new[] { "dotnet", game }, new[] { "dotnet", bench, BareArgument }) is not var (gameMs, bareMs))
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Ringfall.Runtime;
@@ -34,6 +35,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     private Texture2D _dot;
     private Vector2 _canvasSize;
     private Host? _host;
+    // The signature of the held picture the window shows now, or null when it shows a live frame, and when it was
+    // presented: it is presented again now and then, for a window whose contents were lost (uncovered without a
+    // compositor) without a word to the game.
+    private int? _presented;
+    private long _presentedAt;
     private Runtime.Scene.SceneInstance? _drawnScene;
     private int _sceneFrames;
 
@@ -46,6 +52,17 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     /// <summary>GPU copies held now: meshes, textures, font sizes and render targets (these go when their target is released).</summary>
     public (int Meshes, int Textures, int Fonts, int Targets) Resident =>
         (_meshes.Count, _textures.Count, _fonts?.Count ?? 0, _targets.Count);
+
+    /// <summary>
+    /// The last frame showed just what the window already showed (a whole picture held still under a shade), so
+    /// nothing was drawn or presented: the window may wait rather than run its next frame at the full rate.
+    /// </summary>
+    public bool Unchanged { get; private set; }
+
+    /// <summary>Has the next frame drawn in full even if it is unchanged: the window's contents may be gone (it was minimised).</summary>
+    public void Redraw() => _presented = null;
+
+    private static readonly TimeSpan ShownAgainAfter = TimeSpan.FromSeconds(1);
 
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }
@@ -113,6 +130,18 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         host.UI.Layout();
         int elements = host.UI.Elements.Count;
         int kept = _still.Find(host, window);
+        // The whole picture held and already on screen: nothing to draw or present, only the window's events to take.
+        bool overlay = host.DeveloperMode && host.Frames.OverlayVisible;
+        bool unchanged = _still.WholeScreen && !overlay && _kept.Shows(_still.Signature) && _presented == _still.Signature &&
+            host.App.PendingCaptures.Count == 0 && Stopwatch.GetElapsedTime(_presentedAt) < ShownAgainAfter;
+        Unchanged = unchanged;
+        if (unchanged)
+        {
+            PollInputEvents();
+            return;
+        }
+        _presented = _still.WholeScreen && !overlay ? _still.Signature : null;
+        _presentedAt = Stopwatch.GetTimestamp();
         if (kept < 0) _kept.Unload();
         else if (!_kept.Shows(_still.Signature)) calls += KeepPicture(host, main!, view, box, background, kept);
         _ui!.Prepare(host.UI, box, kept + 1, elements);
@@ -141,7 +170,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         }
         _ui.Draw(host.UI, box, kept + 1, elements, usePictures: true);
         // The figures of the frame before: this one's are not known until it is drawn.
-        if (host.DeveloperMode && host.Frames.OverlayVisible) _overlay!.Draw(host.Frames, LastDrawCalls, LastTriangles, box);
+        if (overlay) _overlay!.Draw(host.Frames, LastDrawCalls, LastTriangles, box);
         EndScissorMode();
         EndBlendMode();
         Captures.TakeScreen(host);

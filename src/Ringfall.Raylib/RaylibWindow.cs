@@ -26,6 +26,8 @@ public sealed class RaylibWindow : IDisposable
     // Asking the window where it is takes a trip to the X server: the last answer is kept for when it is gone.
     private WindowPlacement? _lastPlacement;
     private long _placementAt;
+    private double _steppedAt;
+    private volatile bool _frontRequested;
     private Action<WindowPlacement?>? _displayLost;
 
     private readonly int _width;
@@ -149,12 +151,20 @@ public sealed class RaylibWindow : IDisposable
         bool steady = quitAfter is not null && screenshot is not null;
         while (!WindowShouldClose() && !host.App.QuitRequested)
         {
-            if (WaitWhilePaused(host)) fresh = true;
+            ComeToFrontIfAsked();
+            if (WaitWhilePaused(host))
+            {
+                fresh = true;
+                Renderer.Redraw();
+            }
             if (WindowShouldClose() || host.App.QuitRequested) break;
             SyncFrameRate(host.Time.TargetFrameRate);
             if (WindowMode.ToggleRequested()) _mode.Toggle();
             // The first frame, and the first after a pause, take a nominal step: the time before them is no play.
-            float dt = fresh || steady ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+            // Timed here, not by Raylib: an unchanged frame is not presented, and Raylib times presented frames only.
+            double now = GetTime();
+            float dt = fresh || steady ? 1f / 60f : Math.Clamp((float)(now - _steppedAt), 0f, MaxFrameTime);
+            _steppedAt = now;
             bool ends = false;
             if (replay is not null && !replay.TryNextFrame(out dt, out ends)) break;
             bool last = ends || (quitAfter is { } limit && host.Time.GameTime + dt >= limit - 1e-4f);
@@ -169,6 +179,7 @@ public sealed class RaylibWindow : IDisposable
             if (host.DeveloperMode && host.Input.KeyPressed(Key.G)) host.ShowGuides = !host.ShowGuides;
             fresh = false;
             if (last) break;
+            if (Renderer.Unchanged && !steady && replay is null) Idle(now);
         }
         if (screenshot is not null && !captured)
         {
@@ -191,11 +202,13 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>
     /// Holds the game while the window is minimised or has lost the focus (<see cref="ShouldPause"/>); true when
     /// it did. Events keep being handled (a close request ends the wait), an unfocused window keeps showing the
-    /// paused frame, and a minimised one is not drawn at all (presenting to it can block).
+    /// paused frame, drawn again only when its size changes (the game does not step, so nothing else can change it),
+    /// and a minimised one is not drawn at all (presenting to it can block).
     /// </summary>
     private bool WaitWhilePaused(Host host)
     {
         bool paused = false;
+        int drawnWidth = -1, drawnHeight = -1;
         // A quit (Ctrl+C, a polite kill) ends the wait as a close request does.
         while (!WindowShouldClose() && !host.App.QuitRequested && ShouldPause())
         {
@@ -205,13 +218,48 @@ public sealed class RaylibWindow : IDisposable
                 host.Log.Message(PausedMessage);
             }
             paused = true;
-            if (IsWindowMinimized()) PollInputEvents();
-            else Renderer.Render(host);
+            ComeToFrontIfAsked();
+            if (IsWindowMinimized()) drawnWidth = -1;
+            if (IsWindowMinimized() || (GetRenderWidth() == drawnWidth && GetRenderHeight() == drawnHeight)) PollInputEvents();
+            else
+            {
+                Renderer.Redraw();
+                Renderer.Render(host);
+                (drawnWidth, drawnHeight) = (GetRenderWidth(), GetRenderHeight());
+            }
             WaitTime(PausedPollSeconds);
         }
         if (paused && !WindowShouldClose() && !host.App.QuitRequested) host.Log.Message(ResumedMessage);
         return paused;
     }
+
+    /// <summary>Asks for the window to be restored if minimised and given the focus, from any thread; done between frames.</summary>
+    public void RequestFront() => _frontRequested = true;
+
+    private void ComeToFrontIfAsked()
+    {
+        if (!_frontRequested) return;
+        _frontRequested = false;
+        if (IsWindowMinimized()) RestoreWindow();
+        SetWindowFocused();
+    }
+
+    /// <summary>
+    /// Waits out the rest of an idle frame after one that changed nothing on screen, so that a still picture costs a
+    /// few steps of the game a second rather than sixty drawn frames; the game still steps, so what runs on in time
+    /// (music, a countdown, a toast due later) goes on and shows. Raylib's own wait for events has no timeout.
+    /// </summary>
+    private static void Idle(double steppedAt)
+    {
+        double rest = IdleFrameSeconds - (GetTime() - steppedAt);
+        if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+    }
+
+    /// <summary>
+    /// How long a frame lasts while the picture stands still: the longest wait that keeps streamed music fed (Raylib
+    /// holds two thirtieths of a second of it) and answers a key or a click within two frames at sixty.
+    /// </summary>
+    public const double IdleFrameSeconds = 1.0 / 30.0;
 
     /// <summary>
     /// Minimised, or in the background after having had the focus: a window never focused (hidden, or opened

@@ -28,6 +28,7 @@ using var session = Startup.OpenSession(options, screen, contentHash, log);
 if (session is null) return Startup.Failed;
 
 using var window = RaylibWindow.Prepare((int)screen.X, (int)screen.Y);
+using var front = Startup.ListenForSecondCopies(options, dataLock, window);
 // The host, the sound device and the start-up scene need no window: they are made on the pool while it opens.
 var starting = Task.Run(() => Startup.BuildHost(window, session, log, loading, screen));
 if (!Startup.OpenWindow(window, options, starting)) return Startup.Failed;

@@ -73,8 +73,21 @@ public static class Startup
             return null;
         }
         var dataLock = DataDirectoryLock.TryAcquire(options.DataDirectory, out var message);
+        if (dataLock is null && FrontRequests.Ask(options.DataDirectory)) message += " Its window was brought to the front.";
         if (message is not null) Console.Error.WriteLine($"ringfall: {message}");
         return dataLock;
+    }
+
+    /// <summary>
+    /// For the copy holding the data directory's lock: a second copy started on it brings this window to the front.
+    /// Null for a run without the lock (a replay, a directory that cannot be locked).
+    /// </summary>
+    public static FrontRequests? ListenForSecondCopies(LaunchOptions options, DataDirectoryLock dataLock, RaylibWindow window)
+    {
+        if (!dataLock.Held) return null;
+        var front = FrontRequests.Listen(options.DataDirectory, window.RequestFront, out var error);
+        if (error is not null) Console.Error.WriteLine($"ringfall: {error}");
+        return front;
     }
 
     /// <summary>Whether a window can open here; says why not. The check's X connection stays open until the window has its own.</summary>

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Ringfall.Game.Core;
 using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.Play;
 
 /// <summary>
 /// Eases the camera down after the ball: it follows only the lowest height of its target so far, never back up,
-/// and catches up faster the further behind it is. A shake jolts it for a moment without moving the followed height.
+/// and catches up faster the further behind it is, holding where it is while play is held (<see cref="GamePause"/>),
+/// so a paused picture stands still. A shake jolts it for a moment without moving the followed height.
 /// </summary>
 public sealed class CameraFollower : Component
 {
@@ -71,7 +73,7 @@ public sealed class CameraFollower : Component
 
     protected override void OnFixedUpdate()
     {
-        if (!Following || Target is null) return;
+        if (!Following || Target is null || GamePause.IsPaused) return;
         float targetY = Target.Position.Y;
         if (!(targetY > _targetY - 0.1f)) _targetY = targetY;
         float f = FollowY;

@@ -45,11 +45,19 @@ public sealed class ScreenTour : Component
         }
         while (!InPlay()) yield return Wait.NextFrame;
         var level = LevelManager.CurrentFor(Host)!;
-        if (_screen is "skins" or "pause")
+        if (_screen == "skins")
         {
             yield return Wait.Seconds(0.5f);
-            if (_screen == "skins") UIManager.Instance?.SkinSelectionPanel.Show(true, null);
-            else Host.FindFirst<PauseKey>()?.OnClickPause();
+            UIManager.Instance?.SkinSelectionPanel.Show(true, null);
+            yield break;
+        }
+        if (_screen == "pause")
+        {
+            // Paused mid-run, as a player pauses: one ring passed, the start menu gone.
+            yield return Wait.Seconds(0.3f);
+            if (level.CurrentStage is { } first) MoveBall(level, first.Transform.Position.Y - 0.2f);
+            yield return Wait.Seconds(0.5f);
+            Host.FindFirst<PauseKey>()?.OnClickPause();
             yield break;
         }
         // The failed panel offers a continue only with a video loaded; give the ad network a few seconds for one.

@@ -27,6 +27,12 @@ public sealed class StillPicture
     public int Signature { get; private set; }
 
     /// <summary>
+    /// The last <see cref="Find"/> kept every element: the whole frame has held still, so a window already showing a
+    /// frame of this <see cref="Signature"/> need neither draw nor present it again.
+    /// </summary>
+    public bool WholeScreen { get; private set; }
+
+    /// <summary>
     /// The index in <see cref="UISystem.Elements"/> of the last element of a still picture that has held since the
     /// last call, or -1 when the frame must be drawn afresh. Call once per frame after <see cref="UISystem.Layout"/>;
     /// <paramref name="window"/> is the size being drawn to, so a resize counts as a change.
@@ -35,6 +41,7 @@ public sealed class StillPicture
     {
         // A minimised window has nothing to keep a copy of.
         bool drawn = window.X >= 1f && window.Y >= 1f;
+        WholeScreen = false;
         int shade = host.ShowGuides || !drawn ? -1 : CoveringShade(host.UI.Elements, host.Screen);
         var camera = shade >= 0 ? MainCamera(host.Rendering) : null;
         if (camera is null)
@@ -56,6 +63,7 @@ public sealed class StillPicture
         hash.Add(world);
         for (int i = 0; i <= last; i++) hash.Add(_looks[i]);
         Signature = hash.ToHashCode();
+        WholeScreen = last == host.UI.Elements.Count - 1;
         return last;
     }
 

@@ -28,6 +28,19 @@ public sealed class StillShadeTests
         return -1;
     }
 
+    /// <summary>Steps frame by frame for up to <paramref name="seconds"/> until the whole screen stands still; whether it did.</summary>
+    private static bool WholeWithin(GameRun run, StillPicture still, float seconds)
+    {
+        for (int i = 0; i < seconds / TestGame.Dt; i++)
+        {
+            run.Step();
+            run.Host.UI.Layout();
+            still.Find(run.Host, Window);
+            if (still.WholeScreen) return true;
+        }
+        return false;
+    }
+
     /// <summary>A level in play: a drag has taken the menu away.</summary>
     private static GameRun InPlay()
     {
@@ -63,6 +76,8 @@ public sealed class StillShadeTests
         var countdown = failed._continueGroup.GetComponent<TimeOutProgressBar>()!._progressImage;
         Assert.Same(countdown, elements[kept + 1].Image);
         Assert.Contains(elements.Take(kept).ToList(), e => e.Object.Name == "Card");
+        // A live countdown keeps the frame changing: the window must go on drawing it.
+        Assert.False(still.WholeScreen);
 
         // Its buttons wake half a second after it came up.
         run.Run(1f);
@@ -80,12 +95,46 @@ public sealed class StillShadeTests
         var still = new StillPicture();
         run.Press(Key.Escape);
         Assert.True(GamePause.IsPaused);
-        // Nothing on the pause card changes: the whole screen is kept.
-        int kept = KeptWithin(run, still, 10f);
-        Assert.Equal(run.Host.UI.Elements.Count - 1, kept);
+        // Nothing on the pause card changes once it is up: the whole screen is kept.
+        Assert.True(WholeWithin(run, still, 10f));
 
+        // Play stays held while the panel hides; by the time it is gone, so is the kept picture.
         run.Press(Key.Escape);
+        Assert.False(WholeWithin(run, still, 0.1f));
+        run.RunUntil(() => !GamePause.IsPaused, 2f, "the panel gone");
         Assert.False(KeptNow(run, still));
+        Assert.False(still.WholeScreen);
+    }
+
+    [Fact]
+    public void A_pause_while_the_camera_is_still_catching_up_holds_the_camera_so_the_screen_stands_still()
+    {
+        using var run = InPlay();
+        var still = new StillPicture();
+        var camera = run.Host.FindFirst<Ringfall.Game.Play.CameraFollower>()!;
+        // The camera far behind the ball, as after a fast fall: its ease toward the ball would take a minute to settle.
+        camera.FollowY += 3f;
+        run.Step();
+        run.Press(Key.Escape);
+        float heldAt = camera.FollowY;
+        Assert.True(WholeWithin(run, still, 2f));
+        Assert.Equal(heldAt, camera.FollowY);
+
+        // Play goes on from where it stood.
+        run.Press(Key.Escape);
+        run.Run(0.5f);
+        Assert.True(camera.FollowY < heldAt);
+    }
+
+    [Fact]
+    public void A_pause_over_the_start_menu_never_stands_still_while_its_hint_pulses()
+    {
+        using var run = GameRun.Playing();
+        var still = new StillPicture();
+        run.Press(Key.Escape);
+        Assert.True(GamePause.IsPaused);
+        Assert.Equal(-1, KeptWithin(run, still, 3f));
+        Assert.False(still.WholeScreen);
     }
 
     [Fact]

@@ -1,0 +1,94 @@
+using System.Net.Sockets;
+
+namespace Ringfall;
+
+/// <summary>
+/// How a second copy brings the running one to the front: the copy holding the data directory's lock listens on a
+/// Unix socket there (<c>ringfall.front</c>, its owner's only), and a connection to it can ask for nothing else: it
+/// is answered with one byte and closed, and nothing it sends is read.
+/// </summary>
+public sealed class FrontRequests : IDisposable
+{
+    public const string FileName = "ringfall.front";
+
+    /// <summary>How long a second copy waits for the running one to answer.</summary>
+    public static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(1);
+
+    private readonly Socket _socket;
+    private readonly string _path;
+
+    private FrontRequests(Socket socket, string path) => (_socket, _path) = (socket, path);
+
+    /// <summary>
+    /// Starts listening in <paramref name="dataDirectory"/>, whose lock this copy holds, calling
+    /// <paramref name="requested"/> from a thread of its own for each request; null with the reason in
+    /// <paramref name="error"/> when no socket can be had there (the game runs on without).
+    /// </summary>
+    public static FrontRequests? Listen(string dataDirectory, Action requested, out string? error)
+    {
+        var path = Path.Combine(dataDirectory, FileName);
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            // Left by a copy that ended without tidying up; the lock says no copy uses it now.
+            File.Delete(path);
+            socket.Bind(new UnixDomainSocketEndPoint(path));
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            socket.Listen(4);
+        }
+        catch (Exception ex) when (ex is SocketException or IOException or UnauthorizedAccessException or ArgumentException or PlatformNotSupportedException)
+        {
+            socket.Dispose();
+            error = $"a second copy cannot bring this one to the front ({ex.Message}).";
+            return null;
+        }
+        error = null;
+        var front = new FrontRequests(socket, path);
+        new Thread(() => front.Serve(requested)) { IsBackground = true, Name = "Front requests" }.Start();
+        return front;
+    }
+
+    private void Serve(Action requested)
+    {
+        Span<byte> answer = [(byte)'y'];
+        while (true)
+        {
+            Socket client;
+            try { client = _socket.Accept(); }
+            catch (Exception ex) when (ex is SocketException or ObjectDisposedException) { return; }
+            using (client)
+            {
+                requested();
+                try { client.Send(answer); }
+                catch (SocketException) { }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Asks the copy running on <paramref name="dataDirectory"/> to come to the front; true when it answered within
+    /// <see cref="AnswerWait"/>.
+    /// </summary>
+    public static bool Ask(string dataDirectory)
+    {
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.ReceiveTimeout = (int)AnswerWait.TotalMilliseconds;
+            if (!socket.ConnectAsync(new UnixDomainSocketEndPoint(Path.Combine(dataDirectory, FileName))).Wait(AnswerWait)) return false;
+            Span<byte> answer = stackalloc byte[1];
+            return socket.Receive(answer) == 1;
+        }
+        catch (Exception ex) when (ex is SocketException or AggregateException or ArgumentException or PlatformNotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        _socket.Dispose();
+        try { File.Delete(_path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+}
