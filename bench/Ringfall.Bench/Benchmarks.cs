@@ -17,5 +17,6 @@ internal static class Benchmarks
         ("app", StartupBenchmarks.Run),
         ("ship", ShipBenchmarks.Run),
         ("soak", SoakBenchmarks.Run),
+        ("soak-window", WindowSoak.Run),
     };
 }

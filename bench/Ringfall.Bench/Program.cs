@@ -9,6 +9,7 @@ if (args.Length > 0 && args[0] == StartupBenchmarks.BareArgument)
 }
 // As the game does, before any thread of its own starts.
 GlDriverOptions.Apply();
+NativeHeap.LimitArenas();
 var report = new BenchReport();
 var only = args.Length > 0 ? args[0] : null;
 foreach (var (name, run) in Benchmarks.All)

@@ -26,6 +26,7 @@ public sealed class RaylibWindow : IDisposable
     // Asking the window where it is takes a trip to the X server: the last answer is kept for when it is gone.
     private WindowPlacement? _lastPlacement;
     private long _placementAt;
+    private Action<WindowPlacement?>? _displayLost;
 
     private readonly int _width;
     private readonly int _height;
@@ -135,8 +136,11 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public void OnDisplayLost(Action<WindowPlacement?> lost)
     {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) X11Loss.Watch(() => lost(_lastPlacement));
+        _displayLost = lost;
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) X11Loss.Watch(this);
     }
+
+    internal void DisplayWentAway() => _displayLost?.Invoke(_lastPlacement);
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, or until <paramref name="quitAfter"/> seconds of

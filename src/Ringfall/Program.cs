@@ -3,8 +3,9 @@ using Ringfall.Game.Core;
 using Ringfall.Raylib;
 using Ringfall.Runtime;
 
-// First, before the game starts threads of its own: it changes the C environment.
+// First, before the game starts threads of its own: these change the C environment and the allocator's arenas.
 GlDriverOptions.Apply();
+NativeHeap.LimitArenas();
 if (Startup.Parse(args, out int exitCode) is not { } options) return exitCode;
 if (options.MakeIcons is { } iconDirectory) return IconMaker.Run(iconDirectory, Console.Out);
 if (options.PreviewLevel is { } previewLevel)
