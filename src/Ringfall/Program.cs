@@ -22,6 +22,7 @@ using var logFile = options.Replay is null ? DesktopLog.Attach(options.DataDirec
 // Begun before the display check: on an X server that resets after its last client left, the check waits for that.
 Startup.BeginWarmups();
 var loading = Startup.BeginLoading();
+RaylibWindow.BeginLoading();
 if (!Startup.CheckDisplay()) return Startup.Failed;
 
 var screen = Startup.Screen;

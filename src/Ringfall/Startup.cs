@@ -93,14 +93,10 @@ public static class Startup
     }
 
     /// <summary>
-    /// Starts reading the game's data and the window's font and icons on the thread pool, so they overlap opening the
-    /// window; a bad data file surfaces as a one-line content error from <see cref="Configure"/>.
+    /// Starts reading the game's data on the thread pool, so it overlaps opening the window; a bad data file
+    /// surfaces as a one-line content error from <see cref="Configure"/>.
     /// </summary>
-    public static Task<LoadedContent> BeginLoading()
-    {
-        RaylibWindow.BeginLoading();
-        return Task.Run(() => GameSetup.Load());
-    }
+    public static Task<LoadedContent> BeginLoading() => Task.Run(() => GameSetup.Load());
 
     /// <summary>
     /// Starts hashing the game's data on the pool when the run records or replays (a plain run needs no hash), so
