@@ -85,6 +85,18 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>
+    /// Starts finding the font and decoding the window's icons on the pool (once per process); <see cref="Open(string,
+    /// WindowPlacement?, bool)"/> starts them where nobody did before.
+    /// </summary>
+    public static void BeginLoading()
+    {
+        // Raylib's loaders would print every file they read.
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        Fonts.StartLookup();
+        WindowIcon.StartLoading();
+    }
+
+    /// <summary>
     /// Opens this prepared window, or at a stored <paramref name="placement"/>; false when none opened. A hidden one
     /// only draws off-screen. The caller checked <see cref="MissingDisplay"/>.
     /// </summary>
@@ -92,8 +104,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (_open) throw new InvalidOperationException();
         WindowThread.Assert();
-        Fonts.StartLookup();
-        WindowIcon.StartLoading();
+        BeginLoading();
         // Always-run: otherwise Raylib's event poll blocks while the window is minimised, and a close request
         // waits for the window to come back; the pause is this class's own (see Run).
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow |
@@ -101,7 +112,6 @@ public sealed class RaylibWindow : IDisposable
         InitWindow(_width, _height, title);
         X11Probe.Release();
         if (!IsWindowReady()) return false;
-        WindowIcon.Apply();
         SetWindowMinSize(Math.Max(1, _width / 4), Math.Max(1, _height / 4));
         SetExitKey(KeyboardKey.Null);
         _open = true;
@@ -158,7 +168,8 @@ public sealed class RaylibWindow : IDisposable
                 Renderer.Redraw();
             }
             if (WindowShouldClose() || host.App.QuitRequested) break;
-            SyncFrameRate(host.Time.TargetFrameRate);
+            // The first frame is not held to the frame rate: it shows as soon as it is drawn.
+            if (host.Time.FrameCount > 0) SyncFrameRate(host.Time.TargetFrameRate);
             if (WindowMode.ToggleRequested()) _mode.Toggle();
             // The first frame, and the first after a pause, take a nominal step: the time before them is no play.
             // Timed here, not by Raylib: an unchanged frame is not presented, and Raylib times presented frames only.
@@ -174,7 +185,12 @@ public sealed class RaylibWindow : IDisposable
                 captured = true;
             }
             host.Step(dt);
-            if (host.Time.FrameCount == 1) ReportFirstFrame(host);
+            if (host.Time.FrameCount == 1)
+            {
+                ReportFirstFrame(host);
+                // The icon costs the X server a large property: given once the first frame is up, it does not delay it.
+                WindowIcon.Apply();
+            }
             KeepPlacement(now: false);
             if (host.DeveloperMode && host.Input.KeyPressed(Key.G)) host.ShowGuides = !host.ShowGuides;
             fresh = false;
@@ -317,7 +333,12 @@ public sealed class RaylibWindow : IDisposable
     {
         bool open = _open;
         _open = false;
-        if (open) _renderer?.Unload();
+        if (open)
+        {
+            _renderer?.Unload();
+            // Frees the decoded icons of a window closed before it showed a frame.
+            WindowIcon.Apply();
+        }
         // The sound device may have opened (with the host, on the pool) for a window that then failed to open.
         _audio?.Close();
         if (open) CloseWindow();

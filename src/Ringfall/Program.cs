@@ -19,10 +19,12 @@ using var dataLock = Startup.LockDataDirectory(options);
 if (dataLock is null) return Startup.Failed;
 // A replay writes nothing into the player's data directory (it may play beside the game running there).
 using var logFile = options.Replay is null ? DesktopLog.Attach(options.DataDirectory) : null;
-if (!Startup.CheckDisplay()) return Startup.Failed;
-
+// Begun before the display check: on an X server that resets after its last client left, the check waits for that.
 Startup.BeginWarmups();
 var loading = Startup.BeginLoading();
+RaylibWindow.BeginLoading();
+if (!Startup.CheckDisplay()) return Startup.Failed;
+
 var screen = Startup.Screen;
 using var session = Startup.OpenSession(options, screen, contentHash, log);
 if (session is null) return Startup.Failed;
