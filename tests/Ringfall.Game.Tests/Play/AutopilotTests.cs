@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Game.Content;
+using Ringfall.Game.Core;
 using Ringfall.Game.Play;
 using Ringfall.Game.Shell;
 using Ringfall.Game.Tools;
@@ -86,5 +87,65 @@ public class AutopilotTests
         Assert.True(bounces / (float)seeds > 14f, summary);
         Assert.True(ringsWithBounces / (float)seeds > 8f, summary);
         Assert.True(boostedFrames / (float)frames < 0.35f, summary);
+    }
+
+    [Fact]
+    public void Over_ten_minutes_it_loses_now_and_then_takes_continues_and_never_plays_two_levels_clean_in_a_row()
+    {
+        const int Seeds = 10;
+        int seedsLosingEarly = 0;
+        var summary = new System.Text.StringBuilder();
+        for (int seed = 1; seed <= Seeds; seed++)
+        {
+            var run = TenMinutes(seed);
+            summary.Append($"seed {seed}: {run}; ");
+            Assert.True(run.Levels.Count >= 6, $"seed {seed} won only {run.Levels.Count} levels: {run}");
+            for (int i = 1; i < run.Levels.Count; i++)
+                Assert.False(run.Levels[i - 1] == 0 && run.Levels[i] == 0, $"seed {seed}: levels {i} and {i + 1} both clean: {run}");
+            Assert.True(run.Continues >= 1, $"seed {seed} took no continue: {run}");
+            if (run.Levels.GetRange(0, 5).Exists(losses => losses > 0)) seedsLosingEarly++;
+        }
+        Assert.True(seedsLosingEarly >= Seeds * 8 / 10, summary.ToString());
+    }
+
+    /// <summary>Losses in each won level, in order, and the continues taken.</summary>
+    private sealed record Run(List<int> Levels, int Continues)
+    {
+        public override string ToString() => $"losses per level [{string.Join(' ', Levels)}], {Continues} continues";
+    }
+
+    /// <summary>Ten minutes of autoplay from a first start with ads on, so that a loss can be continued.</summary>
+    private static Run TenMinutes(int seed)
+    {
+        var dir = Directory.CreateTempSubdirectory("ringfall-autoplay-").FullName;
+        var run = new Run(new List<int>(), 0);
+        int losses = 0, continues = 0;
+        void OnOver(bool won)
+        {
+            if (!won) losses++;
+            else
+            {
+                run.Levels.Add(losses);
+                losses = 0;
+            }
+        }
+        void OnContinued() => continues++;
+        LevelManager.LevelOver += OnOver;
+        LevelManager.LevelContinued += OnContinued;
+        try
+        {
+            var host = new Host(new HostOptions { Seed = seed, DataDirectory = dir, Input = new Autopilot(new Vector2(540, 960), seed) });
+            host.Preferences.SetInt(PrefKeys.CONSENT_ACTIVE, 1);
+            GameSetup.Start(host, askConsent: false);
+            for (int frame = 0; frame < 60 * 600; frame++) host.Step(1f / 60f);
+            Assert.Equal(0, host.Log.ErrorCount);
+        }
+        finally
+        {
+            LevelManager.LevelOver -= OnOver;
+            LevelManager.LevelContinued -= OnContinued;
+            Directory.Delete(dir, recursive: true);
+        }
+        return run with { Continues = continues };
     }
 }

@@ -27,7 +27,8 @@ public class PlayAllocationTests
 
     /// <summary>
     /// Autoplays level <see cref="Level"/> until it is won and counts the bytes of every frame that starts in play:
-    /// the fade lifting after the load, the start menu going, and the winning frame with its saves.
+    /// the fade lifting after the load, the start menu going, a death should the bot slip, and the winning frame with
+    /// its saves.
     /// </summary>
     private static long Play(out int frames, out string offenders)
     {
@@ -49,7 +50,8 @@ public class PlayAllocationTests
             host.Step(TestGame.Dt);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (!playing) continue;
-            over = level!.CurrentState != LevelManager.State.Playing;
+            // The bot slips now and then: play goes on through the restart to the win, the fatal frame counted.
+            over = level!.CurrentState == LevelManager.State.Over && !level.Player.IsDied;
             frames++;
             total += bytes;
             if (bytes > 0) report.Append($"#{frame}: {bytes} B; ");
