@@ -61,7 +61,8 @@ public sealed partial class Autopilot
         _attemptLevel = number;
         _lostThisLevel = false;
         float chance = MathF.Min(MostSlipChance, SlipChancePerLevel * (number - 1));
-        PlanSlip(_lastLevelClean || _random.NextDouble() < chance);
+        // No draw where no slip can come: the first level plays as it always has for a seed.
+        PlanSlip(_lastLevelClean || (chance > 0f && _random.NextDouble() < chance));
     }
 
     private void PlanSlip(bool due)
