@@ -78,6 +78,9 @@ public sealed class LevelManager : Component, IThemeSource
     }
 
     public Player Player => _player;
+
+    /// <summary>The pieces of passed and smashed rings, until they go.</summary>
+    public ThrownPieces Thrown { get; private set; } = null!;
     public GameType GameType { get; private set; } = GameType.New;
     public int Level { get; private set; }
     public int TotalStageCount { get; private set; }
@@ -128,6 +131,7 @@ public sealed class LevelManager : Component, IThemeSource
     {
         Instance = this;
         ThemeSource.Current = this;
+        Thrown = new ThrownPieces(Host, _player.SpareSplats);
         _player.Init();
         Theme = Extensions.GetRandom(_themeGroup);
         GameType = GameManager.LevelStartData.GameType;
@@ -163,6 +167,8 @@ public sealed class LevelManager : Component, IThemeSource
 
     protected override void OnUpdate()
     {
+        // Before this frame's throw, as when the ball's update took the pieces away.
+        Thrown.Run();
         if (_nextLevelAt.Take(Host.Time))
             GameManager.LoadGame(new LevelStartData { StartScore = Score, GameType = GameType.ContinuesLevel });
         if (CurrentState != State.Playing) return;

@@ -102,7 +102,6 @@ public sealed partial class Player : Component, IInitializable
     /// <summary>Drag and rod turn, from input read in earlier frames.</summary>
     protected override void OnUpdate()
     {
-        RunDiscards();
         if (!_active || _isDied || GamePause.IsPaused) return;
         var input = Host.Input;
         float t = Math.Clamp(Host.Time.FrameTime * 50f, 0f, 1f);

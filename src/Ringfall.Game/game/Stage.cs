@@ -109,8 +109,8 @@ public sealed class Stage : Component
     {
         SwitchOffColliders(GameObject);
         var up = Vector3.UnitY;
-        // The ball takes back the splats on the pieces when they go; without a level controller they just go.
-        var ball = LevelManager.CurrentFor(Host)?.Player;
+        // The level takes the pieces (and the splats on them) back when they go; without a level controller they just go.
+        var thrown = LevelManager.CurrentFor(Host)?.Thrown;
         // Each piece leaves the ring as it goes, so the next one is always first: no copy of the child list.
         while (Transform.ChildCount > 0)
         {
@@ -124,9 +124,10 @@ public sealed class Stage : Component
             var forward = piece.Forward;
             body.Velocity = forward * 10f + up * -3f;
             body.AngularVelocity = 2f * Vector3.Cross(-up, forward);
-            if (ball is not null) ball.DiscardLater(piece.GameObject, 1.5f, _spareTiles);
-            else Host.Destroy(piece.GameObject, 1.5f);
+            if (thrown is not null) thrown.Add(piece.GameObject);
+            else Host.Destroy(piece.GameObject, ThrownPieces.Lifetime);
         }
+        thrown?.EndThrow(_spareTiles);
     }
 
     /// <summary>The colliders on the active part of the subtree, parents before children, switched off without a list.</summary>

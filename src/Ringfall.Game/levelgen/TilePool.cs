@@ -48,14 +48,9 @@ public sealed class TilePool
     public GameObject Take(bool hazard, Transform ring)
     {
         var kind = hazard ? _hazard : _platform;
-        while (kind.Spare.TryTake(out var tile))
+        // One is gone with the shelf, if something destroyed it.
+        if (kind.Spare.TryTake(static spare => !spare.GameObject.IsDestroyed, out var tile))
         {
-            // Gone with the shelf, if something destroyed it.
-            if (tile.GameObject.IsDestroyed)
-            {
-                kind.Spare.LostOne();
-                continue;
-            }
             _host.Adopt(tile.GameObject, ring);
             return tile.GameObject;
         }

@@ -1,5 +1,6 @@
 using Ringfall.Game.Play;
 using Ringfall.Game.Shell;
+using Ringfall.Runtime;
 using Ringfall.Runtime.Scene;
 using Ringfall.Runtime.UI;
 
@@ -21,7 +22,13 @@ public sealed class GamePlayPanel : Component
     // Labels made with the HUD: more than a quick run of rings shows at once while they rise.
     private const int LabelReserve = 10;
 
-    private readonly List<GotScoreTileUI> _labels = new(LabelReserve);
+    private static readonly IComparer<GotScoreTileUI> MadeOrder = Comparer<GotScoreTileUI>.Create(static (a, b) => a._madeAs.CompareTo(b._madeAs));
+
+    // Labels free for the next points, the last made taken first (another one in its place shows its rise a frame
+    // apart), and the ones shown since they were last free, oldest first.
+    private readonly Pool<GotScoreTileUI> _spareLabels = new(order: MadeOrder);
+    private readonly Queue<GotScoreTileUI> _shownLabels = new(LabelReserve);
+    private int _labelsMade;
     private int _shownScore = -1;
 
     /// <summary>The container of the points labels: the label point's parent.</summary>
@@ -75,32 +82,42 @@ public sealed class GamePlayPanel : Component
         rect.AnchoredPosition = _gotScorePoint.AnchoredPosition;
         tile.Score = points;
         tile.Show();
+        _shownLabels.Enqueue(tile);
         if (_bestTxt.GameObject.ActiveSelf) _bestTxt.GameObject.SetActive(false);
     }
 
     /// <summary>Makes the points labels play reuses, so passing rings makes none; once the designer fields are set.</summary>
-    internal void MakeLabelReserve()
-    {
-        for (int i = 0; i < LabelReserve; i++) NewLabel().GameObject.SetActive(false);
-    }
+    internal void MakeLabelReserve() => _spareLabels.Reserve(LabelReserve, NewHiddenLabel);
 
-    /// <summary>A hidden or faded points label to show again, or a new one under the labels' container.</summary>
+    /// <summary>
+    /// A hidden or faded points label to show again, or a new one under the labels' container. Every label fades
+    /// alike, so the ones shown first are free first.
+    /// </summary>
     private GotScoreTileUI FreeLabel()
     {
-        for (int i = _labels.Count - 1; i >= 0; i--)
+        while (_shownLabels.TryPeek(out var shown) && (!shown.IsAlive || shown.IsFree))
         {
-            var label = _labels[i];
-            if (!label.IsAlive) _labels.RemoveAt(i);
-            else if (label.IsFree) return label;
+            _shownLabels.Dequeue();
+            if (shown.IsAlive) _spareLabels.Return(shown);
+            else _spareLabels.LostOne();
         }
+        if (_spareLabels.TryTake(static label => label.IsAlive, out var spare)) return spare;
+        _spareLabels.MadeOne();
         return NewLabel();
     }
 
     private GotScoreTileUI NewLabel()
     {
-        var tile = Host.Instantiate(_gotScoreTilePrefab, GotScoreContent.Transform);
-        _labels.Add(tile);
-        return tile;
+        var label = Host.Instantiate(_gotScoreTilePrefab, GotScoreContent.Transform);
+        label._madeAs = _labelsMade++;
+        return label;
+    }
+
+    private GotScoreTileUI NewHiddenLabel()
+    {
+        var label = NewLabel();
+        label.GameObject.SetActive(false);
+        return label;
     }
 
     // The score is polled every frame; the text is rebuilt only when it changed.

@@ -17,6 +17,8 @@ public sealed class GotScoreTileUI : Component
     internal Animator _animator = null!;
     internal int _riseState;
     internal float _fadeTime;
+    /// <summary>Where the HUD made it among its labels: of the free ones, the last made shows the next points.</summary>
+    internal int _madeAs;
     private Deadline _freeAt;
     private Deadline _hideAt;
 

@@ -2,16 +2,23 @@ namespace Ringfall.Runtime;
 
 /// <summary>
 /// Spare things of one kind kept for reuse. The pool keeps room for every one it was told was made, so taking and
-/// returning never grow it; <see cref="Return"/> runs the reset hook before the thing is kept. What a spare still
-/// needs checking (a destroyed object) is for the taker to test.
+/// returning never grow it; <see cref="Return"/> runs the reset hook before the thing is kept. A take gives the spare
+/// kept last, or with an order the greatest spare (of equals, the one kept last). What a spare still needs checking
+/// (a destroyed object) is for the taker to test.
 /// </summary>
 public sealed class Pool<T>
 {
-    private readonly Stack<T> _spare = new();
+    // The next take's spare is last.
+    private readonly List<T> _spare = new();
     private readonly Action<T>? _reset;
+    private readonly IComparer<T>? _order;
     private int _made;
 
-    public Pool(Action<T>? reset = null) => _reset = reset;
+    public Pool(Action<T>? reset = null, IComparer<T>? order = null)
+    {
+        _reset = reset;
+        _order = order;
+    }
 
     /// <summary>Things kept now.</summary>
     public int SpareCount => _spare.Count;
@@ -30,13 +37,41 @@ public sealed class Pool<T>
         }
     }
 
-    public bool TryTake(out T item) => _spare.TryPop(out item!);
+    public bool TryTake(out T item)
+    {
+        int last = _spare.Count - 1;
+        if (last < 0)
+        {
+            item = default!;
+            return false;
+        }
+        item = _spare[last];
+        _spare.RemoveAt(last);
+        return true;
+    }
 
-    /// <summary>Resets <paramref name="item"/> and keeps it for the next take.</summary>
+    /// <summary>
+    /// Takes the next spare that is still <paramref name="usable"/>; the unusable ones on the way (destroyed meanwhile)
+    /// are dropped and counted as lost.
+    /// </summary>
+    public bool TryTake(Predicate<T> usable, out T item)
+    {
+        while (TryTake(out item))
+        {
+            if (usable(item)) return true;
+            LostOne();
+        }
+        return false;
+    }
+
+    /// <summary>Resets <paramref name="item"/> and keeps it for a later take.</summary>
     public void Return(T item)
     {
         _reset?.Invoke(item);
-        _spare.Push(item);
+        int at = _spare.Count;
+        if (_order is not null)
+            while (at > 0 && _order.Compare(_spare[at - 1], item) > 0) at--;
+        _spare.Insert(at, item);
     }
 
     /// <summary>One more thing was made that may come back: room is kept for it.</summary>
