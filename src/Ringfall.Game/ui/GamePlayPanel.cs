@@ -8,7 +8,9 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// The HUD: score, the best line at the start of a new run (until the first ring is passed), the level numbers at
-/// both ends of the progress bar, the bar, and a "+N" label for every scoring.
+/// both ends of the progress bar, the bar, and a points label: "+N" for a ring, growing into one number with the ring
+/// count while the ball falls on through more rings without a bounce, settling and fading once it lands. One label
+/// shows at a time, so they never pile up.
 /// </summary>
 public sealed class GamePlayPanel : Component
 {
@@ -29,6 +31,9 @@ public sealed class GamePlayPanel : Component
     private readonly Pool<GotScoreTileUI> _spareLabels = new(order: MadeOrder);
     private readonly Queue<GotScoreTileUI> _shownLabels = new(LabelReserve);
     private int _labelsMade;
+
+    // The label of the latest fall: it takes the points of every ring until the ball lands.
+    private GotScoreTileUI? _fallLabel;
     private int _shownScore = -1;
 
     /// <summary>The container of the points labels: the label point's parent.</summary>
@@ -59,6 +64,9 @@ public sealed class GamePlayPanel : Component
         if (LevelManager is not { } level) return;
         _progressSlider.NormalizedValue = level.Progress;
         SetScore(level.Score);
+        // A bounce ends the combo, and so does the level's end.
+        if (_fallLabel is { IsAlive: true, IsGrowing: true } falling && (level.ComboCount == 0 || level.CurrentState != Play.LevelManager.State.Playing))
+            falling.Settle();
     }
 
     private void LevelManagerOnLevelStarted()
@@ -73,6 +81,13 @@ public sealed class GamePlayPanel : Component
     private void LevelManagerOnGotScore(int points, ScoringDetails details)
     {
         if (LevelManager is null) return;
+        if (_fallLabel is { IsAlive: true, IsGrowing: true } falling)
+        {
+            falling.AddRing(points);
+            return;
+        }
+        // The last fall's label, still fading, makes way at once.
+        if (_fallLabel is { IsAlive: true } last) last.GameObject.SetActive(false);
         var tile = FreeLabel();
         // The newest label draws over the older ones still rising.
         tile.Transform.SetSiblingIndex(int.MaxValue);
@@ -80,8 +95,8 @@ public sealed class GamePlayPanel : Component
         rect.AnchorMin = _gotScorePoint.AnchorMin;
         rect.AnchorMax = _gotScorePoint.AnchorMax;
         rect.AnchoredPosition = _gotScorePoint.AnchoredPosition;
-        tile.Score = points;
-        tile.Show();
+        tile.Show(points);
+        _fallLabel = tile;
         _shownLabels.Enqueue(tile);
         if (_bestTxt.GameObject.ActiveSelf) _bestTxt.GameObject.SetActive(false);
     }
