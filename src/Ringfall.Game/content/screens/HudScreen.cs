@@ -29,8 +29,9 @@ public static class HudScreen
         Readable(best);
 
         var points = UiKit.Fill(host, root.Transform, "Points");
-        // Right of the score and below the next level's disc, which a label never reaches, even grown and settling.
-        var point = UiKit.Rect(host, points.Transform, "Point", top, new(360, -232), new Vector2(300, 90));
+        // Right of the score and below the next level's disc, which a label never reaches, even grown and settling; its
+        // text keeps to the right edge and grows to the left, away from the screen's edge.
+        var point = UiKit.Rect(host, points.Transform, "Point", top, new(340, -232), new Vector2(260, 90));
 
         pause = UiKit.IconButton(host, root.Transform, "Pause", icons, icons.Pause, new(0f, 1f), new(84, -84), 96,
             new Color(1f, 1f, 1f, 0.28f), Color.White, null);
@@ -73,8 +74,8 @@ public static class HudScreen
     private static Template<GotScoreTileUI> PointsLabel() => new("Points label", h =>
     {
         var go = h.CreateObject("Points label");
-        var rect = go.AddComponent(new UIRect { SizeDelta = new Vector2(300, 90) });
-        var text = go.AddComponent(new Text { FontSize = 60, Color = Color.White, Halo = true });
+        var rect = go.AddComponent(new UIRect { SizeDelta = new Vector2(260, 90) });
+        var text = go.AddComponent(new Text { FontSize = 60, Color = Color.White, Halo = true, Alignment = TextAlignment.Right });
         UiKit.Themed(go, "text");
         var label = go.AddComponent<GotScoreTileUI>();
         label._text = text;
