@@ -1,16 +1,19 @@
 #!/usr/bin/env bash
 # Retakes the README's pictures: the game plays itself to each screen and writes a PNG before quitting.
-# Needs a display (or xvfb-run) and a Release build.
+# Needs a display (or xvfb-run) and a Release build. RINGFALL=DIR/Ringfall takes them with a published build instead,
+# PICTURES=DIR writes them there instead of docs/ (to compare two builds' pictures).
 set -euo pipefail
 cd "$(dirname "$0")/.."
+pictures="${PICTURES:-docs}"
 out="$(mktemp -d)"
 run() {
     local name="$1" prefs="$2"; shift 2
     local dir="$out/$name"
     mkdir -p "$dir"
     if [ -n "$prefs" ]; then echo "$prefs" > "$dir/prefs.json"; fi
-    xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --no-build --project src/Ringfall -- \
-        --data-dir "$dir" --screenshot "docs/$name.png" "$@" > /dev/null
+    if [ -n "${RINGFALL:-}" ]; then set -- "$RINGFALL" "$@"
+    else set -- dotnet run -c Release --no-build --project src/Ringfall -- "$@"; fi
+    xvfb-run -a -s "-screen 0 1280x1024x24" "$@" --data-dir "$dir" --screenshot "$pictures/$name.png" > /dev/null
 }
 run screen-consent ""                                     --seed 3 --quit-after 1.5
 run screen-menu    '{"ConsentActive":1}'                  --seed 3 --quit-after 1.4

@@ -15,6 +15,8 @@ internal static class Benchmarks
         ("shell", ScreenBenchmarks.RunReload),
         ("ui", ScreenBenchmarks.RunPanels),
         ("app", StartupBenchmarks.Run),
+        ("ship", ShipBenchmarks.Run),
         ("soak", SoakBenchmarks.Run),
+        ("soak-window", WindowSoak.Run),
     };
 }

@@ -13,9 +13,12 @@ internal static class PlayBenchmarks
     private const float Dt = 1f / 60f;
     private const int WarmUpMilliseconds = 2500;
 
+    // The bot's seed for a level 10 played without a slip, as the allocation test plays it: steady play to the win.
+    private const int BotSeed = 2;
+
     private static Host NewGame(int level, string dataDir)
     {
-        var host = new Host(new HostOptions { Seed = 11, DataDirectory = dataDir, Input = new Autopilot(new System.Numerics.Vector2(540, 960)) });
+        var host = new Host(new HostOptions { Seed = 11, DataDirectory = dataDir, Input = new Autopilot(new System.Numerics.Vector2(540, 960), BotSeed) });
         host.Preferences.SetInt("CurrentLevel", level);
         GameSetup.Start(host, askConsent: false);
         return host;
@@ -41,8 +44,9 @@ internal static class PlayBenchmarks
 
         bool won = false;
         Action<bool> over = w => won |= w;
-        LevelManager.LevelOver += over;
         var host = NewGame(10, dir);
+        // The level's signals are the bound run's: join once the measured host is the bound one.
+        LevelManager.LevelOver += over;
         var times = new List<double>(8000);
         long allocated = 0;
         int restarts = 0;
@@ -54,7 +58,6 @@ internal static class PlayBenchmarks
             bool fresh = active != scene;
             if (fresh && scene?.Name == MainScene.Name) restarts++;
             scene = active;
-            // This host's level: the warm-up runs left theirs behind as the static instance.
             var level = LevelManager.CurrentFor(host);
             bool measured = !fresh && level is not null && level.Level == 10 &&
                             level.CurrentState == LevelManager.State.Playing;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Ringfall.Raylib;
 
 namespace Ringfall.Bench;
@@ -9,6 +10,9 @@ namespace Ringfall.Bench;
 /// </summary>
 internal static class StartupBenchmarks
 {
+    /// <summary>The benchmark program's argument that makes it the bare window.</summary>
+    public const string BareArgument = "--bare-first-frame";
+
     // Nine alternated launches each: with five, the medians spread by about ±20 ms on a shared machine.
     private const int Runs = 9;
 
@@ -26,38 +30,59 @@ internal static class StartupBenchmarks
             return;
         }
         var bench = Path.Combine(AppContext.BaseDirectory, "Ringfall.Bench.dll");
+        if (Compare(new[] { "dotnet", game }, new[] { "dotnet", bench, BareArgument }) is not var (gameMs, bareMs))
+        {
+            Console.WriteLine("app: the game or the bare window reported no first frame");
+            return;
+        }
+        report.Add("app.first_frame.ms", gameMs, "ms");
+        report.Add("app.bare_first_frame.ms", bareMs, "ms");
+        report.Add("app.first_frame.ratio_vs_bare", gameMs / bareMs, "x");
+    }
+
+    /// <summary>
+    /// Median milliseconds to the first presented frame of the game (its command line, given a fresh data directory
+    /// and a tenth of a second of play) and of the bare window, launched alternately; null if either never showed one.
+    /// </summary>
+    public static (double Game, double Bare)? Compare(string[] game, string[] bare)
+    {
         var gameSamples = new List<double>();
         var bareSamples = new List<double>();
         // Alternated, so a busy spell on the machine slows both alike.
         for (int run = 0; run < Runs; run++)
         {
             var dir = Directory.CreateTempSubdirectory("ringfall-start-").FullName;
-            if (BareWindow.Parse(Launch(game, "--quit-after", "0.1", "--seed", "1", "--data-dir", dir), RaylibWindow.FirstFrameMessage) is { } g)
-                gameSamples.Add(g);
+            string[] gameRun = [.. game, "--quit-after", "0.1", "--seed", "1", "--data-dir", dir];
+            if (Milliseconds(Launch(gameRun).Output, RaylibWindow.FirstFrameMessage) is { } g) gameSamples.Add(g);
             Directory.Delete(dir, recursive: true);
-            if (BareWindow.Parse(Launch(bench, BareWindow.Argument), BareWindow.Message) is { } b) bareSamples.Add(b);
+            if (Milliseconds(Launch(bare).Output, BareWindow.Message) is { } b) bareSamples.Add(b);
         }
-        if (gameSamples.Count == 0 || bareSamples.Count == 0)
-        {
-            Console.WriteLine("app: the game or the bare window reported no first frame");
-            return;
-        }
-        double gameMs = RenderBenchmarks.Median(gameSamples), bareMs = RenderBenchmarks.Median(bareSamples);
-        report.Add("app.first_frame.ms", gameMs, "ms");
-        report.Add("app.bare_first_frame.ms", bareMs, "ms");
-        report.Add("app.first_frame.ratio_vs_bare", gameMs / bareMs, "x");
+        if (gameSamples.Count == 0 || bareSamples.Count == 0) return null;
+        return (RenderBenchmarks.Median(gameSamples), RenderBenchmarks.Median(bareSamples));
     }
 
-    /// <summary>Runs <c>dotnet</c> on an assembly with arguments and returns everything it printed.</summary>
-    private static string Launch(string assembly, params string[] args)
+    /// <summary>Runs a command line to its end and returns its exit code and everything it printed.</summary>
+    public static (int Exit, string Output) Launch(params string[] command)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(assembly);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        for (int i = 1; i < command.Length; i++) start.ArgumentList.Add(command[i]);
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        return output + error.Result;
+        return (process.ExitCode, output + error.Result);
+    }
+
+    /// <summary>The milliseconds after <paramref name="message"/> on a line of <paramref name="output"/>, if any.</summary>
+    private static double? Milliseconds(string output, string message)
+    {
+        foreach (var line in output.Split('\n'))
+        {
+            int at = line.IndexOf(message, StringComparison.Ordinal);
+            if (at < 0) continue;
+            var number = line[(at + message.Length)..].Trim().Split(' ')[0];
+            return double.Parse(number, CultureInfo.InvariantCulture);
+        }
+        return null;
     }
 }

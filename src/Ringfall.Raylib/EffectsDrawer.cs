@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Ringfall.Runtime.Rendering;
+using static Raylib_cs.Raylib;
 using RCamera = Ringfall.Runtime.Rendering.Camera;
 using RColor = Raylib_cs.Color;
-using static Raylib_cs.Raylib;
 
 namespace Ringfall.Raylib;
 

@@ -13,9 +13,17 @@ namespace Ringfall.Raylib;
 internal sealed unsafe class Fonts : ITextMeasurer
 {
     private const int MeasureSize = 64;
+
+    /// <summary>
+    /// Sizes kept however long unused: more than every text of the game needs at one window size (about twenty), so
+    /// a panel that comes back does not load its sizes again (a large size's atlas is a few MiB of native memory, and
+    /// loading and freeing them at every level end left the native heap in pieces that kept growing).
+    /// </summary>
+    internal const int KeptSizes = 32;
+
     /// <summary>Pixels of empty atlas around each glyph, at the atlas size: a glyph quad reaches this far past its advance.</summary>
     internal const int GlyphPadding = 4;
-    private readonly GpuResidency<int, Font> _bySize = new(Unload);
+    private readonly GpuResidency<int, Font> _bySize = new(Unload, KeptSizes);
     private FontFile? _file;
     private readonly Utf8Text _utf8 = new();
     private static readonly int[] Codepoints = MakeCodepoints();
@@ -48,7 +56,11 @@ internal sealed unsafe class Fonts : ITextMeasurer
         fixed (int* points = Codepoints)
             font = LoadFontFromMemory((sbyte*)type, data, _file.Data.Length, pixelSize, points, Codepoints.Length);
         if (!IsFontValid(font)) font = GetFontDefault();
-        else SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        else
+        {
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            DropGlyphImages(font.Glyphs, font.GlyphCount);
+        }
         _bySize.Set(pixelSize, font);
         return font;
     }
@@ -118,6 +130,19 @@ internal sealed unsafe class Fonts : ITextMeasurer
         _bySize.Set(MeasureSize, font);
     }
 
+    /// <summary>
+    /// Frees the glyphs' own bitmaps once the atlas holds them: drawing and measuring use only the atlas, the
+    /// rectangles and the advances, and the bitmaps hold every glyph's pixels a second time in native memory.
+    /// </summary>
+    private static void DropGlyphImages(GlyphInfo* glyphs, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+    }
+
     private static int[] MakeCodepoints()
     {
         var codepoints = new int[256 - 32];
@@ -153,6 +178,7 @@ internal sealed unsafe class Fonts : ITextMeasurer
             if (glyphs is null) return null;
             Rectangle* recs = null;
             var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            DropGlyphImages(glyphs, codepoints.Length);
             return new Glyphs(size, codepoints.Length, glyphs, recs, atlas);
         }
 

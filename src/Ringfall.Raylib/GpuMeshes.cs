@@ -1,5 +1,5 @@
-using RMesh = Raylib_cs.Mesh;
 using static Raylib_cs.Raylib;
+using RMesh = Raylib_cs.Mesh;
 
 namespace Ringfall.Raylib;
 

@@ -4,8 +4,10 @@ namespace Ringfall.Raylib;
 /// The GPU copies a backend holds, by the id of what they copy, each stamped with the frame it was last used in.
 /// A copy unused for <see cref="IdleFrames"/> frames belongs to something gone (a destroyed object's mesh, a
 /// text size no longer shown) and is released by <see cref="BeginFrame"/>, before anything is drawn, so nothing
-/// kept grows with play time. Releases happen only there and in <see cref="ReleaseAll"/>, on the main thread
-/// while the window is open: never from a finalizer.
+/// kept grows with play time. A residency made with a number of copies to keep releases idle ones only beyond that
+/// many, the longest unused first: for a small set that comes back now and then (the font sizes of a panel shown at
+/// every level end), where reloading each time only churns the native heap. Releases happen only there and in
+/// <see cref="ReleaseAll"/>, on the main thread while the window is open: never from a finalizer.
 /// </summary>
 internal sealed class GpuResidency<TKey, T> where TKey : notnull
 {
@@ -18,9 +20,15 @@ internal sealed class GpuResidency<TKey, T> where TKey : notnull
     private readonly Dictionary<TKey, Entry> _entries = new();
     private readonly List<TKey> _idle = new();
     private readonly Action<T> _release;
+    private readonly int _kept;
     private long _frame;
 
-    public GpuResidency(Action<T> release) => _release = release;
+    /// <summary>Releases idle copies with <paramref name="release"/>; never so many that fewer than <paramref name="kept"/> are left.</summary>
+    public GpuResidency(Action<T> release, int kept = 0)
+    {
+        _release = release;
+        _kept = kept;
+    }
 
     /// <summary>Copies held.</summary>
     public int Count => _entries.Count;
@@ -68,9 +76,23 @@ internal sealed class GpuResidency<TKey, T> where TKey : notnull
         if (_frame % SweepInterval != 0) return;
         foreach (var (id, entry) in _entries)
             if (_frame - entry.LastUsed >= IdleFrames) _idle.Add(id);
-        foreach (var id in _idle) Release(id);
-        ReleasedIdle += _idle.Count;
+        int count = Math.Min(_idle.Count, _entries.Count - _kept);
+        if (count < _idle.Count) OldestFirst(count);
+        for (int i = 0; i < count; i++) Release(_idle[i]);
+        ReleasedIdle += Math.Max(0, count);
         _idle.Clear();
+    }
+
+    /// <summary>Moves the <paramref name="count"/> longest unused of the idle copies to the front (a selection: a few dozen at most).</summary>
+    private void OldestFirst(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            int oldest = i;
+            for (int j = i + 1; j < _idle.Count; j++)
+                if (_entries[_idle[j]].LastUsed < _entries[_idle[oldest]].LastUsed) oldest = j;
+            (_idle[i], _idle[oldest]) = (_idle[oldest], _idle[i]);
+        }
     }
 
     public void ReleaseAll()

@@ -34,6 +34,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     private Texture2D _dot;
     private Vector2 _canvasSize;
     private Host? _host;
+    private Runtime.Scene.SceneInstance? _drawnScene;
+    private int _sceneFrames;
 
     /// <summary>Colour of the bars beside the letterboxed canvas while no background is shown.</summary>
     public Runtime.Color BarColor { get; set; } = new(0.03f, 0.03f, 0.04f);
@@ -87,6 +89,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         _batches.Refresh(host.Rendering);
         ReleaseRetired();
         ReleaseTargets();
+        TrimOnceSettled(host);
         int calls = 0, triangles = 0;
 
         var guides = host.ShowGuides ? _guides : null;
@@ -240,6 +243,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         var retired = _batches.Retired;
         for (int i = 0; i < retired.Count; i++) _meshes.Release(retired[i]);
         retired.Clear();
+    }
+
+    /// <summary>Frames a scene is drawn before the native heap's free pages go back: the last scene's idle copies are released by then.</summary>
+    private const int TrimAfterFrames = GpuResidency<int, int>.IdleFrames + GpuResidency<int, int>.SweepInterval;
+
+    /// <summary>Once per scene (a level), when what the last one held has been freed, hands the free native pages back.</summary>
+    private void TrimOnceSettled(Host host)
+    {
+        if (host.Scenes.Active != _drawnScene)
+        {
+            _drawnScene = host.Scenes.Active;
+            _sceneFrames = 0;
+        }
+        if (++_sceneFrames == TrimAfterFrames) NativeHeap.Trim();
     }
 
     /// <summary>A soft round dot for particles.</summary>

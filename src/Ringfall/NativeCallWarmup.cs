@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
@@ -9,14 +10,18 @@ namespace Ringfall;
 /// Makes, on the thread pool, the marshalling stubs of the native functions that one assembly calls through a
 /// binding (the window backend through Raylib-cs). The runtime builds such a stub, fully optimised, on a
 /// function's first call, and ReadyToRun cannot build it ahead: without this the first frame builds a few dozen.
-/// Only the functions the assembly's code names are made, not the whole binding.
+/// Only the functions the assembly's code names are made, not the whole binding. Without a JIT (Native AOT) every
+/// stub is compiled with the program and there is nothing to do.
 /// </summary>
 public static class NativeCallWarmup
 {
     private static readonly Dictionary<short, OpCode> OpCodesByValue = ReadOpCodes();
 
     /// <summary>Starts making the stubs of the native functions of <paramref name="binding"/> that <paramref name="caller"/> calls.</summary>
-    public static void Begin(Assembly caller, Assembly binding) => Task.Run(() => Prelink(caller, binding));
+    public static void Begin(Assembly caller, Assembly binding)
+    {
+        if (RuntimeFeature.IsDynamicCodeSupported) Task.Run(() => Prelink(caller, binding));
+    }
 
     /// <summary>Makes now the stubs of <see cref="NativeCallees"/> (which loads the native library).</summary>
     public static void Prelink(Assembly caller, Assembly binding)
@@ -28,6 +33,7 @@ public static class NativeCallWarmup
     /// The native functions of <paramref name="binding"/> that methods of <paramref name="caller"/> call, directly or
     /// through one managed wrapper of the binding, each once; the wrappers met on the way are compiled.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = JitWarmup.Trimmed)]
     public static IReadOnlyList<MethodInfo> NativeCallees(Assembly caller, Assembly binding)
     {
         var seen = new HashSet<MethodBase>();
@@ -66,6 +72,8 @@ public static class NativeCallWarmup
     }
 
     /// <summary>The methods a method body calls or takes the address of, as far as they resolve.</summary>
+    // A trimmed assembly's bodies and tokens are rewritten together, so its own tokens resolve within it.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = JitWarmup.Trimmed)]
     private static IEnumerable<MethodBase> Callees(MethodBase method)
     {
         var il = method.GetMethodBody()?.GetILAsByteArray();
@@ -87,6 +95,7 @@ public static class NativeCallWarmup
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = JitWarmup.Trimmed)]
     private static MethodBase? Resolve(Module module, int token, Type[]? typeArguments, Type[]? methodArguments)
     {
         try

@@ -1,11 +1,13 @@
 using Ringfall;
-using Ringfall.Raylib;
 using Ringfall.Game.Content;
 using Ringfall.Game.Content.Data;
+using Ringfall.Game.Core;
+using Ringfall.Raylib;
 using Ringfall.Runtime;
 
-// First, before the game starts threads of its own: it changes the C environment.
+// First, before the game starts threads of its own: these change the C environment and the allocator's arenas.
 GlDriverOptions.Apply();
+NativeHeap.LimitArenas();
 var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 var parsed = CommandLine.Parse(args, Environment.GetEnvironmentVariable, home);
 if (parsed.Help)
@@ -76,6 +78,8 @@ catch (ContentException ex)
     Console.Error.WriteLine($"ringfall: bad game data: {ex.Message}");
     return 1;
 }
+// The host was built and bound on the pool; the game's static faces reach it from this thread too.
+BoundHost.Bind(host);
 bool captured = window.Run(host, options.QuitAfter, options.Screenshot, session.Replay);
 Startup.StorePlacement(options, window);
 if (session.Finish(host, out bool faithful) is { } summary) Console.Out.WriteLine(summary);

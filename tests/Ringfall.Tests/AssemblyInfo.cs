@@ -1,2 +1,3 @@
-// The game's statics (the bound host, singletons, events) are process-wide.
+// Most of these tests start the built game on an X server of its own with a software rasteriser and wait on its
+// frames: side by side they starve each other and their waits run out.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

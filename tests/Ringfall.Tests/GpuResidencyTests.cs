@@ -71,4 +71,26 @@ public class GpuResidencyTests
         Assert.InRange(peak, 16, 16 + (GpuResidency<int, int>.IdleFrames + GpuResidency<int, int>.SweepInterval) / 4 + 1);
         Assert.True(_released.Count > 4000);
     }
+
+    [Fact]
+    public void A_residency_that_keeps_a_few_releases_idle_copies_only_beyond_them_the_longest_unused_first()
+    {
+        var cache = new GpuResidency<int, int>(_released.Add, kept: 3);
+        // Five sizes: 1 and 2 on screen all the time, 3, 4 and 5 on a panel shown for a second now and then.
+        for (int id = 1; id <= 5; id++) cache.Set(id, id * 10);
+        for (int frame = 0; frame < 3 * GpuResidency<int, int>.IdleFrames; frame++)
+        {
+            cache.BeginFrame();
+            cache.TryGet(1, out _, out _);
+            cache.TryGet(2, out _, out _);
+            if (frame < 60) cache.TryGet(3, out _, out _);
+            if (frame < 30) cache.TryGet(5, out _, out _);
+        }
+
+        // 4 went unused longest, then 5; 3 stays however long it waits, so showing the panel again loads nothing.
+        Assert.Equal([40, 50], _released);
+        Assert.Equal(3, cache.Count);
+        Assert.True(cache.TryGet(3, out _, out _));
+        Assert.Equal(2, cache.ReleasedIdle);
+    }
 }

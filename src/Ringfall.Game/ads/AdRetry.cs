@@ -10,7 +10,7 @@ internal static class AdRetry
     {
         var retry = SimpleCoroutine.Create(null, autoDestruct: true);
         // A load would otherwise drop the step with the scene, and that ad kind would never load again.
-        Platform.Host.KeepOnLoad(retry.GameObject);
+        BoundHost.Host.KeepOnLoad(retry.GameObject);
         retry.Delay(seconds, step);
     }
 }

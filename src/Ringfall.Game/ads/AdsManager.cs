@@ -64,7 +64,7 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     private void AddAdmobProvider()
     {
-        var setting = GameSettings.Default.GetAdmobSetting(Host.App.Platform)
+        var setting = GameSettings.Default.GetAdmobSetting(Host.App.Device)
             ?? throw new InvalidOperationException("The settings asset has no AdMob settings for this platform.");
         var sdk = _admobSdk ?? throw new InvalidOperationException("The ads manager has no AdMob SDK.");
         AddProvider(new AdmobAdsProvider(setting, sdk), setting);
@@ -105,7 +105,7 @@ public sealed class AdsManager : Singleton<AdsManager>
     {
         double sum = 0;
         for (int i = 0; i < weights.Count; i++) sum += weights[i];
-        return PickAt(items, weights, Platform.Random.Range(0f, (float)sum));
+        return PickAt(items, weights, BoundHost.Random.Range(0f, (float)sum));
     }
 
     /// <summary>The item whose running weight sum first reaches <paramref name="r"/>; the first item when none does.</summary>
@@ -126,7 +126,7 @@ public sealed class AdsManager : Singleton<AdsManager>
     {
         var range = GameSettings.Default.AdsSettings.minAndMaxGameOversBetweenInterstitialAds;
         int lo = Math.Min(range.X, range.Y), hi = Math.Max(range.X, range.Y);
-        AdsPassLeftCount = Platform.Random.Range(lo, hi + 1);
+        AdsPassLeftCount = BoundHost.Random.Range(lo, hi + 1);
     }
 
     /// <summary>The cadence at a level end: show when the count has run out, else count this level end off.</summary>

@@ -17,7 +17,7 @@ public sealed class GameSettings
 
     /// <summary>The asset registered as "GameSettings", looked up on every read; a build without it is broken.</summary>
     public static GameSettings Default =>
-        Platform.Resources.Load<GameSettings>(DEFAULT_NAME)
+        BoundHost.Resources.Load<GameSettings>(DEFAULT_NAME)
         ?? throw new InvalidOperationException($"No settings asset is registered as \"{DEFAULT_NAME}\".");
 
     public string IosAppId => _iosAppId;
@@ -29,9 +29,9 @@ public sealed class GameSettings
     public KorrinAdsSetting? AndroidKorrinAdsSetting => _adsSettings.androidKorrinAdsSetting;
 
     /// <summary>The Android AdMob settings on Android, the iOS ones on every other platform.</summary>
-    public AdmobSetting? GetAdmobSetting(PlatformKind platform) =>
-        platform == PlatformKind.Android ? _adsSettings.androidAdmobSetting : _adsSettings.iosAdmobSetting;
+    public AdmobSetting? GetAdmobSetting(DeviceKind platform) =>
+        platform == DeviceKind.Android ? _adsSettings.androidAdmobSetting : _adsSettings.iosAdmobSetting;
 
     /// <summary>The identifier the store link ends with: the application's own on Android, the iOS store's elsewhere.</summary>
-    public string GetStoreAppId(AppServices app) => app.Platform == PlatformKind.Android ? app.ApplicationId : _iosAppId;
+    public string GetStoreAppId(AppServices app) => app.Device == DeviceKind.Android ? app.ApplicationId : _iosAppId;
 }

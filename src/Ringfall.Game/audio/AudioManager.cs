@@ -9,8 +9,18 @@ namespace Ringfall.Game.Audio;
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
-    private static readonly Signal<Action<bool>> SoundStateChangedSignal = new();
-    private static readonly Signal<Action<bool>> MusicStateChangedSignal = new();
+    // The signals of a run, kept on its host: one host's game never reaches another's listeners.
+    private sealed class Signals
+    {
+        public Signal<Action<bool>> SoundStateChanged { get; } = new();
+        public Signal<Action<bool>> MusicStateChanged { get; } = new();
+    }
+
+    private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
+    // Raised only when someone joined: a raise nobody hears makes nothing, in play least of all.
+    private static Signals? Joined => BoundHost.Find<Signals>();
+    private static Signal<Action<bool>> SoundStateChangedSignal => Run.SoundStateChanged;
+    private static Signal<Action<bool>> MusicStateChangedSignal => Run.MusicStateChanged;
 
     /// <summary>Raised after the sound switch changed, with the new value.</summary>
     public static event Action<bool>? SoundStateChanged { add => SoundStateChangedSignal.Join(value); remove => SoundStateChangedSignal.Leave(value); }
@@ -26,7 +36,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         {
             if (value == IsSoundEnable) return;
             PrefManager.SetBool(PrefKeys.IS_SOUND_ENABLE, value);
-            SoundStateChangedSignal.Raise(value);
+            Joined?.SoundStateChanged.Raise(value);
         }
     }
 
@@ -38,7 +48,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         {
             if (value == IsMusicEnable) return;
             PrefManager.SetBool(PrefKeys.IS_MUSIC_ENABLE, value);
-            MusicStateChangedSignal.Raise(value);
+            Joined?.MusicStateChanged.Raise(value);
         }
     }
 }

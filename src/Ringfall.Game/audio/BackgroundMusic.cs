@@ -13,8 +13,6 @@ public sealed class BackgroundMusic : Component
     public const string KEEP_SCENE_LOAD_PROPERTY = nameof(_keepOnSceneLoad);
     public const string ALLOWED_SCENES_PROPERTY = nameof(_allowedScenes);
 
-    private static readonly Dictionary<int, BackgroundMusic> _idVsMusics = new();
-
     internal bool _keepOnSceneLoad;
     internal List<int> _allowedScenes = new();
     internal int _id = -1;
@@ -22,7 +20,7 @@ public sealed class BackgroundMusic : Component
 
     /// <summary>The carried player of <paramref name="id"/> in <paramref name="host"/>'s world, if any.</summary>
     internal static BackgroundMusic? Carried(Ringfall.Runtime.Host host, int id) =>
-        _idVsMusics.TryGetValue(id, out var m) && m.IsAliveIn(host) ? m : null;
+        host.Services.Find<CarriedMusic>() is { } carried && carried.TryGetValue(id, out var m) && m.IsAlive ? m : null;
 
     protected override void OnCreate()
     {
@@ -47,10 +45,7 @@ public sealed class BackgroundMusic : Component
         AudioManager.MusicStateChanged -= _onMusicState;
     }
 
-    private void AudioManagerOnMusicStateChanged(bool enabled)
-    {
-        if (IsAliveIn(Core.Platform.Host)) UpdatePlayOrStop();
-    }
+    private void AudioManagerOnMusicStateChanged(bool enabled) => UpdatePlayOrStop();
 
     private void OnSceneLoaded(Runtime.Scene.SceneInstance scene) => UpdateInstance();
 
@@ -73,12 +68,13 @@ public sealed class BackgroundMusic : Component
     {
         if (!_keepOnSceneLoad) return;
         bool allowed = HasAllowedScene();
-        // An entry left by an earlier world (a finished run in the same process) counts as absent.
-        if (_idVsMusics.TryGetValue(_id, out var entry) && !entry.IsAliveIn(Host)) _idVsMusics.Remove(_id);
-        bool registered = _idVsMusics.TryGetValue(_id, out entry);
+        var carried = Host.Services.Get(static _ => new CarriedMusic());
+        // A carried player destroyed some other way counts as absent.
+        if (carried.TryGetValue(_id, out var entry) && !entry.IsAlive) carried.Remove(_id);
+        bool registered = carried.TryGetValue(_id, out entry);
         if (allowed && !registered)
         {
-            _idVsMusics[_id] = this;
+            carried[_id] = this;
             Host.KeepOnLoad(GameObject);
         }
         else if (allowed)
@@ -87,8 +83,11 @@ public sealed class BackgroundMusic : Component
         }
         else
         {
-            _idVsMusics.Remove(_id);
+            carried.Remove(_id);
             Host.DestroyAtEndOfFrame(GameObject);
         }
     }
+
+    // The carried player of each id in a run, kept on its host.
+    private sealed class CarriedMusic : Dictionary<int, BackgroundMusic>;
 }

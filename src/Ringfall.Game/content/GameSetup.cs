@@ -24,9 +24,7 @@ public static class GameSetup
     /// <summary>As <see cref="Start(Host, string?, bool)"/>, with the assets <see cref="Load"/> read already.</summary>
     public static GameAssets Start(Host host, LoadedContent loaded, bool askConsent = true)
     {
-        Platform.Bind(host);
-        // A new run starts from the zero start record, whatever an earlier run in this process left.
-        GameManager.ResetForNewRun();
+        BoundHost.Bind(host);
         loaded.Content.Register(host);
         var assets = loaded.Assets;
         host.Scenes.Register(StartupScene.Name, h => StartupScene.Build(h, assets, askConsent));

@@ -6,29 +6,18 @@ namespace Ringfall.Game.Core;
 /// </summary>
 public static class GamePause
 {
-    private static readonly List<object> Holders = new();
-    private static Runtime.Host? _host;
-
     /// <summary>True while some holder of the bound host's run holds the game.</summary>
-    public static bool IsPaused => Holders.Count > 0 && Platform.IsBound && Platform.IsCurrent(_host!);
+    public static bool IsPaused => BoundHost.Find<PauseHolders>() is { Count: > 0 };
 
     /// <summary>Holds play until <see cref="Release"/> with the same holder; holding twice counts once.</summary>
     public static void Hold(object holder)
     {
-        ForCurrentRun();
-        if (!Holders.Contains(holder)) Holders.Add(holder);
+        var holders = BoundHost.Host.Services.Get(static _ => new PauseHolders());
+        if (!holders.Contains(holder)) holders.Add(holder);
     }
 
-    public static void Release(object holder)
-    {
-        ForCurrentRun();
-        Holders.Remove(holder);
-    }
+    public static void Release(object holder) => BoundHost.Find<PauseHolders>()?.Remove(holder);
 
-    private static void ForCurrentRun()
-    {
-        if (_host is not null && Platform.IsCurrent(_host)) return;
-        _host = Platform.Host;
-        Holders.Clear();
-    }
+    // What holds a run's play, kept on its host.
+    private sealed class PauseHolders : List<object>;
 }

@@ -15,7 +15,7 @@ public sealed class LateCall : Component
     public static LateCall Create(GameObject? go)
     {
         if (!GameObject.IsMissing(go)) return go!.AddComponent<LateCall>();
-        var call = Platform.Host.CreateObject("LateCall").AddComponent<LateCall>();
+        var call = BoundHost.Host.CreateObject("LateCall").AddComponent<LateCall>();
         call._isMineGameObject = true;
         return call;
     }

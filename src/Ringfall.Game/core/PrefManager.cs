@@ -6,23 +6,23 @@ namespace Ringfall.Game.Core;
 /// </summary>
 public static class PrefManager
 {
-    public static void SetInt(string key, int val) => Platform.Preferences.SetInt(key, val);
+    public static void SetInt(string key, int val) => BoundHost.Preferences.SetInt(key, val);
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defVal"/> when none is stored.</summary>
-    public static int GetInt(string key, int defVal) => Platform.Preferences.GetInt(key, defVal);
+    public static int GetInt(string key, int defVal) => BoundHost.Preferences.GetInt(key, defVal);
 
-    public static void SetString(string key, string val) => Platform.Preferences.SetString(key, val);
+    public static void SetString(string key, string val) => BoundHost.Preferences.SetString(key, val);
 
     /// <summary>The string under <paramref name="key"/>, or <paramref name="def"/> when none is stored.</summary>
-    public static string GetString(string key, string def) => Platform.Preferences.GetString(key, def);
+    public static string GetString(string key, string def) => BoundHost.Preferences.GetString(key, def);
 
     public static void SetBool(string key, bool val) => SetInt(key, val ? 1 : 0);
 
     /// <summary>True exactly when the integer under <paramref name="key"/> (or the default's 1/0) is 1.</summary>
     public static bool GetBool(string key, bool def) => GetInt(key, def ? 1 : 0) == 1;
 
-    public static bool HasKey(string key) => Platform.Preferences.HasKey(key);
+    public static bool HasKey(string key) => BoundHost.Preferences.HasKey(key);
 
     /// <summary>Deletes every stored key.</summary>
-    public static void Clear() => Platform.Preferences.DeleteAll();
+    public static void Clear() => BoundHost.Preferences.DeleteAll();
 }

@@ -39,7 +39,7 @@ public sealed partial class SimpleCoroutine
         float current = startNormalized;
         while (true)
         {
-            float t = Math.Clamp(lerpSpeed * Platform.Time.FrameTime, 0f, 1f);
+            float t = Math.Clamp(lerpSpeed * BoundHost.Time.FrameTime, 0f, 1f);
             float delta = (targetNormalized - current) * t;
             current += delta;
             if (current >= 1f)
@@ -82,7 +82,7 @@ public sealed partial class SimpleCoroutine
         speed ??= static _ => 1f;
         return Approach(start, end, onCallOnFrame, onFinished, current =>
         {
-            float step = Step(speed(current), Platform.Time.FrameTime);
+            float step = Step(speed(current), BoundHost.Time.FrameTime);
             if (MathF.Abs(end - current) <= step) return end;
             return current + step * (end - current >= 0f ? 1f : -1f);
         });
@@ -101,7 +101,7 @@ public sealed partial class SimpleCoroutine
     public static IEnumerator<Wait> MoveTowardsAngleEnumerator(float start, float end, Action<float>? onCallOnFrame, Action? onFinished, float speed) =>
         Approach(start, end, onCallOnFrame, onFinished, current =>
         {
-            float maxDelta = speed * Platform.Time.FrameTime;
+            float maxDelta = speed * BoundHost.Time.FrameTime;
             float delta = ShorterWay(current, end);
             if (-maxDelta < delta && delta < maxDelta) return end;
             float target = current + delta;

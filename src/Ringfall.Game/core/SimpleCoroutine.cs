@@ -23,7 +23,7 @@ public sealed partial class SimpleCoroutine : Component
         if (!GameObject.IsMissing(go)) host = go!.AddComponent<SimpleCoroutine>();
         else
         {
-            host = Platform.Host.CreateObject("SimpleCoroutine").AddComponent<SimpleCoroutine>();
+            host = BoundHost.Host.CreateObject("SimpleCoroutine").AddComponent<SimpleCoroutine>();
             host.IsMineGameObject = true;
         }
         host.AutoDestruct = autoDestruct;

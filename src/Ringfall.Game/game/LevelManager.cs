@@ -48,11 +48,24 @@ public sealed class LevelManager : Component, IThemeSource
     // When a won level moves on to the next one.
     private Deadline _nextLevelAt;
 
-    private static readonly Signal<Action<int, ScoringDetails>> GotScoreSignal = new();
-    private static readonly Signal<Action<int>> ScoreChangedSignal = new();
-    private static readonly Signal<Action> LevelStartedSignal = new();
-    private static readonly Signal<Action<bool>> LevelOverSignal = new();
-    private static readonly Signal<Action> LevelContinuedSignal = new();
+    // The signals of a run, kept on its host: one host's game never reaches another's listeners.
+    private sealed class Signals
+    {
+        public Signal<Action<int, ScoringDetails>> GotScore { get; } = new();
+        public Signal<Action<int>> ScoreChanged { get; } = new();
+        public Signal<Action> LevelStarted { get; } = new();
+        public Signal<Action<bool>> LevelOver { get; } = new();
+        public Signal<Action> LevelContinued { get; } = new();
+    }
+
+    private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
+    // Raised only when someone joined: a raise nobody hears makes nothing, in play least of all.
+    private static Signals? Joined => BoundHost.Find<Signals>();
+    private static Signal<Action<int, ScoringDetails>> GotScoreSignal => Run.GotScore;
+    private static Signal<Action<int>> ScoreChangedSignal => Run.ScoreChanged;
+    private static Signal<Action> LevelStartedSignal => Run.LevelStarted;
+    private static Signal<Action<bool>> LevelOverSignal => Run.LevelOver;
+    private static Signal<Action> LevelContinuedSignal => Run.LevelContinued;
 
     /// <summary>Raised after every scoring, with the points, after the score changed and the sound started.</summary>
     public static event Action<int, ScoringDetails>? GotScore { add => GotScoreSignal.Join(value); remove => GotScoreSignal.Leave(value); }
@@ -67,15 +80,11 @@ public sealed class LevelManager : Component, IThemeSource
 
     public static event Action? LevelContinued { add => LevelContinuedSignal.Join(value); remove => LevelContinuedSignal.Leave(value); }
 
-    /// <summary>The controller created last; set at creation and never cleared.</summary>
-    public static LevelManager? Instance { get; private set; }
+    /// <summary>The bound run's controller created last; set at creation and never cleared.</summary>
+    public static LevelManager? Instance => BoundHost.Find<LevelManager>();
 
-    /// <summary><see cref="Instance"/> when it belongs to <paramref name="host"/> and is alive, else none.</summary>
-    public static LevelManager? CurrentFor(Host host)
-    {
-        var instance = Instance;
-        return instance is not null && instance.IsAliveIn(host) ? instance : null;
-    }
+    /// <summary>The controller <paramref name="host"/> created last, while it is alive, else none.</summary>
+    public static LevelManager? CurrentFor(Host host) => host.Services.Find<LevelManager>() is { IsAlive: true } level ? level : null;
 
     public Player Player => _player;
 
@@ -94,7 +103,7 @@ public sealed class LevelManager : Component, IThemeSource
         {
             if (_score == value) return;
             _score = value;
-            ScoreChangedSignal.Raise(value);
+            Joined?.ScoreChanged.Raise(value);
         }
     }
 
@@ -129,8 +138,8 @@ public sealed class LevelManager : Component, IThemeSource
 
     protected override void OnCreate()
     {
-        Instance = this;
-        ThemeSource.Current = this;
+        Host.Services.Set(this);
+        Host.Services.Set<IThemeSource>(this);
         Thrown = new ThrownPieces(Host, _player.SpareSplats);
         _player.Init();
         Theme = Extensions.GetRandom(_themeGroup);
@@ -162,7 +171,7 @@ public sealed class LevelManager : Component, IThemeSource
         _player.Active = true;
         CurrentState = State.Playing;
         _cameraFollower.Target = _player.Transform;
-        LevelStartedSignal.Raise();
+        Joined?.LevelStarted.Raise();
     }
 
     protected override void OnUpdate()
@@ -183,7 +192,7 @@ public sealed class LevelManager : Component, IThemeSource
         CurrentState = State.Playing;
         SetPlayerAndRodForContinue();
         PlayCount++;
-        LevelContinuedSignal.Raise();
+        Joined?.LevelContinued.Raise();
     }
 
     private void TakeCurrentStage()
@@ -221,7 +230,7 @@ public sealed class LevelManager : Component, IThemeSource
         Score = LevelNumbers.Add(Score, points);
         if (AudioManager.IsSoundEnable && _gotPointClip is not null)
             Host.Audio.PlayClipAtPoint(_gotPointClip, _cameraFollower.Transform.Position, 0.35f, PassPitch(_comboCount));
-        GotScoreSignal.Raise(points, new ScoringDetails(ScoringDetails.Type.Break, _comboCount, isEnemyHit));
+        Joined?.GotScore.Raise(points, new ScoringDetails(ScoringDetails.Type.Break, _comboCount, isEnemyHit));
     }
 
     /// <summary>The scoring sound's pitch for a combo: a whole tone higher with each ring of a fall, up to an octave.</summary>
@@ -240,7 +249,7 @@ public sealed class LevelManager : Component, IThemeSource
     {
         if (_player.Active) _player.Active = false;
         CurrentState = State.Over;
-        LevelOverSignal.Raise(won);
+        Joined?.LevelOver.Raise(won);
         if (!won) return;
         GameManager.CurrentLevel = LevelNumbers.Next(Level);
         // Stored at every won level, not only when a run is lost: a player who quits after a win keeps the record.

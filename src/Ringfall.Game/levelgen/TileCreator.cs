@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ringfall.Game.Ads;
+using Ringfall.Game.Core;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Guides;

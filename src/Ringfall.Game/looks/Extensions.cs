@@ -10,6 +10,6 @@ public static class Extensions
     {
         var list = new List<T>(sequence);
         if (list.Count == 0) return default;
-        return list[Platform.Random.Range(0, list.Count)];
+        return list[BoundHost.Random.Range(0, list.Count)];
     }
 }

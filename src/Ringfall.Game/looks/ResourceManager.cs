@@ -15,7 +15,16 @@ public sealed class ResourceManager : Singleton<ResourceManager>
 
     internal PlayerSkins? _playerSkins;
 
-    private static readonly Signal<Action<PlayerSkin>> PlayerSkinSelectionChangedSignal = new();
+    // The signals of a run, kept on its host: one host's game never reaches another's listeners.
+    private sealed class Signals
+    {
+        public Signal<Action<PlayerSkin>> PlayerSkinSelectionChanged { get; } = new();
+    }
+
+    private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
+    // Raised only when someone joined: a raise nobody hears makes nothing, in play least of all.
+    private static Signals? Joined => BoundHost.Find<Signals>();
+    private static Signal<Action<PlayerSkin>> PlayerSkinSelectionChangedSignal => Run.PlayerSkinSelectionChanged;
 
     /// <summary>Raised after a selection is stored, with the selected skin.</summary>
     public static event Action<PlayerSkin>? PlayerSkinSelectionChanged { add => PlayerSkinSelectionChangedSignal.Join(value); remove => PlayerSkinSelectionChangedSignal.Leave(value); }
@@ -46,7 +55,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     public static void SetSelectedSkin(string id)
     {
         PrefManager.SetString(SELECTED_SKIN_KEY, id);
-        PlayerSkinSelectionChangedSignal.Raise(GetSkinById(id));
+        Joined?.PlayerSkinSelectionChanged.Raise(GetSkinById(id));
     }
 
     /// <summary>Locked exactly when the skin is pre-locked and its minimum level is above the current level.</summary>

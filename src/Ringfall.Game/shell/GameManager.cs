@@ -11,15 +11,22 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
 {
     public const float LOAD_WAIT_TIME = 0.2f;
 
-    private static LevelStartData _levelStartData;
+    // The signals of a run, kept on its host: one host's game never reaches another's listeners.
+    private sealed class Signals
+    {
+        public Signal<Action<int>> TopScoreChanged { get; } = new();
+    }
 
-    private static readonly Signal<Action<int>> TopScoreChangedSignal = new();
+    private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
+    // Raised only when someone joined: a raise nobody hears makes nothing, in play least of all.
+    private static Signals? Joined => BoundHost.Find<Signals>();
+    private static Signal<Action<int>> TopScoreChangedSignal => Run.TopScoreChanged;
 
     /// <summary>Raised after every stored write of <see cref="BestScore"/>, with the new best.</summary>
     public static event Action<int>? TopScoreChanged { add => TopScoreChangedSignal.Join(value); remove => TopScoreChangedSignal.Leave(value); }
 
-    /// <summary>The start record for the next level scene; the zero record when a run starts.</summary>
-    public static LevelStartData LevelStartData => _levelStartData;
+    /// <summary>The bound run's start record for the next level scene; the zero record when a run starts.</summary>
+    public static LevelStartData LevelStartData => BoundHost.Find<NextLevel>()?.Data ?? default;
 
     public bool Initialized { get; private set; }
 
@@ -31,7 +38,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
         {
             if (BestScore > value) return;
             PrefManager.SetInt(PrefKeys.BEST_SCORE, value);
-            TopScoreChangedSignal.Raise(value);
+            Joined?.TopScoreChanged.Raise(value);
         }
     }
 
@@ -53,7 +60,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
     /// <summary>Stores <paramref name="data"/> for the next level, then loads "Main".</summary>
     public static void LoadGame(LevelStartData data)
     {
-        _levelStartData = data;
+        BoundHost.Host.Services.Get(static _ => new NextLevel()).Data = data;
         LoadScene(nameof(Scene.Main), true, LOAD_WAIT_TIME);
     }
 
@@ -65,7 +72,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
     /// </summary>
     public static void LoadScene(string name, bool showFade, float waitTime)
     {
-        var host = Platform.Host;
+        var host = BoundHost.Host;
         var fade = SharedUIManager.FadeEffectPanel;
         if (!showFade || fade is null)
         {
@@ -80,9 +87,6 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
             LateCall.Create(owner).Call(() => deadline < host.Time.GameTime, () => fade.Hide(true, null));
         });
     }
-
-    /// <summary>Starts a new run's start record: the zero record.</summary>
-    internal static void ResetForNewRun() => _levelStartData = default;
 
     public void Init()
     {
@@ -99,5 +103,11 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
     {
         Host.Time.TargetFrameRate = 60;
         Initialized = true;
+    }
+
+    // The start record of a run's next level, kept on its host.
+    private sealed class NextLevel
+    {
+        public LevelStartData Data { get; set; }
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class Autopilot
         if (HouseAdNetwork.Instance is { Showing: { } ad } network)
         {
             // A rewarded ad runs to its end and closes itself; an interstitial is closed as soon as it allows.
-            if (ad.Kind == HouseAdKind.Interstitial && network.CanClose && FindButton(host.UI, "Close") is { } close) StartClick(state, close);
+            if (ad.Kind == HouseAdKind.Interstitial && network.CanClose && network.View is { } view && FindButton(host.UI, view.CloseButton) is { } close) StartClick(state, close);
             else Lift(state);
             return true;
         }
@@ -40,7 +40,7 @@ public sealed partial class Autopilot
         var failed = host.FindFirst<LevelFailedPanel>();
         if (failed is { CurrentShowState: ShowState.Show })
         {
-            var target = FindButton(host.UI, "Continue") ?? FindButton(host.UI, "Restart");
+            var target = FindButton(host.UI, failed.ContinueButton) ?? FindButton(host.UI, failed.RestartButton);
             if (target is not null) StartClick(state, target.Value);
             else Lift(state);
             return true;
@@ -49,14 +49,15 @@ public sealed partial class Autopilot
         return true;
     }
 
-    /// <summary>The screen centre of the front-most active, interactable button called <paramref name="name"/>.</summary>
-    private static Vector2? FindButton(UISystem ui, string name)
+    /// <summary>The screen centre of <paramref name="button"/> while it is on screen, active and interactable.</summary>
+    private static Vector2? FindButton(UISystem ui, Button button)
     {
+        if (!button.Interactable || !button.IsActiveAndEnabled) return null;
         var elements = ui.Elements;
         for (int i = elements.Count - 1; i >= 0; i--)
         {
             var e = elements[i];
-            if (e.Object.Name != name || e.Object.GetComponent<Button>() is not { Interactable: true } button || !button.IsActiveAndEnabled) continue;
+            if (e.Object != button.GameObject) continue;
             var r = e.ScreenRect;
             return new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         }

@@ -4,9 +4,9 @@ namespace Ringfall.Game.Tools;
 
 /// <summary>
 /// The bot's mistakes, planned level by level: now and then it turns a hazard under the ball, as a person who
-/// misjudges a turn does. A level won without a loss is followed by one with a slip, so it never plays two levels
-/// in a row without one; other levels slip more often the higher they are, except the first, which it plays clean.
-/// After a slip that a continue brought back it sometimes slips again (from level 3), which ends in a restart.
+/// misjudges a turn does. A level won without a loss is followed by one with a slip (or, when its tower holds no
+/// hazard, by the level after that), so it never plays two levels clean in a row where it could lose; other levels
+/// slip more often the higher they are, except the first, which it plays clean. After a slip that a continue brought back it sometimes slips again (from level 3), which ends in a restart.
 /// </summary>
 public sealed partial class Autopilot
 {
@@ -83,7 +83,17 @@ public sealed partial class Autopilot
         if (_slipHasCome) return true;
         var rings = level.Stages;
         int passed = level.TotalStageCount - rings.Count;
-        if (_slipAt < 0) _slipAt = passed + Math.Max(0, ChooseHazardRing(rings) - HesitantRings);
+        if (_slipAt < 0)
+        {
+            int chosen = ChooseHazardRing(rings);
+            // A tower without a hazard leaves nothing to slip on: the next level owes the slip.
+            if (chosen < 0)
+            {
+                _slipDue = false;
+                return false;
+            }
+            _slipAt = passed + Math.Max(0, chosen - HesitantRings);
+        }
         if (passed < _slipAt) return false;
         _slipHasCome = true;
         for (int i = 0; i < _views.Length; i++) _views[i].Hesitate();
@@ -92,31 +102,41 @@ public sealed partial class Autopilot
 
     /// <summary>
     /// The turn the slip makes while it has come: a hazard of this ring under the ball (unless a boosted ball would
-    /// smash it), or, on a ring to bounce on first, a platform under a ball that would drop through its gap.
+    /// smash it), first any tile under a ball falling over a gap of it; on a ring to bounce on first, a platform under
+    /// a ball that would drop through its gap; then, above the ring with the hazard, the part of the gap over a tile.
     /// </summary>
     private bool SlipSteers(LevelManager level, RingView view, float ballAngle, out float turn)
     {
         turn = 0f;
         if (!SlipHasCome(level)) return false;
         int slot = -1;
-        if (view.HasHazard && !level.Player.Boosted) slot = view.NearestHazard(ballAngle);
-        else if (view.Ring == level.CurrentStage && view.BouncesToWait > 0 && view.Slots[view.SlotAt(ballAngle)] == RingView.Gap)
+        bool overGap = view.Slots[view.SlotAt(ballAngle)] == RingView.Gap;
+        if (view.HasHazard && !level.Player.Boosted)
+            slot = overGap && level.Player.Velocity < 0f ? view.NearestTile(ballAngle) : view.NearestHazard(ballAngle);
+        else if (view.Ring == level.CurrentStage && view.BouncesToWait > 0 && overGap)
             slot = view.NearestPlatform(ballAngle);
+        else if (view.Ring == level.CurrentStage && level.NextStage is { } next && RingView.HoldsHazard(next))
+        {
+            // Leaving for the ring with the hazard: through the part of this gap over one of its tiles, not its gap.
+            var below = View(next);
+            float belowAngle = Angle(next.Transform.InverseTransformPoint(level.Player.Transform.Position));
+            slot = view.GapOver(below, ballAngle, belowAngle - ballAngle);
+        }
         if (slot < 0) return false;
         turn = Wrap(slot * view.SlotAngle - ballAngle);
         return true;
     }
 
-    /// <summary>The place among <paramref name="rings"/> (top first) of one with a hazard, at random, sparing the last few.</summary>
+    /// <summary>The place among <paramref name="rings"/> (top first) of one with a hazard, at random, sparing the last few; −1 when none has one.</summary>
     private int ChooseHazardRing(IReadOnlyList<Stage> rings)
     {
         int count = 0;
         for (int i = 0; i < rings.Count; i++)
             if (RingView.HoldsHazard(rings[i])) count++;
-        if (count == 0) return 0;
+        if (count == 0) return -1;
         int pick = _random.Next(count > SparedLastHazardRings ? count - SparedLastHazardRings : count);
         for (int i = 0; i < rings.Count; i++)
             if (RingView.HoldsHazard(rings[i]) && pick-- == 0) return i;
-        return 0;
+        return -1;
     }
 }

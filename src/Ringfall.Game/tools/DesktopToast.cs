@@ -3,15 +3,21 @@ using Ringfall.Game.Core;
 
 namespace Ringfall.Game.Tools;
 
-/// <summary>The desktop's toast: a line of text in the bound host's window that fades after about two seconds.</summary>
+/// <summary>
+/// The desktop's toast: a line of text in the bound host's window that fades after about two seconds. The overlay
+/// is the run's, kept on its host.
+/// </summary>
 public sealed class DesktopToast : IPlatformToast
 {
-    private ToastOverlay? _overlay;
-
     public void ShowToast(string message)
     {
-        var host = Platform.Host;
-        if (_overlay is null || !_overlay.IsAliveIn(host)) _overlay = ToastBuilder.Build(host);
-        _overlay.Show(message);
+        var host = BoundHost.Host;
+        var overlay = host.Services.Find<ToastOverlay>();
+        if (overlay is not { IsAlive: true })
+        {
+            overlay = ToastBuilder.Build(host);
+            host.Services.Set(overlay);
+        }
+        overlay.Show(message);
     }
 }

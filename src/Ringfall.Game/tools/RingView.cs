@@ -95,13 +95,14 @@ internal sealed class RingView
 
     public int NearestGap(float ballAngle) => Nearest(Gap, ballAngle);
 
+    /// <summary>The slot of <paramref name="kind"/> (any tile for −1) nearest <paramref name="ballAngle"/>, or −1.</summary>
     private int Nearest(int kind, float ballAngle)
     {
         int best = -1;
         float bestDistance = float.MaxValue;
         for (int s = 0; s < Count; s++)
         {
-            if (Slots[s] != kind) continue;
+            if (kind < 0 ? Slots[s] == Gap : Slots[s] != kind) continue;
             float d = MathF.Abs(Autopilot.Wrap(s * SlotAngle - ballAngle));
             if (d < bestDistance)
             {
@@ -114,6 +115,30 @@ internal sealed class RingView
 
     /// <summary>The hazard slot nearest <paramref name="ballAngle"/>, or −1 when the ring has none.</summary>
     public int NearestHazard(float ballAngle) => Nearest(Hazard, ballAngle);
+
+    /// <summary>The slot nearest <paramref name="ballAngle"/> that holds a tile, platform or hazard; −1 when none does.</summary>
+    public int NearestTile(float ballAngle) => Nearest(-1, ballAngle);
+
+    /// <summary>
+    /// The gap slot nearest <paramref name="ballAngle"/> with a tile of <paramref name="below"/> under it, whose frame
+    /// is turned <paramref name="offset"/> degrees from this one; −1 when no gap has.
+    /// </summary>
+    public int GapOver(RingView below, float ballAngle, float offset)
+    {
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        for (int s = 0; s < Count; s++)
+        {
+            if (Slots[s] != Gap || below.Slots[below.SlotAt(s * SlotAngle + offset)] == Gap) continue;
+            float d = MathF.Abs(Autopilot.Wrap(s * SlotAngle - ballAngle));
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = s;
+            }
+        }
+        return best;
+    }
 
     /// <summary>The platform slot nearest <paramref name="ballAngle"/>, or −1 when the ring has none.</summary>
     public int NearestPlatform(float ballAngle) => Nearest(Platform, ballAngle);

@@ -24,11 +24,9 @@ public sealed class GamePlayPanel : Component
     // Labels made with the HUD: more than a quick run of rings shows at once while they rise.
     private const int LabelReserve = 10;
 
-    private static readonly IComparer<GotScoreTileUI> MadeOrder = Comparer<GotScoreTileUI>.Create(static (a, b) => a._madeAs.CompareTo(b._madeAs));
-
     // Labels free for the next points, the last made taken first (another one in its place shows its rise a frame
     // apart), and the ones shown since they were last free, oldest first.
-    private readonly Pool<GotScoreTileUI> _spareLabels = new(order: MadeOrder);
+    private readonly Pool<GotScoreTileUI> _spareLabels = new(order: Comparer<GotScoreTileUI>.Create(static (a, b) => a._madeAs.CompareTo(b._madeAs)));
     private readonly Queue<GotScoreTileUI> _shownLabels = new(LabelReserve);
     private int _labelsMade;
 

@@ -19,9 +19,17 @@ public sealed class LevelFailedPanel : ShowHidable
     internal Text _scoreTxt = null!;
     internal GameObject _newRecordGroup = null!;
     internal GameObject _continueGroup = null!;
+    internal Button _continueButton = null!;
+    internal Button _restartButton = null!;
     internal Text _newRecordTxt = null!;
 
     public LevelManager? LevelManager => Play.LevelManager.CurrentFor(Host);
+
+    /// <summary>The continue offer's button (for the autopilot, which presses it with the pointer).</summary>
+    public Button ContinueButton => _continueButton;
+
+    /// <summary>The restart button.</summary>
+    public Button RestartButton => _restartButton;
 
     public override bool Show(bool animate, Action? completed)
     {

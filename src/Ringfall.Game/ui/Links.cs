@@ -14,7 +14,7 @@ public static class Links
     /// </summary>
     public static async void Open(string url, Action? opened = null)
     {
-        if (await Platform.Host.App.OpenLink(url)) opened?.Invoke();
+        if (await BoundHost.Host.App.OpenLink(url)) opened?.Invoke();
         else PlatformUtils.ShowToast(FAILED + "\n" + url);
     }
 }

@@ -4,16 +4,17 @@ using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.UI;
 
-/// <summary>Escape during play, with no panel in front, pauses the level under the pause panel; so does the HUD's pause button.</summary>
+/// <summary>Escape during play, when play has the keys (<see cref="InputFocus"/>), pauses the level under the pause panel; so does the HUD's pause button.</summary>
 public sealed class PauseKey : Component
 {
     internal PausePanel _pausePanel = null!;
 
     protected override void OnUpdate()
     {
-        if (!Host.Input.KeyPressed(Key.Escape) || PanelKeys.KeysUsed(Host) || PanelKeys.AnyOpen(Host)) return;
-        if (!CanPause()) return;
-        PanelKeys.UseKeys(Host);
+        if (!Host.Input.KeyPressed(Key.Escape)) return;
+        var focus = InputFocus.Of(Host);
+        if (!focus.PlayHasKeys || !CanPause()) return;
+        focus.Take();
         _pausePanel.Show(true, null);
     }
 

@@ -74,7 +74,7 @@ public sealed class PrivacyPanel : ShowHidable
     {
         var input = Host.Input;
         float before = _offset;
-        if (_keys.IsFront() && !PanelKeys.KeysUsed(Host))
+        if (InputFocus.Of(Host).PanelHasKeys(_keys))
         {
             int down = (input.KeyHeld(Key.Down) || input.KeyHeld(Key.S) ? 1 : 0) - (input.KeyHeld(Key.Up) || input.KeyHeld(Key.W) ? 1 : 0);
             _offset += down * _scrollSpeed * Host.Time.FrameTime;

@@ -22,10 +22,10 @@ public sealed class RatingButton : Component, IPointerClickHandler
     public void OnPointerClick() => OpenUrl();
 
     /// <summary>The store page for the running platform.</summary>
-    public static string StoreUrl(AppServices app) => app.Platform == PlatformKind.Android
+    public static string StoreUrl(AppServices app) => app.Device == DeviceKind.Android
         ? $"{AppServices.MarketScheme}://details?id={Uri.EscapeDataString(app.ApplicationId)}"
         : $"https://{STORE_HOST}/app/id{Uri.EscapeDataString(GameSettings.Default.IosAppId)}";
 
     /// <summary>Opens the store page; <see cref="Rated"/> is stored once it was opened, a page that fails says so in a toast.</summary>
-    public static void OpenUrl() => Links.Open(StoreUrl(Platform.Host.App), () => Rated = true);
+    public static void OpenUrl() => Links.Open(StoreUrl(BoundHost.Host.App), () => Rated = true);
 }

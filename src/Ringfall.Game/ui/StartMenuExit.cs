@@ -38,10 +38,11 @@ public sealed class StartMenuExit : Component
         }
         // Only the menu's own keys count; a panel over it (the skin picker, the pause panel) takes them first.
         var input = Host.Input;
-        bool key = (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space)) && !PanelKeys.KeysUsed(Host) && !PanelKeys.AnyOpen(Host);
-        bool drag = input.PointerPressed && !Host.UI.PressStartedOnUI && !PanelKeys.AnyOpen(Host);
+        var focus = InputFocus.Of(Host);
+        bool key = (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space)) && focus.PlayHasKeys;
+        bool drag = input.PointerPressed && !Host.UI.PressStartedOnUI && !focus.AnyPanel;
         if (key || drag) Begin();
-        if (key) PanelKeys.UseKeys(Host);
+        if (key) focus.Take();
     }
 
     private void LevelManagerOnGotScore(int points, ScoringDetails details)

@@ -1,3 +1,4 @@
+using Ringfall.Game.Core;
 using Ringfall.Game.Play;
 using Ringfall.Game.Shell;
 using Ringfall.Runtime;
@@ -17,15 +18,15 @@ public sealed class UIManager : Component
     private Deadline _endPanelAt;
     private bool _endPanelWon;
 
-    /// <summary>The last UI manager created.</summary>
-    public static UIManager? Instance { get; private set; }
+    /// <summary>The last UI manager the bound run created.</summary>
+    public static UIManager? Instance => BoundHost.Find<UIManager>();
 
     public PlayerSkinSelectionPanel SkinSelectionPanel => _skinSelectionPanel;
 
     /// <summary>The level controller of this world, or none.</summary>
     public LevelManager? LevelManager => Play.LevelManager.CurrentFor(Host);
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Host.Services.Set(this);
 
     private Action<bool>? _onLevelOver;
     private Action? _onLevelStarted;
@@ -52,7 +53,7 @@ public sealed class UIManager : Component
         if (_endPanelAt.Take(Host.Time)) ShowEndPanel(_endPanelWon);
     }
 
-    // The events are static: a level of another host (tests, benchmarks) must not drive this world's screens.
+    // The signals are this run's; screens built without a live level (tests build them alone) let them pass.
     private void LevelManagerOnLevelStarted()
     {
         if (LevelManager is not { } level) return;

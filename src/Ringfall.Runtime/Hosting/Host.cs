@@ -33,6 +33,8 @@ public sealed class Host
     // Sized for the pieces of a few thrown rings in flight, so passing rings does not regrow it.
     private readonly List<(double At, GameObject? Go, Component? C)> _delayedDestroys = new(64);
     private float _accumulator;
+    // Templates as assets, one copy per template for this host's run.
+    private readonly Dictionary<Template, GameObject> _assets = new();
 
     public Host(HostOptions? options = null)
     {
@@ -53,11 +55,12 @@ public sealed class Host
         Audio = new AudioSystem(this, options.Audio ?? new SilentAudioDevice());
         var dataDir = options.DataDirectory;
         Preferences = dataDir is null ? new PreferencesStore(Log) : new PreferencesStore(dataDir, Log);
-        App = new AppServices(options.Platform, options.ApplicationId, dataDir ?? Path.GetTempPath(),
+        App = new AppServices(options.Device, options.ApplicationId, dataDir ?? Path.GetTempPath(),
             options.LinkOpener ?? new SystemLinkOpener(), Log);
         Screen = new Vector2(options.ScreenWidth, options.ScreenHeight);
         DeveloperMode = options.DeveloperMode;
         MainThread = new MainThreadContext(Log);
+        Services = new HostServices(this);
     }
 
     public Log Log { get; }
@@ -81,6 +84,9 @@ public sealed class Host
 
     /// <summary>The context of the thread that steps this host: awaits made in a frame resume in a later one, on that thread.</summary>
     public MainThreadContext MainThread { get; }
+
+    /// <summary>What lives for this run only (single instances, input focus, pause holders), one of each type.</summary>
+    public HostServices Services { get; }
 
     /// <summary>Size of the portrait screen in pixels.</summary>
     public Vector2 Screen { get; }
@@ -222,7 +228,16 @@ public sealed class Host
         copy.GetComponent<T>() ?? copy.GetComponentInChildren<T>()
         ?? throw new InvalidOperationException($"The copy of '{template.Name}' shows no {typeof(T).Name}.");
 
-    internal GameObject BuildAsset(Template template)
+    /// <summary>The asset copy of <paramref name="template"/> in this run, built on first use.</summary>
+    internal GameObject AssetOf(Template template)
+    {
+        if (_assets.TryGetValue(template, out var root)) return root;
+        root = BuildAsset(template);
+        _assets.Add(template, root);
+        return root;
+    }
+
+    private GameObject BuildAsset(Template template)
     {
         using (Lifecycle.Build())
         {

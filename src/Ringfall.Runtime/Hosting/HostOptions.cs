@@ -17,7 +17,7 @@ public sealed class HostOptions
     public IFrameRenderer? Renderer { get; init; }
     public IAudioDevice? Audio { get; init; }
     public ILinkOpener? LinkOpener { get; init; }
-    public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
+    public DeviceKind Device { get; init; } = DeviceKind.Desktop;
     public string ApplicationId { get; init; } = "games.ringfall";
 
     /// <summary>Developer keys and overlays are live (the executable's <c>--dev</c>).</summary>

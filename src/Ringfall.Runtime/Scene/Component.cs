@@ -34,6 +34,8 @@ public abstract class Component
     internal List<Routine>? Routines;
     internal int UpdateSlot = -1;
     internal int FixedSlot = -1;
+    // Which dispatch lists the component joins once started; set when it is added (ComponentTypes).
+    internal FrameCalls Calls;
     private bool _enabled = true;
 
     public GameObject GameObject { get; internal set; } = null!;

@@ -8,7 +8,7 @@ namespace Ringfall.Runtime.Scene;
 internal sealed class DispatchList
 {
     // Holes hold this instead of null: the pass then needs no check per entry, which costs a fifth of a plain loop.
-    private static readonly Component Hole = new HoleComponent();
+    private readonly Component _hole = new HoleComponent();
 
     private Component[] _items = new Component[64];
     private int _count;
@@ -38,7 +38,7 @@ internal sealed class DispatchList
         ref int slot = ref Slot(c);
         if (slot >= 0)
         {
-            _items[slot] = Hole;
+            _items[slot] = _hole;
             slot = -1;
             _holes++;
         }
@@ -100,7 +100,7 @@ internal sealed class DispatchList
         for (int r = 0; r < _count; r++)
         {
             var c = _items[r];
-            if (ReferenceEquals(c, Hole)) continue;
+            if (ReferenceEquals(c, _hole)) continue;
             _items[w] = c;
             Slot(c) = w;
             w++;

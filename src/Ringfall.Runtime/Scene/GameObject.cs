@@ -65,6 +65,7 @@ public sealed class GameObject
     {
         if (DestroyedFlag) throw new InvalidOperationException($"'{Name}' is destroyed.");
         if (component.GameObject is not null) throw new InvalidOperationException("The component already belongs to an object.");
+        component.Calls = ComponentTypes.Of(component.GetType());
         component.GameObject = this;
         _components.Add(component);
         Host.Lifecycle.Added(component);

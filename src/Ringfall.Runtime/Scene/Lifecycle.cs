@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Ringfall.Runtime.Scene;
 
 /// <summary>
@@ -9,8 +6,6 @@ namespace Ringfall.Runtime.Scene;
 /// </summary>
 public sealed class Lifecycle
 {
-    private static readonly ConcurrentDictionary<Type, (bool Update, bool Fixed, bool Start)> Overrides = new();
-
     private readonly Host _host;
     private readonly DispatchList _updates = new(isFixed: false);
     private readonly DispatchList _fixedUpdates = new(isFixed: true);
@@ -25,6 +20,9 @@ public sealed class Lifecycle
     private readonly Stack<List<GameObject>> _builtPool = new();
     // Child lists of destroyed objects: a splat on a fresh tile takes one instead of making its own.
     private readonly Pool<List<Transform>> _spareChildLists = new(static list => list.Clear());
+
+    /// <summary>The children of every transform that has none: always empty.</summary>
+    internal List<Transform> NoChildren { get; } = new(0);
     private long _sequence;
     private int _buildDepth;
 
@@ -140,23 +138,10 @@ public sealed class Lifecycle
         }
     }
 
-    /// <summary>
-    /// Looks up now, on any thread, which per-frame calls each concrete component type of <paramref name="assembly"/>
-    /// overrides: the lookup (reflection, slow the first time) then costs nothing on the main thread when one of its
-    /// components first starts.
-    /// </summary>
-    public static void PrepareDispatch(Assembly assembly)
-    {
-        foreach (var type in assembly.GetTypes())
-            if (!type.IsAbstract && !type.ContainsGenericParameters && type.IsSubclassOf(typeof(Component)))
-                Overrides.GetOrAdd(type, Inspect);
-    }
-
     private void Dispatch(Component c)
     {
-        var kinds = Overrides.GetOrAdd(c.GetType(), Inspect);
-        if (kinds.Update) _updates.Add(c);
-        if (kinds.Fixed) _fixedUpdates.Add(c);
+        if ((c.Calls & FrameCalls.Update) != 0) _updates.Add(c);
+        if ((c.Calls & FrameCalls.FixedUpdate) != 0) _fixedUpdates.Add(c);
     }
 
     internal void RefreshHierarchy(GameObject go) => UpdateActivity(go, callHandlers: true);
@@ -295,16 +280,5 @@ public sealed class Lifecycle
     {
         try { handler(c); }
         catch (Exception ex) { _host.Log.Exception(ex, $"{c.GetType().Name}.{name}"); }
-    }
-
-    private static (bool, bool, bool) Inspect(Type type)
-    {
-        static bool Overridden(Type t, string name)
-        {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            return m is not null && m.DeclaringType != typeof(Component);
-        }
-        return (Overridden(type, nameof(Component.OnUpdate)), Overridden(type, nameof(Component.OnFixedUpdate)),
-            Overridden(type, nameof(Component.OnStart)));
     }
 }

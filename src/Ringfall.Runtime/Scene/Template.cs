@@ -7,7 +7,6 @@ namespace Ringfall.Runtime.Scene;
 public class Template
 {
     private readonly Func<Host, GameObject> _build;
-    private (Host Host, GameObject Root)? _asset;
 
     public Template(string name, Func<Host, GameObject> build)
     {
@@ -23,13 +22,7 @@ public class Template
     /// A copy that lives outside every scene and is never created or activated: the template as an asset,
     /// for reading the values its components carry. Built once per host.
     /// </summary>
-    public GameObject Asset(Host host)
-    {
-        if (_asset is { } cached && cached.Host == host) return cached.Root;
-        var root = host.BuildAsset(this);
-        _asset = (host, root);
-        return root;
-    }
+    public GameObject Asset(Host host) => host.AssetOf(this);
 }
 
 /// <summary>

@@ -22,11 +22,10 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
     // Most transforms (tiles, splats, pieces) never get a child: the list is made for the first one.
-    private static readonly List<Transform> NoChildren = new(0);
     private List<Transform>? _children;
 
-    /// <summary>The children in order; a shared empty list until the first child, so never modify it here.</summary>
-    internal List<Transform> ChildList => _children ?? NoChildren;
+    /// <summary>The children in order; the host's shared empty list until the first child, so never modify it here.</summary>
+    internal List<Transform> ChildList => _children ?? GameObject.Host.Lifecycle.NoChildren;
 
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;

@@ -11,16 +11,16 @@ public sealed class AppServices
     private readonly List<string> _captureRequests = new();
     private readonly List<Action<bool>?> _captureReports = new();
 
-    internal AppServices(PlatformKind platform, string applicationId, string dataDirectory, ILinkOpener opener, Log log)
+    internal AppServices(DeviceKind platform, string applicationId, string dataDirectory, ILinkOpener opener, Log log)
     {
-        Platform = platform;
+        Device = platform;
         ApplicationId = applicationId;
         PersistentDataPath = dataDirectory;
         _opener = opener;
         _log = log;
     }
 
-    public PlatformKind Platform { get; }
+    public DeviceKind Device { get; }
     public string ApplicationId { get; }
 
     /// <summary>Directory for preferences and files the game writes.</summary>
@@ -40,7 +40,7 @@ public sealed class AppServices
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !Opens(uri.Scheme))
         {
-            _log.Error($"Refused to open '{url}': only {(Platform == PlatformKind.Android ? "http, https and market" : "http and https")} links are opened.");
+            _log.Error($"Refused to open '{url}': only {(Device == DeviceKind.Android ? "http, https and market" : "http and https")} links are opened.");
             return false;
         }
         try
@@ -56,7 +56,7 @@ public sealed class AppServices
     }
 
     private bool Opens(string scheme) =>
-        scheme == Uri.UriSchemeHttps || scheme == Uri.UriSchemeHttp || (Platform == PlatformKind.Android && scheme == MarketScheme);
+        scheme == Uri.UriSchemeHttps || scheme == Uri.UriSchemeHttp || (Device == DeviceKind.Android && scheme == MarketScheme);
 
     /// <summary>
     /// Asks for a PNG of the whole screen, taken once the frame is drawn; <paramref name="written"/> then hears

@@ -17,15 +17,15 @@ public sealed class GameSettingsTests
     };
 
     [Theory]
-    [InlineData(PlatformKind.Desktop, false)]
-    [InlineData(PlatformKind.IPhone, false)]
-    [InlineData(PlatformKind.Android, true)]
-    public void Android_uses_the_android_settings_and_every_other_platform_the_ios_ones(PlatformKind platform, bool android)
+    [InlineData(DeviceKind.Desktop, false)]
+    [InlineData(DeviceKind.IPhone, false)]
+    [InlineData(DeviceKind.Android, true)]
+    public void Android_uses_the_android_settings_and_every_other_platform_the_ios_ones(DeviceKind platform, bool android)
     {
         using var game = new TestGame(platform: platform);
         var settings = Settings();
 
-        Assert.Same(android ? Android : Ios, settings.GetAdmobSetting(game.Host.App.Platform));
+        Assert.Same(android ? Android : Ios, settings.GetAdmobSetting(game.Host.App.Device));
         Assert.Equal(android ? game.Host.App.ApplicationId : "123456", settings.GetStoreAppId(game.Host.App));
     }
 

@@ -21,8 +21,8 @@ public sealed class ShippedContentTests
         Assert.Same(content.Themes, game.Host.Resources.Load<ThemeGroup>(ThemeGroup.DEFAULT_NAME));
         var ads = content.Settings.AdsSettings;
         Assert.InRange(ads.minAndMaxGameOversBetweenInterstitialAds.X, 0, ads.minAndMaxGameOversBetweenInterstitialAds.Y);
-        Assert.NotNull(content.Settings.GetAdmobSetting(PlatformKind.Desktop));
-        Assert.NotNull(content.Settings.GetAdmobSetting(PlatformKind.Android));
+        Assert.NotNull(content.Settings.GetAdmobSetting(DeviceKind.Desktop));
+        Assert.NotNull(content.Settings.GetAdmobSetting(DeviceKind.Android));
         Assert.NotNull(content.Settings.IosKorrinAdsSetting);
         // The privacy text is the game's own, registered under its file name for the consent panel.
         var privacy = Assert.IsType<PrivacyDocument>(game.Host.Resources.Load<PrivacyDocument>(content.Settings.ConsentSetting.privatePolicyUrl));

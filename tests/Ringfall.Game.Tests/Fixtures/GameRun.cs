@@ -17,13 +17,13 @@ internal sealed class GameRun : IDisposable
 
     /// <summary>A fresh run; <paramref name="storedPreferences"/> is a <c>prefs.json</c> its data directory starts with.</summary>
     public GameRun(Action<PreferencesStore>? preferences = null, bool askConsent = true, int seed = 1, string? storedPreferences = null,
-        PlatformKind platform = PlatformKind.Desktop)
+        DeviceKind platform = DeviceKind.Desktop)
     {
         var dir = Directory.CreateTempSubdirectory("ringfall-run-").FullName;
         if (storedPreferences is not null) File.Copy(storedPreferences, Path.Combine(dir, PreferencesStore.FileName));
         Links = new RecordingLinkOpener();
         Input = new ScriptedInput();
-        Host = new Host(new HostOptions { DataDirectory = dir, Seed = seed, Input = Input, LinkOpener = Links, Platform = platform });
+        Host = new Host(new HostOptions { DataDirectory = dir, Seed = seed, Input = Input, LinkOpener = Links, Device = platform });
         _game = new TestGame(dir, host: Host);
         preferences?.Invoke(Host.Preferences);
         GameSetup.Start(Host, askConsent: askConsent);
@@ -78,7 +78,7 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>A run with consent answered, at <paramref name="level"/>, played until the first level is up and the fade has lifted.</summary>
-    public static GameRun Playing(int level = 1, Action<PreferencesStore>? preferences = null, int seed = 1, PlatformKind platform = PlatformKind.Desktop)
+    public static GameRun Playing(int level = 1, Action<PreferencesStore>? preferences = null, int seed = 1, DeviceKind platform = DeviceKind.Desktop)
     {
         var run = new GameRun(p =>
         {

@@ -1,7 +1,7 @@
 using Ringfall.Game.Ads;
 using Ringfall.Game.Content;
-using Ringfall.Game.Core;
 using Ringfall.Game.Content.Rings;
+using Ringfall.Game.Core;
 using Ringfall.Game.Looks;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Rendering;

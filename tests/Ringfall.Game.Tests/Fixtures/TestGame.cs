@@ -12,13 +12,13 @@ internal sealed class TestGame : IDisposable
     /// A run over <paramref name="dataDirectory"/>, or over a temporary one when none is given. A given
     /// <paramref name="host"/> is bound as it is, and its directory is the caller's temporary one: both are removed at the end.
     /// </summary>
-    public TestGame(string? dataDirectory = null, PlatformKind platform = PlatformKind.Desktop, int seed = 1, bool developerMode = false,
+    public TestGame(string? dataDirectory = null, DeviceKind platform = DeviceKind.Desktop, int seed = 1, bool developerMode = false,
         Host? host = null)
     {
         OwnsDirectory = dataDirectory is null || host is not null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("ringfall-test-").FullName;
-        Host = host ?? new Host(new HostOptions { DataDirectory = DataDirectory, Seed = seed, Platform = platform, DeveloperMode = developerMode });
-        Platform.Bind(Host);
+        Host = host ?? new Host(new HostOptions { DataDirectory = DataDirectory, Seed = seed, Device = platform, DeveloperMode = developerMode });
+        BoundHost.Bind(Host);
     }
 
     public Host Host { get; }

@@ -217,6 +217,6 @@ public sealed class TileCreatorTests : IDisposable
         Assert.Equal(_start.Position, (line.From + line.To) / 2f);
         Assert.Equal(0f, line.To.Y - line.From.Y);
         Assert.Equal(0f, line.To.Z - line.From.Z);
-        Assert.Equal(Game.Ads.Constants.WORLD_WIDTH, TileCreator.WORLD_WIDTH);
+        Assert.Equal(Game.Core.Constants.WORLD_WIDTH, TileCreator.WORLD_WIDTH);
     }
 }

@@ -16,17 +16,13 @@ public sealed class SkinThemeColorUITests : IDisposable
 
     private readonly TestGame _game = new();
 
-    public void Dispose()
-    {
-        ThemeSource.Current = null;
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     private Level RegisterLevel(params ThemeColors.KeyAndColor[] colors)
     {
         var level = _game.Host.CreateObject("level").AddComponent<Level>();
         level.Theme = new Theme { colors = new ThemeColors(new List<ThemeColors.KeyAndColor>(colors)) };
-        ThemeSource.Current = level;
+        _game.Host.Services.Set<IThemeSource>(level);
         return level;
     }
 

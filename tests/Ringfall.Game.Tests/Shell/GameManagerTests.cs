@@ -62,7 +62,6 @@ public sealed class GameManagerTests
     public void Load_game_stores_the_start_record_before_the_level_scene_is_built()
     {
         using var game = new TestGame();
-        GameManager.ResetForNewRun();
         Assert.Equal(default, GameManager.LevelStartData);
         LevelStartData seen = default;
         game.RegisterScenes(("Start", _ => { }), (nameof(Scene.Main), _ => seen = GameManager.LevelStartData));
@@ -76,7 +75,6 @@ public sealed class GameManagerTests
         Assert.Equal("Main", game.Host.Scenes.Active.Name);
         Assert.Equal(record, seen);
         Assert.Equal(record, GameManager.LevelStartData);
-        GameManager.ResetForNewRun();
     }
 
     [Theory]

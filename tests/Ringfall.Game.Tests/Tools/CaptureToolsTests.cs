@@ -37,10 +37,15 @@ public sealed class CaptureToolsTests : IDisposable
     {
         var host = new Host(new HostOptions
         {
-            DataDirectory = _dir, Seed = 1, Input = _input, Renderer = _window, ScreenWidth = width, ScreenHeight = height,
+            DataDirectory = _dir,
+            Seed = 1,
+            Input = _input,
+            Renderer = _window,
+            ScreenWidth = width,
+            ScreenHeight = height,
             DeveloperMode = developerMode,
         });
-        Platform.Bind(host);
+        BoundHost.Bind(host);
         return host;
     }
 

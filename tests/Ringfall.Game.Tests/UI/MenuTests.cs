@@ -48,9 +48,9 @@ public sealed class MenuTests
     }
 
     [Theory]
-    [InlineData(PlatformKind.Desktop, "https://apps.apple.com/app/id6400000000")]
-    [InlineData(PlatformKind.Android, "market://details?id=games.ringfall")]
-    public void The_store_link_names_the_app_for_the_platform(PlatformKind platform, string expected)
+    [InlineData(DeviceKind.Desktop, "https://apps.apple.com/app/id6400000000")]
+    [InlineData(DeviceKind.Android, "market://details?id=games.ringfall")]
+    public void The_store_link_names_the_app_for_the_platform(DeviceKind platform, string expected)
     {
         using var game = new TestGame(platform: platform);
         game.Host.Resources.Register(Ringfall.Game.Ads.GameSettings.DEFAULT_NAME, TestAssets.Settings());
@@ -81,10 +81,10 @@ public sealed class MenuTests
     }
 
     [Theory]
-    [InlineData(PlatformKind.Desktop, true, "https://apps.apple.com/app/id6400000000")]
-    [InlineData(PlatformKind.Android, false, "market://details?id=games.ringfall")]
-    [InlineData(PlatformKind.Android, true, "market://details?id=games.ringfall")]
-    public void Rated_is_stored_only_when_the_store_page_opened_and_a_page_that_fails_shows_its_address(PlatformKind platform, bool fails,
+    [InlineData(DeviceKind.Desktop, true, "https://apps.apple.com/app/id6400000000")]
+    [InlineData(DeviceKind.Android, false, "market://details?id=games.ringfall")]
+    [InlineData(DeviceKind.Android, true, "market://details?id=games.ringfall")]
+    public void Rated_is_stored_only_when_the_store_page_opened_and_a_page_that_fails_shows_its_address(DeviceKind platform, bool fails,
         string url)
     {
         using var run = GameRun.Playing(platform: platform);

@@ -19,18 +19,18 @@ public sealed class LinkOpeningTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PlatformKind.Desktop, "https://apps.apple.com/app/id1", true)]
-    [InlineData(PlatformKind.Desktop, "http://example.com/", true)]
-    [InlineData(PlatformKind.Desktop, "market://details?id=games.ringfall", false)]
-    [InlineData(PlatformKind.Android, "market://details?id=games.ringfall", true)]
-    [InlineData(PlatformKind.Android, "https://example.com/privacy", true)]
-    [InlineData(PlatformKind.Android, "file:///etc/passwd", false)]
-    [InlineData(PlatformKind.Android, "javascript:alert(1)", false)]
-    [InlineData(PlatformKind.Desktop, "privacy.txt", false)]
-    public async Task Only_web_links_are_opened_and_the_store_scheme_on_android_only(PlatformKind platform, string url, bool opens)
+    [InlineData(DeviceKind.Desktop, "https://apps.apple.com/app/id1", true)]
+    [InlineData(DeviceKind.Desktop, "http://example.com/", true)]
+    [InlineData(DeviceKind.Desktop, "market://details?id=games.ringfall", false)]
+    [InlineData(DeviceKind.Android, "market://details?id=games.ringfall", true)]
+    [InlineData(DeviceKind.Android, "https://example.com/privacy", true)]
+    [InlineData(DeviceKind.Android, "file:///etc/passwd", false)]
+    [InlineData(DeviceKind.Android, "javascript:alert(1)", false)]
+    [InlineData(DeviceKind.Desktop, "privacy.txt", false)]
+    public async Task Only_web_links_are_opened_and_the_store_scheme_on_android_only(DeviceKind platform, string url, bool opens)
     {
         var recorder = new Recorder();
-        var host = new Host(new HostOptions { Platform = platform, LinkOpener = recorder });
+        var host = new Host(new HostOptions { Device = platform, LinkOpener = recorder });
 
         Assert.Equal(opens, await host.App.OpenLink(url));
         Assert.Equal(opens ? 1 : 0, recorder.Opened.Count);

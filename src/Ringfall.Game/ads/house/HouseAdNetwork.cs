@@ -1,4 +1,5 @@
 using Ringfall.Game.Core;
+using Ringfall.Game.UI;
 
 namespace Ringfall.Game.Ads;
 
@@ -27,8 +28,11 @@ public sealed class HouseAdNetwork : Singleton<HouseAdNetwork>
     private HouseAdmobSdk? _admob;
     private HouseKorrinServices? _korrin;
 
-    /// <summary>True while the bound run's network shows an ad: for screens and the autopilot, which wait for it.</summary>
+    /// <summary>True while the bound run's network shows an ad: for tools and the autopilot, which wait for it.</summary>
     public static bool IsAdShowing => Instance?.Showing is not null;
+
+    /// <summary>The full-screen view the ads are shown in, if the network has one.</summary>
+    public HouseAdView? View => _view;
 
     /// <summary>Raised when a load starts, with the ad being loaded.</summary>
     public event Action<HouseAd>? LoadStarted;
@@ -90,6 +94,7 @@ public sealed class HouseAdNetwork : Singleton<HouseAdNetwork>
         Showing = ad;
         ShowElapsed = 0f;
         GamePause.Hold(this);
+        InputFocus.Of(Host).AdShown();
         _view?.Open(ad);
     }
 
@@ -117,7 +122,11 @@ public sealed class HouseAdNetwork : Singleton<HouseAdNetwork>
         }
     }
 
-    protected override void OnDestroyed() => GamePause.Release(this);
+    protected override void OnDestroyed()
+    {
+        GamePause.Release(this);
+        if (Showing is not null) InputFocus.Of(Host).AdClosed();
+    }
 
     private void FinishStarts(float now)
     {
@@ -169,6 +178,7 @@ public sealed class HouseAdNetwork : Singleton<HouseAdNetwork>
         Showing = null;
         ad.State = HouseAdState.Closed;
         GamePause.Release(this);
+        InputFocus.Of(Host).AdClosed();
         _view?.Hide();
         ad.RaiseClosed();
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ringfall.Game.Looks;
 using Ringfall.Game.Shell;
+using Ringfall.Game.UI;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
 using Ringfall.Runtime.Scene;
@@ -40,6 +41,9 @@ public sealed class HouseAdView : Component
     private (string Status, string Close)[] _rewardedTexts = Array.Empty<(string, string)>();
     private (string Status, string Close)[] _interstitialTexts = Array.Empty<(string, string)>();
 
+    /// <summary>The close button (for the autopilot, which presses it with the pointer).</summary>
+    public Button CloseButton => _closeButton;
+
     /// <summary>Puts <paramref name="ad"/> on screen with the next promotion.</summary>
     public void Open(HouseAd ad)
     {
@@ -68,8 +72,11 @@ public sealed class HouseAdView : Component
     {
         if (_ad is null) return;
         var input = Host.Input;
-        if (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Escape))
+        var focus = InputFocus.Of(Host);
+        // The ad is the top layer of the keys: the ones it cannot act on yet go no further either.
+        if (focus.AdHasKeys && (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Escape)))
         {
+            focus.Take();
             if (_network.Close()) return;
         }
         Refresh();

@@ -26,7 +26,7 @@ public sealed class KorrinAdsProvider : IAdsProvider
     {
         var korrin = (KorrinAdsSetting)settings;
         _services = services ?? throw new ArgumentNullException(nameof(services));
-        _main = Platform.Host.MainThread;
+        _main = BoundHost.Host.MainThread;
         _interstitialId = korrin.interstitialId;
         _rewardedId = korrin.rewardedId;
         // Started under the host's context: every await resumes there, and the handlers run there too.
@@ -71,7 +71,7 @@ public sealed class KorrinAdsProvider : IAdsProvider
         LoadInterstitial();
     }
 
-    private static void OnInitializationFailed(Exception error) => Platform.Log.Error("Initialization Failed:" + error.Message);
+    private static void OnInitializationFailed(Exception error) => BoundHost.Log.Error("Initialization Failed:" + error.Message);
 
     private async void LoadRewarded()
     {
@@ -113,7 +113,7 @@ public sealed class KorrinAdsProvider : IAdsProvider
 
     private void OnRewardedAdsFailedLoad(string message)
     {
-        Platform.Log.Error("Rewarded Ads Load Failed : " + message);
+        BoundHost.Log.Error("Rewarded Ads Load Failed : " + message);
         AdRetry.After(RETRY_DELAY, LoadRewarded);
     }
 

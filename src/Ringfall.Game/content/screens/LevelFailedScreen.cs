@@ -50,6 +50,8 @@ public static class LevelFailedScreen
 
         var restart = UiKit.CaptionButton(host, c, "Restart", "RESTART", new(0.5f, 0f), new(0, 130), new Vector2(620, 140),
             UiKit.Accent, Color.White, panel.OnClickRestart);
+        panel._continueButton = cont;
+        panel._restartButton = restart;
 
         var keys = root.GameObject.AddComponent<PanelKeys>();
         keys._primary.Add(cont);

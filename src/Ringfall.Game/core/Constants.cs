@@ -1,6 +1,6 @@
-namespace Ringfall.Game.Ads;
+namespace Ringfall.Game.Core;
 
-/// <summary>Build-wide constants: the ad code's switches and the playing field's size.</summary>
+/// <summary>Build-wide constants shared by every part of the game: the playing field's size and the ad switch.</summary>
 public static class Constants
 {
     /// <summary>Width of the playing field in world units.</summary>

@@ -1,0 +1,3 @@
+using Ringfall.Bench;
+
+BareWindow.Run();
