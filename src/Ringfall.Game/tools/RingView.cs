@@ -95,14 +95,18 @@ internal sealed class RingView
 
     public int NearestGap(float ballAngle) => Nearest(Gap, ballAngle);
 
-    /// <summary>The slot of <paramref name="kind"/> (any tile for −1) nearest <paramref name="ballAngle"/>, or −1.</summary>
-    private int Nearest(int kind, float ballAngle)
+    /// <summary>
+    /// The slot of <paramref name="kind"/> (any tile for −1) nearest <paramref name="ballAngle"/>, over a tile of
+    /// <paramref name="below"/> (turned <paramref name="offset"/> degrees) when one is given; −1 when none is.
+    /// </summary>
+    private int Nearest(int kind, float ballAngle, RingView? below = null, float offset = 0f)
     {
         int best = -1;
         float bestDistance = float.MaxValue;
         for (int s = 0; s < Count; s++)
         {
             if (kind < 0 ? Slots[s] == Gap : Slots[s] != kind) continue;
+            if (below is not null && below.Slots[below.SlotAt(s * SlotAngle + offset)] == Gap) continue;
             float d = MathF.Abs(Autopilot.Wrap(s * SlotAngle - ballAngle));
             if (d < bestDistance)
             {
@@ -123,22 +127,7 @@ internal sealed class RingView
     /// The gap slot nearest <paramref name="ballAngle"/> with a tile of <paramref name="below"/> under it, whose frame
     /// is turned <paramref name="offset"/> degrees from this one; −1 when no gap has.
     /// </summary>
-    public int GapOver(RingView below, float ballAngle, float offset)
-    {
-        int best = -1;
-        float bestDistance = float.MaxValue;
-        for (int s = 0; s < Count; s++)
-        {
-            if (Slots[s] != Gap || below.Slots[below.SlotAt(s * SlotAngle + offset)] == Gap) continue;
-            float d = MathF.Abs(Autopilot.Wrap(s * SlotAngle - ballAngle));
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = s;
-            }
-        }
-        return best;
-    }
+    public int GapOver(RingView below, float ballAngle, float offset) => Nearest(Gap, ballAngle, below, offset);
 
     /// <summary>The platform slot nearest <paramref name="ballAngle"/>, or −1 when the ring has none.</summary>
     public int NearestPlatform(float ballAngle) => Nearest(Platform, ballAngle);
