@@ -21,8 +21,8 @@ public sealed class GamePlayPanel : Component
     internal Slider _progressSlider = null!;
     internal Text _startLvlTxt = null!;
     internal Text _endLvlTxt = null!;
-    // Labels made with the HUD: more than a quick run of rings shows at once while they rise.
-    private const int LabelReserve = 10;
+    // Labels made with the HUD: one shows at a time, and the next fall's takes a spare while the last one is put away.
+    private const int LabelReserve = 2;
 
     // Labels free for the next points, the last made taken first (another one in its place shows its rise a frame
     // apart), and the ones shown since they were last free, oldest first.
@@ -87,8 +87,6 @@ public sealed class GamePlayPanel : Component
         // The last fall's label, still fading, makes way at once.
         if (_fallLabel is { IsAlive: true } last) last.GameObject.SetActive(false);
         var tile = FreeLabel();
-        // The newest label draws over the older ones still rising.
-        tile.Transform.SetSiblingIndex(int.MaxValue);
         var rect = tile.GetComponent<UIRect>()!;
         rect.AnchorMin = _gotScorePoint.AnchorMin;
         rect.AnchorMax = _gotScorePoint.AnchorMax;

@@ -137,7 +137,6 @@ public sealed class HudTests
         Assert.Equal(made, content.GameObject.GetComponentsInChildren<GotScoreTileUI>(includeInactive: true).Count);
         Assert.True(rect.Alpha > 0.99f, $"alpha {rect.Alpha} just after the points");
         Assert.InRange(rect.AnchoredPosition.Y - hud._gotScorePoint.AnchoredPosition.Y, 0f, 1f);
-        Assert.Equal(first.Transform.Parent!.ChildCount - 1, first.Transform.SiblingIndex);
     }
 
     [Fact]
