@@ -21,7 +21,7 @@ internal static class ReplayBenchmarks
         var state = new InputState();
         using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
         using var writer = new ReplayWriter(file, new RecordingHeader("bench", "bench", 1, false, false, 540, 960, null));
-        var recorder = new InputRecorder(live, writer);
+        var recorder = new InputRecorder(live, writer, ex => throw ex);
         recorder.Attach(host.Time);
         int frame = 0;
 

@@ -8,7 +8,8 @@ namespace Ringfall.Bench;
 
 /// <summary>
 /// The screens' costs: reloading "Main" at level 100 behind the fade (headless), and a real-window frame with the
-/// HUD and the failed panel up over the level-100 view against an empty frame of the same run.
+/// HUD and the failed panel up over the level-100 view, and the results card (with and without an unlock), each
+/// against an empty frame of the same run.
 /// </summary>
 internal static class ScreenBenchmarks
 {
@@ -82,5 +83,42 @@ internal static class ScreenBenchmarks
         report.Add("ui.frame.ms", p, "ms");
         report.Add("ui.frame.ratio_vs_empty", p / e, "x");
         report.Add("ui.frame.ratio_vs_hud_only", p / b, "x");
+
+        // The results card of a win at level 100 (no ball to unlock), then of level 29's win, which unlocks one and
+        // turns it in the card's live view.
+        foreach (var (name, at) in new[] { ("ui.card", 100), ("ui.card_unlock", 29) })
+        {
+            ShowCard(host, at);
+            var cardEmpty = new List<double>();
+            var card = new List<double>();
+            RenderBenchmarks.HostFrames(host, renderer, 30, null);
+            for (int r = 0; r < 7; r++)
+            {
+                RenderBenchmarks.EmptyFrames(40, cardEmpty);
+                RenderBenchmarks.HostFrames(host, renderer, 40, card);
+            }
+            double ce = RenderBenchmarks.Median(cardEmpty), c = RenderBenchmarks.Median(card);
+            report.Add(name + ".frame.ms", c, "ms");
+            report.Add(name + ".ratio_vs_empty", c / ce, "x");
+        }
+    }
+
+    /// <summary>Reloads "Main" at <paramref name="level"/>, lands the ball on the finish and keeps the results card up.</summary>
+    private static void ShowCard(Host host, int level)
+    {
+        GameManager.CurrentLevel = level;
+        var scene = host.Scenes.Active;
+        GameManager.LoadGame(new LevelStartData(0, GameType.ContinuesLevel));
+        for (int i = 0; i < 600 && (host.Scenes.Active == scene || SharedUIManager.FadeEffectPanel is { Showing: true }); i++) host.Step(Dt);
+        var manager = LevelManager.Instance!;
+        var finish = host.FindFirst<Ringfall.Game.LevelGen.LevelCreator>()!.EndPoint!.Transform.Position;
+        var ball = manager.Player;
+        ball.Transform.Position = ball.Transform.Position with { Y = finish.Y + ball._size + 0.3f };
+        ball.Velocity = -1f;
+        var card = UIManager.Instance!._levelPassPanel;
+        for (int i = 0; i < 300 && card.CurrentShowState != ShowState.Show; i++) host.Step(Dt);
+        if (card.CurrentShowState != ShowState.Show) throw new InvalidOperationException("The results card did not come up.");
+        // Up for the whole measure: the next level would replace it after a few seconds.
+        manager.MoveOnIn(float.MaxValue);
     }
 }

@@ -36,24 +36,53 @@ internal static class Captures
         target.PendingPngWrites.Clear();
     }
 
-    private static bool Write(Log log, Raylib_cs.Image image, string path)
+    /// <summary>
+    /// Writes <paramref name="image"/> as a PNG; a file that could not be written whole (no room, an I/O error) is
+    /// removed, logged as one error with the reason, and gives false.
+    /// </summary>
+    private static unsafe bool Write(Log log, Raylib_cs.Image image, string path)
     {
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = ExportImageToMemory(image, (sbyte*)type, &size);
+        if (png == null)
+        {
+            log.Error($"the screenshot {path} could not be written: the picture could not be encoded.");
+            return false;
+        }
+        bool opened = false;
         try
         {
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Raylib's own file writing reports a short write only in a warning and still says it succeeded.
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+            opened = true;
+            file.Write(new ReadOnlySpan<byte>(png, size));
+        }
+        // A file grown past the size limit comes as an argument out of range.
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        {
+            log.Error($"the screenshot {path} could not be written: {ex.Message}");
+            if (opened) TryDelete(path);
+            return false;
+        }
+        finally
+        {
+            MemFree(png);
+        }
+        log.Message($"Screenshot written to {path}.");
+        return true;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not write the screenshot {path}: {ex.Message}");
-            return false;
         }
-        if (ExportImage(image, path))
-        {
-            log.Message($"Screenshot written to {path}.");
-            return true;
-        }
-        log.Error($"Could not write the screenshot {path}.");
-        return false;
     }
 }

@@ -22,6 +22,7 @@ public sealed class RaylibInput : IInputSource
 
     public void Poll(InputState state)
     {
+        WindowThread.Assert();
         var box = Letterbox.Fit(new Vector2(GetScreenWidth(), GetScreenHeight()), _screen);
         bool held = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
         state.SetPointer(box.WindowToCanvas(GetMousePosition()), held);

@@ -75,6 +75,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
 
     public void Render(Host host)
     {
+        WindowThread.Assert();
         Attach(host);
         var scene = _scene!;
         scene.Naive = Naive;
@@ -169,6 +170,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     /// <summary>Draws one camera into its target between frames and reads the target back into <paramref name="image"/>.</summary>
     public void RenderCamera(Host host, RCamera camera, Texture image)
     {
+        WindowThread.Assert();
         var target = camera.Target ?? throw new InvalidOperationException();
         Attach(host);
         _batches.Refresh(host.Rendering);

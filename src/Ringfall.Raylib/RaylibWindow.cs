@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Ringfall.Runtime;
@@ -22,6 +23,10 @@ public sealed class RaylibWindow : IDisposable
     private bool _open;
     private bool _focusedOnce;
     private int _fps = -1;
+    // Asking the window where it is takes a trip to the X server: the last answer is kept for when it is gone.
+    private WindowPlacement? _lastPlacement;
+    private long _placementAt;
+    private Action<WindowPlacement?>? _displayLost;
 
     private readonly int _width;
     private readonly int _height;
@@ -71,6 +76,7 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public static RaylibWindow Prepare(int width, int height)
     {
+        WindowThread.Claim();
         // Set before anything else runs: the sound device lowers it while it opens, and may open meanwhile.
         SetTraceLogLevel(TraceLogLevel.Warning);
         return new RaylibWindow(width, height);
@@ -83,6 +89,7 @@ public sealed class RaylibWindow : IDisposable
     public bool Open(string title, WindowPlacement? placement = null, bool hidden = false)
     {
         if (_open) throw new InvalidOperationException();
+        WindowThread.Assert();
         Fonts.StartLookup();
         WindowIcon.StartLoading();
         // Always-run: otherwise Raylib's event poll blocks while the window is minimised, and a close request
@@ -97,11 +104,33 @@ public sealed class RaylibWindow : IDisposable
         SetExitKey(KeyboardKey.Null);
         _open = true;
         if (placement is not null) _mode.Restore(placement);
+        // Asked once the first frame is up (see KeepPlacement), so that it does not wait for the trip to the X server.
+        _lastPlacement = placement;
         return true;
     }
 
     /// <summary>The window's placement now, to be stored for the next run.</summary>
-    public WindowPlacement Placement => _mode.Current;
+    public WindowPlacement Placement
+    {
+        get
+        {
+            WindowThread.Assert();
+            return _lastPlacement = _mode.Current;
+        }
+    }
+
+    /// <summary>
+    /// Calls <paramref name="lost"/> with the window's last known placement if the display goes away (the X server
+    /// ends, the connection breaks), from whichever thread finds out; the process ends when it returns. Linux only:
+    /// elsewhere the window library reports no such thing.
+    /// </summary>
+    public void OnDisplayLost(Action<WindowPlacement?> lost)
+    {
+        _displayLost = lost;
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) X11Loss.Watch(this);
+    }
+
+    internal void DisplayWentAway() => _displayLost?.Invoke(_lastPlacement);
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, or until <paramref name="quitAfter"/> seconds of
@@ -110,17 +139,18 @@ public sealed class RaylibWindow : IDisposable
     /// unfocused the game is paused: window events are still handled and a close request quits at once. F11 and
     /// Alt+Enter toggle fullscreen; G toggles the guides in developer mode. A <paramref name="replay"/> gives every
     /// frame's time and ends the run after its last frame. False when <paramref name="screenshot"/> was asked for
-    /// and not written.
+    /// and not written; the log then has the reason.
     /// </summary>
     public bool Run(Host host, float? quitAfter = null, string? screenshot = null, ReplayInput? replay = null)
     {
+        WindowThread.Assert();
         Renderer.Attach(host);
         bool fresh = true, captured = false, written = false;
         bool steady = quitAfter is not null && screenshot is not null;
         while (!WindowShouldClose() && !host.App.QuitRequested)
         {
             if (WaitWhilePaused(host)) fresh = true;
-            if (WindowShouldClose()) break;
+            if (WindowShouldClose() || host.App.QuitRequested) break;
             SyncFrameRate(host.Time.TargetFrameRate);
             if (WindowMode.ToggleRequested()) _mode.Toggle();
             // The first frame, and the first after a pause, take a nominal step: the time before them is no play.
@@ -135,16 +165,20 @@ public sealed class RaylibWindow : IDisposable
             }
             host.Step(dt);
             if (host.Time.FrameCount == 1) ReportFirstFrame(host);
+            KeepPlacement(now: false);
             if (host.DeveloperMode && host.Input.KeyPressed(Key.G)) host.ShowGuides = !host.ShowGuides;
             fresh = false;
             if (last) break;
         }
-        if (screenshot is not null && !captured && !IsWindowMinimized())
+        if (screenshot is not null && !captured)
         {
             // Closed or quit before the time ran out: the screenshot is still taken, of the frame as it stands.
-            host.App.CaptureScreenshot(screenshot, ok => written = ok);
-            Renderer.Render(host);
-            captured = true;
+            if (IsWindowMinimized()) host.Log.Error($"the screenshot {Path.GetFullPath(screenshot)} was not taken: the window was minimised.");
+            else
+            {
+                host.App.CaptureScreenshot(screenshot, ok => written = ok);
+                Renderer.Render(host);
+            }
         }
         if (host.DeveloperMode)
         {
@@ -162,15 +196,20 @@ public sealed class RaylibWindow : IDisposable
     private bool WaitWhilePaused(Host host)
     {
         bool paused = false;
-        while (!WindowShouldClose() && ShouldPause())
+        // A quit (Ctrl+C, a polite kill) ends the wait as a close request does.
+        while (!WindowShouldClose() && !host.App.QuitRequested && ShouldPause())
         {
-            if (!paused) host.Log.Message(PausedMessage);
+            if (!paused)
+            {
+                KeepPlacement(now: true);
+                host.Log.Message(PausedMessage);
+            }
             paused = true;
             if (IsWindowMinimized()) PollInputEvents();
             else Renderer.Render(host);
             WaitTime(PausedPollSeconds);
         }
-        if (paused && !WindowShouldClose()) host.Log.Message(ResumedMessage);
+        if (paused && !WindowShouldClose() && !host.App.QuitRequested) host.Log.Message(ResumedMessage);
         return paused;
     }
 
@@ -186,6 +225,18 @@ public sealed class RaylibWindow : IDisposable
             return IsWindowMinimized();
         }
         return IsWindowMinimized() || _focusedOnce;
+    }
+
+    /// <summary>
+    /// Refreshes the placement kept for a lost display: <paramref name="now"/> (as the game pauses), else after the
+    /// first frame is up and then about once a second.
+    /// </summary>
+    private void KeepPlacement(bool now)
+    {
+        long at = Stopwatch.GetTimestamp();
+        if (!now && _placementAt != 0 && at - _placementAt < Stopwatch.Frequency) return;
+        _placementAt = at;
+        _lastPlacement = _mode.Current;
     }
 
     /// <summary>Logged when the game pauses for a minimised or unfocused window, and when it goes on.</summary>

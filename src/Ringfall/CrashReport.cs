@@ -9,6 +9,9 @@ namespace Ringfall;
 /// </summary>
 public static class CrashReport
 {
+    /// <summary>How every crash file's name starts.</summary>
+    public const string NamePrefix = "crash-";
+
     /// <summary>Writes the crash file for <paramref name="exception"/> (a new name, never over an earlier one) and returns the line to print.</summary>
     public static string Write(string directory, object exception, DateTime now)
     {
@@ -17,7 +20,7 @@ public static class CrashReport
         try
         {
             var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var path = Path.Combine(directory, $"crash-{stamp}.txt");
+            var path = Path.Combine(directory, $"{NamePrefix}{stamp}.txt");
             for (int n = 2; ; n++)
             {
                 try
@@ -29,7 +32,7 @@ public static class CrashReport
                 }
                 catch (IOException) when (File.Exists(path) && n < 100)
                 {
-                    path = Path.Combine(directory, $"crash-{stamp}-{n}.txt");
+                    path = Path.Combine(directory, $"{NamePrefix}{stamp}-{n}.txt");
                 }
             }
             return $"ringfall: the game stopped on an error ({what}); the details are in {path}.";

@@ -17,6 +17,9 @@ public sealed class DataDirectoryLock : IDisposable
 
     private DataDirectoryLock(FileStream? file) => _file = file;
 
+    /// <summary>A lock that holds nothing, for a run that does not use the player's data directory.</summary>
+    public static DataDirectoryLock None => new(null);
+
     /// <summary>
     /// Takes the lock on <paramref name="dataDirectory"/>. Null with the line to show when another copy holds
     /// it. When no lock can be had at all (a read-only directory), a lock that holds nothing is returned, with

@@ -12,11 +12,7 @@ internal static class DrawingTool
     /// </summary>
     public static (RaylibWindow Window, Host Host)? Open(string title, int seed)
     {
-        if (RaylibWindow.MissingDisplay(untilOpen: true) is { } noDisplay)
-        {
-            Console.Error.WriteLine($"ringfall: {noDisplay}");
-            return null;
-        }
+        if (!Startup.CheckDisplay()) return null;
         var window = RaylibWindow.Open(540, 960, title, hidden: true);
         if (window is null)
         {

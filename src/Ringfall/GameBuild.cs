@@ -21,6 +21,9 @@ public static class GameBuild
     /// <summary>What <c>--version</c> prints.</summary>
     public static string VersionLine => $"Ringfall {Number} (commit {Commit})";
 
+    /// <summary>Starts <see cref="ContentHash"/> on the thread pool: recordings and replays wait for it, the window does not.</summary>
+    public static Task<string> BeginContentHash(string assetsDirectory) => Task.Run(() => ContentHash(assetsDirectory));
+
     /// <summary>SHA-256, in hex, of every file under <paramref name="assetsDirectory"/>: names and contents in name order.</summary>
     public static string ContentHash(string assetsDirectory)
     {

@@ -46,7 +46,7 @@ public sealed class DesktopRunTests : IDisposable
         // Every line the console showed is in the log, stamped, in order.
         var logged = File.ReadAllLines(Path.Combine(DataDir, LogFile.FileName)).Select(l => l[13..]).ToList();
         Assert.Equal($"{GameBuild.VersionLine} started on {DateTime.UtcNow:yyyy-MM-dd} (times in UTC).", logged[0]);
-        Assert.Equal(run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries), logged.Where(l => !l.StartsWith("error: ", StringComparison.Ordinal) && !l.StartsWith("ringfall: ", StringComparison.Ordinal)).Skip(1));
+        Assert.Equal(run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries), logged.Where(l => !l.StartsWith("ringfall: ", StringComparison.Ordinal)).Skip(1));
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class DesktopRunTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"{what}: {run.Error}");
         var line = Assert.Single(Lines(run), l => l.Contains("font", StringComparison.OrdinalIgnoreCase));
-        Assert.StartsWith($"error: The font {font} {said}; using the system's font /", line);
+        Assert.StartsWith($"ringfall: The font {font} {said}; using the system's font /", line);
         Assert.True(new FileInfo(shot).Length > 0);
     }
 
@@ -122,10 +122,7 @@ public sealed class DesktopRunTests : IDisposable
         using var desktop = new VirtualDesktop();
 
         // Root may write anywhere: as root the game runs as another user.
-        var game = Play(shot);
-        var run = Environment.UserName == "root"
-            ? GameProcess.Run(["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", .. game], desktop.Display, program: "setpriv")
-            : GameProcess.Run(game, desktop.Display);
+        var run = GameProcess.RunAsAnotherUser(Play(shot), desktop.Display, Path.Combine(_dir, "game"));
 
         File.SetUnixFileMode(DataDir, (UnixFileMode)0b111_101_101);
         Assert.True(run.ExitCode == 0, run.Error);

@@ -2,7 +2,8 @@ namespace Ringfall.Tests;
 
 /// <summary>
 /// What a level frame shows where the tower is not: the background, drawn in place of a colour clear, in every such
-/// pixel of the view and of the bars beside a letterboxed one; and a kept picture in a letterboxed window.
+/// pixel of the view and of the bars beside a letterboxed one; a kept picture in a letterboxed window; and the balls
+/// the results card and the picker render.
 /// </summary>
 public sealed class FramePictureTests : IDisposable
 {
@@ -43,6 +44,29 @@ public sealed class FramePictureTests : IDisposable
             var pixel = image.At(x, 400);
             Assert.True(pixel.R > 240 && pixel.G > 240 && pixel.B > 240, $"{pixel} at x = {x} is not the panel");
         }
+    }
+
+    [Fact]
+    public void The_results_card_shows_the_unlocked_ball_and_the_picker_shows_each_ball_rendered_in_its_colour()
+    {
+        // Level 4's win unlocks the donut; seed 6 paints that level's ball teal.
+        var card = Shot(540, 960, """{"ConsentActive":1,"CurrentLevel":4}""", "--seed", "6", "--dev", "--show", "passed", "--quit-after", "3.6");
+        // The view (150 pixels square in this window) holds the teal ball, turning, on the card's white.
+        int teal = 0, white = 0;
+        for (int y = 630; y < 780; y++)
+            for (int x = 90; x < 240; x++)
+            {
+                var p = card.At(x, y);
+                if (p.G > p.R + 40 && p.B > p.R + 40) teal++;
+                else if (p.R > 240 && p.G > 240 && p.B > 240) white++;
+            }
+        Assert.True(teal > 2000, $"{teal} teal pixels in the card's ball view");
+        Assert.True(white > 2000, $"{white} white pixels around the ball");
+
+        // At level 6 the picker's first tile holds the sphere in the level's teal, lit: not the flat blue-grey icon.
+        var picker = Shot(540, 960, """{"ConsentActive":1,"CurrentLevel":6}""", "--seed", "6", "--dev", "--show", "skins", "--quit-after", "2.2");
+        var sphere = picker.At(127, 322);
+        Assert.True(sphere.G > sphere.R + 40 && sphere.B > sphere.R + 40 && sphere.G > sphere.B - 30, $"{sphere} on the first tile is not the teal ball");
     }
 
     private PngPixels Shot(int width, int height, string prefs, params string[] arguments)

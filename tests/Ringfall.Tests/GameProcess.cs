@@ -18,6 +18,16 @@ internal static class GameProcess
     public static Result Run(IEnumerable<string> args, string? display, string program = "dotnet", string? gameDirectory = null) =>
         Run(StartInfo(args, display, program, gameDirectory));
 
+    /// <summary>
+    /// Runs the game as <see cref="Run(IEnumerable{string}, string?, string, string?)"/> does, but as root as another
+    /// user (65534), who cannot read or write what the owner may not, from a copy of the game in
+    /// <paramref name="copyInto"/> that this user can reach wherever the clone lives.
+    /// </summary>
+    public static Result RunAsAnotherUser(string[] args, string display, string copyInto) =>
+        Environment.UserName == "root"
+            ? Run(["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", .. args], display, program: "setpriv", gameDirectory: CopyGame(copyInto))
+            : Run(args, display);
+
     /// <summary>Runs the game as <paramref name="start"/> (from <see cref="StartInfo"/>, changed as a test needs) says.</summary>
     public static Result Run(ProcessStartInfo start)
     {
@@ -39,7 +49,8 @@ internal static class GameProcess
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            // A game run as another user from a copy starts in a folder that user can enter.
+            WorkingDirectory = gameDirectory ?? AppContext.BaseDirectory,
         };
         var list = args.ToList();
         int dotnet = program == "dotnet" ? -1 : list.IndexOf("dotnet");

@@ -23,8 +23,8 @@ public sealed class ReplayTests : IDisposable
     private LaunchOptions Options(string? record = null, string? replay = null, int seed = 3, bool dev = false) =>
         new(DataDir, seed, Autoplay: replay is null, null, null, dev) { Record = record, Replay = replay };
 
-    private static PlaySession Open(LaunchOptions options) =>
-        PlaySession.Open(options, Screen, GameSetup.DefaultAssetsDirectory, defaultSeed: 0);
+    private static PlaySession Open(LaunchOptions options, Log? log = null) =>
+        PlaySession.Open(options, Screen, GameBuild.BeginContentHash(GameSetup.DefaultAssetsDirectory), defaultSeed: 0, log ?? new Log());
 
     /// <summary>Frame times as a busy window gives them: mostly 60 per second, some slow frames, one stall.</summary>
     private static float FrameTime(int frame) =>
@@ -216,6 +216,21 @@ public sealed class ReplayTests : IDisposable
         for (int i = 0; i < 100 && session.Replay!.TryNextFrame(out float dt, out _); i++) host.Step(dt);
         Assert.StartsWith("Replay stopped after 100 of 300 frames: level", session.Finish(host, out bool faithful));
         Assert.True(faithful);
+    }
+
+    [Fact]
+    public void A_replay_plays_beside_a_game_running_on_the_same_data_directory()
+    {
+        RecordAutoplay(90);
+        Directory.CreateDirectory(DataDir);
+        using var running = DataDirectoryLock.TryAcquire(DataDir, out var error);
+        Assert.True(running is { Held: true }, error);
+        using var desktop = new VirtualDesktop();
+
+        var run = GameProcess.Run(["--data-dir", DataDir, "--replay", RecordPath], desktop.Display);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains("Replayed 90 frames: ", run.Out);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Ringfall.Tests;
 
@@ -13,9 +14,10 @@ internal sealed class RunningGame : IDisposable
     private readonly BlockingCollection<string> _lines = new();
     private readonly List<string> _seen = new();
 
-    public RunningGame(IEnumerable<string> args, string display)
+    /// <summary>Starts the game as <see cref="GameProcess.StartInfo"/> does, through <paramref name="program"/> if given.</summary>
+    public RunningGame(IEnumerable<string> args, string display, string program = "dotnet")
     {
-        _process = Process.Start(GameProcess.StartInfo(args, display))!;
+        _process = Process.Start(GameProcess.StartInfo(args, display, program))!;
         _process.OutputDataReceived += (_, e) => { if (e.Data is not null) _lines.Add(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) _lines.Add(e.Data); };
         _process.BeginOutputReadLine();
@@ -71,6 +73,16 @@ internal sealed class RunningGame : IDisposable
         while (_lines.TryTake(out var line)) _seen.Add(line);
         return _process.ExitCode;
     }
+
+    /// <summary>Sends the game a signal by its name (<c>INT</c> as Ctrl+C does, <c>TERM</c> as a polite kill does).</summary>
+    public void Signal(string name)
+    {
+        int number = name switch { "INT" => 2, "TERM" => 15, _ => throw new ArgumentOutOfRangeException(nameof(name)) };
+        if (Kill(_process.Id, number) != 0) throw new InvalidOperationException($"kill -{name} {_process.Id} failed.");
+    }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
 
     /// <summary>Ends the game as <c>kill -9</c> does: no clean-up of any kind runs.</summary>
     public void KillOutright()

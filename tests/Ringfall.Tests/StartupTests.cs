@@ -71,8 +71,9 @@ public sealed class StartupTests : IDisposable
         using var desktop = new VirtualDesktop();
         var run = GameProcess.Run(["--data-dir", DataDir, "--quit-after", "0.2", "--screenshot", shot], desktop.Display);
 
-        Assert.NotEqual(0, run.ExitCode);
-        Assert.Contains($"ringfall: the screenshot {shot} could not be written.", run.Error);
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"ringfall: the screenshot {shot} could not be written: ", line);
     }
 
     [Fact]
@@ -105,10 +106,7 @@ public sealed class StartupTests : IDisposable
         using var desktop = new VirtualDesktop();
 
         // The owner may not read it either, but root reads anything: as root the game runs as another user.
-        string[] game = ["--data-dir", DataDir, "--autoplay", "--quit-after", "0.5"];
-        var run = Environment.UserName == "root"
-            ? GameProcess.Run(["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", .. game], desktop.Display, program: "setpriv")
-            : GameProcess.Run(game, desktop.Display);
+        var run = GameProcess.RunAsAnotherUser(["--data-dir", DataDir, "--autoplay", "--quit-after", "0.5"], desktop.Display, Path.Combine(_dir, "game"));
 
         Assert.True(run.ExitCode == 0, run.Error);
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("prefs.json"));

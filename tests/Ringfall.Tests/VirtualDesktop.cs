@@ -15,6 +15,7 @@ internal sealed partial class VirtualDesktop : IDisposable
 
     private readonly Process _server;
     private readonly nint _display;
+    private bool _lost;
 
     public VirtualDesktop()
     {
@@ -115,9 +116,18 @@ internal sealed partial class VirtualDesktop : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>Ends the X server under every client, as a crashed or stopped display server does.</summary>
+    public void LoseServer()
+    {
+        _lost = true;
+        _server.Kill();
+        _server.WaitForExit();
+    }
+
     public void Dispose()
     {
-        XCloseDisplay(_display);
+        // Xlib ends a process whose connection it finds broken: the test's own is left alone once the server is gone.
+        if (!_lost) XCloseDisplay(_display);
         if (!_server.HasExited) _server.Kill();
         _server.WaitForExit();
         _server.Dispose();

@@ -1,8 +1,13 @@
+using Ringfall.Game.Content;
 using Ringfall.Raylib;
+using Ringfall.Runtime.Replays;
 
 namespace Ringfall.Tests;
 
-/// <summary>The game window under a stand-in window manager: minimised or unfocused it pauses, and it always closes at once.</summary>
+/// <summary>
+/// The game window under a stand-in window manager: minimised or unfocused it pauses, and it always ends at once and
+/// cleanly, on a close request, on Ctrl+C or a polite kill, and when the display goes away.
+/// </summary>
 public sealed class WindowPauseTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("ringfall-window-").FullName;
@@ -14,9 +19,14 @@ public sealed class WindowPauseTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    private RunningGame Start() =>
-        // Long enough that only a close request can end the run within the test's guard.
-        new(["--data-dir", Path.Combine(_dir, "data"), "--autoplay", "--quit-after", "100000"], _desktop.Display);
+    private string DataDir => Path.Combine(_dir, "data");
+    private string RecordPath => Path.Combine(_dir, "run.rfr");
+
+    // Long enough that only a close request can end the run within the test's guard. Started through env so that
+    // Ctrl+C reaches it even when the tests run where SIGINT is ignored (a background job), which the game honours.
+    private RunningGame Start(bool record = false) =>
+        new(["--default-signal=INT", "dotnet", "--data-dir", DataDir, "--autoplay", "--quit-after", "100000", .. record ? ["--record", RecordPath] : Array.Empty<string>()],
+            _desktop.Display, program: "env");
 
     [Theory]
     [InlineData(true, false)]
@@ -41,5 +51,50 @@ public sealed class WindowPauseTests : IDisposable
         _desktop.RequestClose(window);
 
         Assert.Equal(0, game.WaitForExit());
+    }
+
+    [Theory]
+    [InlineData("INT", true)]
+    [InlineData("TERM", true)]
+    [InlineData("TERM", false)]
+    public void Ctrl_C_or_a_polite_kill_ends_a_minimised_run_cleanly(string signal, bool record)
+    {
+        using var game = Start(record);
+        var window = game.WaitFor(() => _desktop.WindowOf(game.Id), "the game window");
+        game.WaitForLine(RaylibWindow.FirstFrameMessage);
+        _desktop.Minimise(window);
+        game.WaitForLine(RaylibWindow.PausedMessage);
+
+        game.Signal(signal);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.True(File.Exists(Path.Combine(DataDir, WindowStateFile.FileName)), game.Output);
+        if (!record) return;
+        game.WaitForLine($"Recorded ");
+        Assert.False(File.Exists(RecordPath + RecordingTarget.PartialSuffix));
+        var recording = Recording.Read(File.ReadAllBytes(RecordPath), GameBuild.Version, GameBuild.ContentHash(GameSetup.DefaultAssetsDirectory));
+        Assert.NotEmpty(recording.Frames);
+    }
+
+    [Fact]
+    public void A_display_that_goes_away_ends_the_run_with_one_line_and_the_placement_stored()
+    {
+        using var game = Start(record: true);
+        var window = game.WaitFor(() => _desktop.WindowOf(game.Id), "the game window");
+        game.WaitForLine(RaylibWindow.FirstFrameMessage);
+        // In the background, where a display server is most often stopped under a game (a session ending).
+        _desktop.Minimise(window);
+        game.WaitForLine(RaylibWindow.PausedMessage);
+
+        _desktop.LoseServer();
+
+        Assert.Equal(1, game.WaitForExit());
+        // Xlib's own farewell ("X connection to :N broken") does not come.
+        var lines = game.Output.Split('\n');
+        Assert.DoesNotContain(lines, l => l.Contains("connection", StringComparison.OrdinalIgnoreCase));
+        var line = Assert.Single(lines, l => l.StartsWith("ringfall: ", StringComparison.Ordinal));
+        Assert.StartsWith("ringfall: the display went away", line);
+        Assert.True(File.Exists(Path.Combine(DataDir, WindowStateFile.FileName)));
+        Assert.False(File.Exists(RecordPath + RecordingTarget.PartialSuffix));
     }
 }

@@ -129,6 +129,9 @@ public sealed class AdsManager : Singleton<AdsManager>
         AdsPassLeftCount = BoundHost.Random.Range(lo, hi + 1);
     }
 
+    /// <summary>Whether this level end's turn of the cadence calls for an interstitial: the count has run out.</summary>
+    public static bool InterstitialDue => AdsPassLeftCount <= 0;
+
     /// <summary>The cadence at a level end: show when the count has run out, else count this level end off.</summary>
     public static void ShowOrPassAdsIfCan()
     {

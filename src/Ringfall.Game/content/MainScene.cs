@@ -94,6 +94,7 @@ public static class MainScene
     private static void AddWinBurst(Host host, GameObject finish)
     {
         var burst = finish.AddComponent<WinBurst>();
+        burst._platform = finish.GetComponent<MeshRenderer>();
         burst._clip = SoundBank.Win;
         // Light gravity: against the strong world gravity the drops would fall off the platform before they read.
         burst._burst = ParticleBursts.Create(host, finish.Transform, "Win burst", count: 44, speed: 7f, size: 0.38f, lifetime: WinBurst.SECONDS, gravity: 0.1f);

@@ -16,7 +16,8 @@ namespace Ringfall.Game.Play;
 /// <summary>
 /// Runs one level: applies a random theme, has the tower built for the stored level, turns the ball's reports into
 /// taken and broken rings, combo, boost and score, ends the level on a death or on the finish platform, stores the
-/// next level (and a beaten best score) after a win and moves on 1.5 seconds later, and brings a lost level back on
+/// next level (and a beaten best score) after a win and moves on 1.5 seconds of play later (or when the results
+/// card lets it), and brings a lost level back on
 /// a continue.
 /// </summary>
 public sealed class LevelManager : Component, IThemeSource
@@ -45,8 +46,12 @@ public sealed class LevelManager : Component, IThemeSource
     private int _score;
     private Theme _theme;
 
-    // When a won level moves on to the next one.
-    private Deadline _nextLevelAt;
+    // Seconds before a won level moves on, counted only while play is not held (an ad up); negative when none is due.
+    private float _nextLevelIn = -1f;
+    private int _ringsPassed;
+    private int _longestDrop;
+    private int _boosts;
+    private Action<bool>? _onBoostChanged;
 
     // The signals of a run, kept on its host: one host's game never reaches another's listeners.
     private sealed class Signals
@@ -136,6 +141,24 @@ public sealed class LevelManager : Component, IThemeSource
     /// <summary>Rings passed since the last bounce: the score multiplier.</summary>
     public int ComboCount => _comboCount;
 
+    /// <summary>The score this level started from.</summary>
+    public int StartScore { get; private set; }
+
+    /// <summary>The stored best score as it stood when this level started.</summary>
+    public int BestAtStart { get; private set; }
+
+    /// <summary>Rings taken or smashed in this level, a continue's ring included.</summary>
+    public int RingsPassed => _ringsPassed;
+
+    /// <summary>The most rings passed in one fall in this level.</summary>
+    public int LongestDrop => _longestDrop;
+
+    /// <summary>How many times the ball was boosted in this level.</summary>
+    public int Boosts => _boosts;
+
+    /// <summary>A won level does not move on while this is set (an ad still to come after its result), though its wait runs.</summary>
+    public bool HoldNextLevel { get; set; }
+
     protected override void OnCreate()
     {
         Host.Services.Set(this);
@@ -147,6 +170,8 @@ public sealed class LevelManager : Component, IThemeSource
         int stored = GameManager.CurrentLevel;
         Level = stored >= 1 ? stored : 1;
         Score = GameManager.LevelStartData.StartScore;
+        StartScore = Score;
+        BestAtStart = GameManager.BestScore;
     }
 
     protected override void OnStart()
@@ -163,6 +188,7 @@ public sealed class LevelManager : Component, IThemeSource
         _player.Died += PlayerOnDied;
         _player.Bounced += PlayerOnBounced;
         _player.CollisionEntered += PlayerOnCollisionEntered;
+        _player.BoostedStageChanged += _onBoostChanged ??= PlayerOnBoostedStageChanged;
         _stages.AddRange(_levelCreator!.Stages);
         // One delegate for every ring: a method group would make one a ring.
         _onStageBroke = StageOnBroke;
@@ -178,12 +204,31 @@ public sealed class LevelManager : Component, IThemeSource
     {
         // Before this frame's throw, as when the ball's update took the pieces away.
         Thrown.Run();
-        if (_nextLevelAt.Take(Host.Time))
-            GameManager.LoadGame(new LevelStartData { StartScore = Score, GameType = GameType.ContinuesLevel });
+        if (_nextLevelIn >= 0f && !GamePause.IsPaused)
+        {
+            _nextLevelIn = MathF.Max(_nextLevelIn - Host.Time.FrameTime, 0f);
+            if (_nextLevelIn <= 0f && !HoldNextLevel)
+            {
+                _nextLevelIn = -1f;
+                GameManager.LoadGame(new LevelStartData { StartScore = Score, GameType = GameType.ContinuesLevel });
+            }
+        }
         if (CurrentState != State.Playing) return;
         var current = CurrentStage;
         if (current is not null && _player.Transform.Position.Y < current.Transform.Position.Y) TakeCurrentStage();
     }
+
+    /// <summary>
+    /// After a win: moves on to the next level once <paramref name="seconds"/> more of play time have passed (0: at
+    /// the next update); does nothing before the win or after the move.
+    /// </summary>
+    public void MoveOnIn(float seconds)
+    {
+        if (_nextLevelIn >= 0f) _nextLevelIn = MathF.Max(seconds, 0f);
+    }
+
+    /// <summary>Seconds of play time before a won level moves on; negative when no move is due.</summary>
+    public float NextLevelIn => _nextLevelIn;
 
     /// <summary>Brings a lost level back: a fresh ring above the fatal one and the ball back in play.</summary>
     public void ContinueTheGame()
@@ -200,6 +245,7 @@ public sealed class LevelManager : Component, IThemeSource
         var current = CurrentStage;
         if (current is null) return;
         _comboCount++;
+        CountRing();
         current.Take();
         _stages.RemoveAt(0);
         GetScore(false);
@@ -220,8 +266,20 @@ public sealed class LevelManager : Component, IThemeSource
     {
         if (stage != CurrentStage) throw new InvalidOperationException();
         if (_comboCount == 0) _comboCount = 1;
+        CountRing();
         _stages.RemoveAt(0);
         GetScore(false);
+    }
+
+    private void CountRing()
+    {
+        _ringsPassed++;
+        if (_comboCount > _longestDrop) _longestDrop = _comboCount;
+    }
+
+    private void PlayerOnBoostedStageChanged(bool boosted)
+    {
+        if (boosted && CurrentState == State.Playing) _boosts++;
     }
 
     private void GetScore(bool isEnemyHit)
@@ -254,7 +312,7 @@ public sealed class LevelManager : Component, IThemeSource
         GameManager.CurrentLevel = LevelNumbers.Next(Level);
         // Stored at every won level, not only when a run is lost: a player who quits after a win keeps the record.
         GameManager.StoreIfRecord(Score);
-        _nextLevelAt.Set(Host.Time, 1.5f);
+        _nextLevelIn = 1.5f;
     }
 
     private void SetPlayerAndRodForContinue()

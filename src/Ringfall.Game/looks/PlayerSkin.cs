@@ -9,6 +9,9 @@ public record struct PlayerSkin
     /// <summary>The skin's identifier, stored as the selection.</summary>
     public string? id;
 
+    /// <summary>The name the player sees.</summary>
+    public string? name;
+
     /// <summary>Picture of the skin in the picker.</summary>
     public Sprite? icon;
 

@@ -59,9 +59,38 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     }
 
     /// <summary>Locked exactly when the skin is pre-locked and its minimum level is above the current level.</summary>
-    public static bool IsSkinLocked(string? skinId)
+    public static bool IsSkinLocked(string? skinId) => IsLockedAt(GetSkinById(skinId), GameManager.CurrentLevel);
+
+    /// <summary>Whether <paramref name="skin"/> is locked while <paramref name="level"/> is the stored level.</summary>
+    public static bool IsLockedAt(in PlayerSkin skin, int level) => skin.preLocked && skin.lockDetails.minLevel > level;
+
+    /// <summary>
+    /// The first skin that is locked at <paramref name="from"/> and free at <paramref name="to"/> (a win moves the
+    /// stored level from one to the other); false when there is none.
+    /// </summary>
+    public static bool TryGetUnlocked(int from, int to, out PlayerSkin unlocked)
     {
-        var skin = GetSkinById(skinId);
-        return skin.preLocked && skin.lockDetails.minLevel > GameManager.CurrentLevel;
+        foreach (var skin in PlayerSkins)
+            if (IsLockedAt(skin, from) && !IsLockedAt(skin, to))
+            {
+                unlocked = skin;
+                return true;
+            }
+        unlocked = default;
+        return false;
+    }
+
+    /// <summary>The locked skin with the lowest unlock level at <paramref name="level"/>; false when every skin is free.</summary>
+    public static bool TryGetNextLocked(int level, out PlayerSkin next)
+    {
+        next = default;
+        bool found = false;
+        foreach (var skin in PlayerSkins)
+            if (IsLockedAt(skin, level) && (!found || skin.lockDetails.minLevel < next.lockDetails.minLevel))
+            {
+                next = skin;
+                found = true;
+            }
+        return found;
     }
 }

@@ -7,10 +7,14 @@ namespace Ringfall.Game.Looks;
 /// <summary>Builds catalogue skins from their authored description: mesh template and icon made in code.</summary>
 public static class SkinFactory
 {
+    /// <summary>The longest name a skin may have: what a picker tile and the results card show on one line.</summary>
+    public const int MAX_NAME_LENGTH = 14;
+
     /// <summary>A skin of <paramref name="shape"/>; its template builds one object with a renderer and a fresh white material.</summary>
     public static PlayerSkin Create(string id, string displayName, SkinShape shape, bool preLocked, int minLevel) => new()
     {
         id = id,
+        name = displayName,
         icon = SkinIcons.Create(shape, displayName),
         meshPrefab = MeshTemplate(id, shape),
         preLocked = preLocked,

@@ -13,8 +13,16 @@ public static class SkinMeshes
 
     private static readonly Mesh?[] Cache = new Mesh?[Enum.GetValues<SkinShape>().Length];
 
-    /// <summary>The shared mesh of <paramref name="shape"/>, made on first use.</summary>
-    public static Mesh For(SkinShape shape) => Cache[(int)shape] ??= shape switch
+    /// <summary>The shared mesh of <paramref name="shape"/>, made on first use; hosts on other threads get the same one.</summary>
+    public static Mesh For(SkinShape shape)
+    {
+        ref Mesh? kept = ref Cache[(int)shape];
+        if (kept is { } mesh) return mesh;
+        var made = Make(shape);
+        return Interlocked.CompareExchange(ref kept, made, null) ?? made;
+    }
+
+    private static Mesh Make(SkinShape shape) => shape switch
     {
         SkinShape.Sphere => Sphere(16, 10),
         SkinShape.RoundedCube => RoundedCube(0.3f, 0.16f),

@@ -8,7 +8,8 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// Sums up a lost run (progress, score, a new record, which it stores at once) and offers a restart, or a continue
-/// through a rewarded video while one is loaded and the level was not continued yet.
+/// through a rewarded video while one is loaded and the level was not continued yet. An interstitial the cadence
+/// calls for comes a second after the panel is up.
 /// </summary>
 public sealed class LevelFailedPanel : ShowHidable
 {
@@ -22,6 +23,7 @@ public sealed class LevelFailedPanel : ShowHidable
     internal Button _continueButton = null!;
     internal Button _restartButton = null!;
     internal Text _newRecordTxt = null!;
+    internal InterstitialAfterResult _ad = null!;
 
     public LevelManager? LevelManager => Play.LevelManager.CurrentFor(Host);
 
@@ -39,13 +41,15 @@ public sealed class LevelFailedPanel : ShowHidable
         _progressSlider.NormalizedValue = level.Progress;
         _progressTxt.SetNumber((int)(level.Progress * 100f), suffix: "% COMPLETED");
         _scoreTxt.SetNumber(level.Score);
-        AdsManager.ShowOrPassAdsIfCan();
+        _ad.LevelEnded();
         _continueGroup.SetActive(level.PlayCount < 2 && AdsManager.IsVideoAvailable());
         bool record = GameManager.StoreIfRecord(level.Score);
         _newRecordGroup.SetActive(record);
         if (record) _newRecordTxt.SetNumber(GameManager.BestScore);
         return base.Show(animate, completed);
     }
+
+    protected override void OnShowCompleted() => _ad.ResultShown();
 
     /// <summary>Reloads the level from a score of 0 behind the fade.</summary>
     public void OnClickRestart() => GameManager.LoadGame(new LevelStartData(0, GameType.New));

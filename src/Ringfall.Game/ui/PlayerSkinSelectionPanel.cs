@@ -1,19 +1,26 @@
 using System.Globalization;
 using Ringfall.Game.Looks;
 using Ringfall.Game.Shell;
+using Ringfall.Runtime;
+using Ringfall.Runtime.Rendering;
 using Ringfall.Runtime.Scene;
 using Ringfall.Runtime.UI;
 
 namespace Ringfall.Game.UI;
 
 /// <summary>
-/// The skin picker: one tile per catalogue skin, built the first time the panel is shown. Tapping an unlocked
-/// tile selects its skin at once; a locked one explains in the pop-up at which level it unlocks.
+/// The skin picker: one tile per catalogue skin, built the first time the panel is shown, each with a picture of
+/// the ball rendered as it looks in this level (shape, colour, light). Tapping an unlocked tile selects its skin at
+/// once; a locked one explains in the pop-up at which level it unlocks.
 /// </summary>
 public sealed class PlayerSkinSelectionPanel : ShowHidable
 {
+    /// <summary>Side in pixels of a tile's rendered ball.</summary>
+    public const int PICTURE_SIZE = 192;
+
     internal Template<SkinTileUI> _skinTileUIPrefab = null!;
     internal UIRect _content = null!;
+    internal BallPreview? _studio;
     internal List<SkinTileUI> _tiles = new();
     private SkinTileUI? _selectedTile;
 
@@ -34,12 +41,17 @@ public sealed class PlayerSkinSelectionPanel : ShowHidable
 
     protected override void OnCreate()
     {
+        var ballColor = Play.LevelManager.CurrentFor(Host)?.BallNormalColor ?? Color.White;
         foreach (var skin in ResourceManager.PlayerSkins)
         {
             var tile = Host.Instantiate(_skinTileUIPrefab, _content.Transform);
             tile.MViewModel = new SkinTileUI.ViewModel(skin, ResourceManager.IsSkinLocked(skin.id));
             tile.Clicked += TileOnClicked;
             _tiles.Add(tile);
+            if (_studio is null || skin.meshPrefab is null) continue;
+            var picture = new Texture("Ball " + skin.id, PICTURE_SIZE, PICTURE_SIZE);
+            _studio.Capture(skin, ballColor, picture);
+            tile.ShowPicture(new Sprite(picture.Name, picture, PICTURE_SIZE));
         }
         var selected = ResourceManager.GetSelectedSkin();
         foreach (var tile in _tiles)

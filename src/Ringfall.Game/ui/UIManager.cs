@@ -64,7 +64,7 @@ public sealed class UIManager : Component
     {
         if (LevelManager is null) return;
         // The level's own ending reads first: a death's squash and splash in full, a win's burst at its height (the
-        // next level follows 1.5 s after a win, so the passed panel still has its moment).
+        // results card then holds the next level for its own time).
         _endPanelAt.Set(Host.Time, won ? WinBurst.SECONDS * 0.5f : DeathImpact.SECONDS);
         _endPanelWon = won;
     }

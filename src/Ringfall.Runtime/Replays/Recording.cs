@@ -18,6 +18,12 @@ public sealed class Recording
     /// <summary>Largest file taken for a recording.</summary>
     public const long MaxFileBytes = ReplayFormat.MaxFileBytes;
 
+    /// <summary>How many bytes at a file's start tell a recording (<see cref="IsRecordingStart"/>).</summary>
+    public static int StartLength => ReplayFormat.Magic.Length;
+
+    /// <summary>Whether <paramref name="start"/>, a file's first bytes, are those of a recording of any version.</summary>
+    public static bool IsRecordingStart(ReadOnlySpan<byte> start) => start.StartsWith(ReplayFormat.Magic);
+
     public RecordingHeader Header { get; }
     public IReadOnlyList<ReplayFrame> Frames { get; }
 

@@ -16,6 +16,9 @@ public sealed class ReplayWriter : IDisposable
     private readonly BinaryWriter _frameWriter;
     private bool _done;
 
+    /// <summary>Largest preferences file a header takes.</summary>
+    public const int MaxPreferencesBytes = ReplayFormat.MaxPreferencesBytes;
+
     public ReplayWriter(Stream stream, RecordingHeader header)
     {
         _stream = stream;

@@ -44,7 +44,8 @@ internal static class TestAssets
         };
     }
 
-    public static GameAssets Create(string pattern)
+    /// <summary>The test tower of <paramref name="pattern"/>, with the test theme and skin unless others are given.</summary>
+    public static GameAssets Create(string pattern, Theme? theme = null, PlayerSkins? skins = null)
     {
         var document = new RingCatalogueDocument
         {
@@ -70,6 +71,6 @@ internal static class TestAssets
                 return go;
             }),
         };
-        return new GameAssets(tower, new ThemeGroup(new[] { Theme }), new PlayerSkins(new[] { skin }), SplatSprites.Create(1, 8));
+        return new GameAssets(tower, new ThemeGroup(new[] { theme ?? Theme }), skins ?? new PlayerSkins(new[] { skin }), SplatSprites.Create(1, 8));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringfall.Game.Content;
 using Ringfall.Game.Content.Rings;
 using Ringfall.Game.LevelGen;
+using Ringfall.Game.Looks;
 using Ringfall.Game.Play;
 using Ringfall.Game.Shell;
 using Ringfall.Runtime.Scene;
@@ -25,11 +26,13 @@ internal sealed class TestLevel : IDisposable
     public LevelCreator Creator { get; private set; } = null!;
     public List<Stage> Rings { get; } = new();
 
-    public static TestLevel Create(int level = 1, int rings = 6, string pattern = Pattern, int startScore = 0, int seed = 1, bool developerMode = false)
+    public static TestLevel Create(int level = 1, int rings = 6, string pattern = Pattern, int startScore = 0, int seed = 1, bool developerMode = false,
+        Theme? theme = null, PlayerSkins? skins = null, int bestScore = 0)
     {
         var game = new TestGame(seed: seed, developerMode: developerMode);
-        var assets = TestAssets.Create(pattern);
+        var assets = TestAssets.Create(pattern, theme, skins);
         game.Host.Preferences.SetInt("CurrentLevel", level);
+        if (bestScore > 0) game.Host.Preferences.SetInt("BestScore", bestScore);
         game.Host.Resources.Register(Ringfall.Game.Ads.GameSettings.DEFAULT_NAME, TestAssets.Settings());
         game.Host.Scenes.Register(MainScene.Name, h => MainScene.Build(h, assets));
         GameManager.LoadGame(new LevelStartData(startScore, startScore > 0 ? GameType.ContinuesLevel : GameType.New));
@@ -66,6 +69,14 @@ internal sealed class TestLevel : IDisposable
         var angle = slot * 30f * MathF.PI / 180f;
         var y = ring.Transform.Position.Y + Ball._size + rise + 0.02f;
         Ball.Transform.Position = new Vector3(MathF.Sin(angle) * TowerKit.BallRadius, y, MathF.Cos(angle) * TowerKit.BallRadius);
+        Ball.Velocity = -1f;
+    }
+
+    /// <summary>Puts the ball just above the finish platform, falling: the next frames win the level.</summary>
+    public void LandOnFinish()
+    {
+        var finish = Creator.EndPoint!.Transform.Position;
+        Ball.Transform.Position = finish with { Y = finish.Y + Ball._size + 0.02f, Z = TowerKit.BallRadius };
         Ball.Velocity = -1f;
     }
 

@@ -85,7 +85,7 @@ public sealed class DeathAndWinEffectsTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void A_win_bursts_in_the_ball_colour_where_the_ball_lands_on_the_finish_platform(bool sound, int chimes)
+    public void A_win_bursts_in_the_ball_colour_set_off_from_the_finish_platform_where_the_ball_lands(bool sound, int chimes)
     {
         using var t = TestLevel.Create(rings: 0);
         t.Game.Step();
@@ -108,7 +108,10 @@ public sealed class DeathAndWinEffectsTests
         Assert.All(bursts, b => Assert.True(b.IsPlaying));
         Assert.Equal(chimes, device.OneShots.Count(s => s.Clip == Ringfall.Game.Audio.SoundBank.Win));
         var burst = bursts[0].Particles[0];
-        Assert.Equal(t.Ball.NormalColor, burst.Color);
+        // The ball's colour made to stand out from the platform, which wears that colour too.
+        Assert.Equal(bursts[0].StartColor, burst.Color);
+        Assert.True(Ringfall.Game.Looks.ColorMetrics.Contrast(burst.Color, t.Ball.NormalColor) >= WinBurst.BURST_CONTRAST);
+        Assert.True(Ringfall.Game.Looks.ColorMetrics.HueDistance(burst.Color, t.Ball.NormalColor) < 1f);
         var ball = t.Ball.Transform.Position;
         Assert.True(Vector2.Distance(new Vector2(ball.X, ball.Z), new Vector2(bursts[0].Transform.Position.X, bursts[0].Transform.Position.Z)) < 0.01f);
         t.Game.Step(FramesOf(WinBurst.SECONDS));

@@ -137,16 +137,18 @@ public class LevelScoringTests
     }
 
     [Fact]
-    public void A_win_stores_the_next_level_at_once_and_loads_it_only_after_more_than_a_second_and_a_half()
+    public void A_win_stores_the_next_level_at_once_and_loads_it_once_the_results_card_has_had_its_time()
     {
         using var t = TestLevel.Create(level: 3, rings: 0);
         Win(t);
         Assert.Equal(4, GameManager.CurrentLevel);
         var levelScene = t.Game.Host.Scenes.Active;
 
-        t.Game.Host.Run(1.45f);
+        // The card comes up at the burst's height and holds the move for its own time from there.
+        float due = WinBurst.SECONDS * 0.5f + Ringfall.Game.UI.LevelPassPanel.SECONDS;
+        t.Game.Host.Run(due - 0.05f);
         Assert.Same(levelScene, t.Game.Host.Scenes.Active);
-        t.Game.Host.Run(0.2f);
+        t.Game.Host.Run(0.1f);
         Assert.NotSame(levelScene, t.Game.Host.Scenes.Active);
         Assert.Equal(new LevelStartData(3, GameType.ContinuesLevel), GameManager.LevelStartData);
     }

@@ -9,6 +9,7 @@ using Ringfall.Runtime;
 namespace Ringfall.Game.Tests.Play;
 
 /// <summary>Play on the real level scene makes no garbage: the bytes of its frames are counted, not timed.</summary>
+[Collection(CountedAllocations.Name)]
 public class PlayAllocationTests
 {
     private const int Level = 10;

@@ -6,6 +6,7 @@ using Ringfall.Runtime.Scene;
 namespace Ringfall.Game.Tests.UI;
 
 /// <summary>The panel state table: activation, events, callbacks and the errors.</summary>
+[Collection(CountedAllocations.Name)]
 public sealed class ShowHidableTests : IDisposable
 {
     private readonly TestGame _game = new();

@@ -32,6 +32,30 @@ public sealed class SkinPickerTests
     }
 
     [Fact]
+    public void Every_tile_names_its_ball_shows_it_rendered_and_a_locked_one_its_unlock_level()
+    {
+        using var run = GameRun.Playing(6);
+        var panel = Open(run);
+        foreach (var tile in panel.Tiles)
+        {
+            var skin = tile.MViewModel.Skin;
+            Assert.False(string.IsNullOrEmpty(skin.name));
+            Assert.Equal(skin.name, tile._nameTxt.Value);
+            Assert.Equal(tile.MViewModel.Locked, tile._lockedEffectGO.ActiveSelf);
+            Assert.Equal($"LEVEL {skin.lockDetails.minLevel}", tile._lockLevelTxt.Value);
+            // A rendering of the ball by the studio camera, not the flat icon, shown untinted.
+            var picture = tile._img.Sprite!;
+            Assert.NotSame(skin.icon, picture);
+            Assert.Equal(PlayerSkinSelectionPanel.PICTURE_SIZE, picture.Texture.Width);
+            Assert.Equal(Ringfall.Runtime.Color.White, tile._img.Color);
+            Assert.Equal(tile.Selected, tile._selectedBadgeGO!.ActiveSelf);
+        }
+        Assert.Equal(new[] { "pill", "cog", "star" }, panel.Tiles.Where(t => t.MViewModel.Locked).Select(t => t.MViewModel.Skin.id));
+        // The studio was put away once the pictures were taken.
+        Assert.False(panel._studio!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Tapping_a_locked_tile_explains_the_level_and_keeps_the_selection()
     {
         using var run = GameRun.Playing(1);

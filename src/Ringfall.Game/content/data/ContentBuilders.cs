@@ -79,6 +79,10 @@ internal static class ContentBuilders
             var s = source.Required(data.Skins[i], $"$.skins[{i}]");
             if (string.IsNullOrWhiteSpace(s.Id)) throw source.Error($"$.skins[{i}].id", "the skin id is empty");
             if (!firstWithId.TryAdd(s.Id, i)) throw source.Error($"$.skins[{i}].id", $"the id \"{s.Id}\" is already used by $.skins[{firstWithId[s.Id]}]");
+            if (string.IsNullOrWhiteSpace(s.Name)) throw source.Error($"$.skins[{i}].name", "the skin has no name");
+            if (s.Name.Length > SkinFactory.MAX_NAME_LENGTH) throw source.Error($"$.skins[{i}].name", $"the name is longer than {SkinFactory.MAX_NAME_LENGTH} characters");
+            foreach (char c in s.Name)
+                if (c < ' ' || c > '\u00ff') throw source.Error($"$.skins[{i}].name", $"the name holds a character the font cannot show (U+{(int)c:X4})");
             skins.Add(SkinFactory.Create(s.Id, s.Name, s.Shape, s.PreLocked, s.MinLevel));
         }
         return new PlayerSkins(skins);

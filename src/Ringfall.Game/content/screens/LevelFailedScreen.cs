@@ -58,6 +58,7 @@ public static class LevelFailedScreen
         keys._primary.Add(restart);
         keys._extra.Add((Key.R, restart));
         root.GameObject.AddComponent<ButtonArming>()._buttons.AddRange(new[] { cont, restart });
+        panel._ad = root.GameObject.AddComponent<InterstitialAfterResult>();
         panel.anim = PanelMotion.Pop(root.GameObject, shade, card);
         root.GameObject.SetActive(false);
         return panel;

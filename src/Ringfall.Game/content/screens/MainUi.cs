@@ -13,9 +13,10 @@ public static class MainUi
         var t = canvas.Transform;
         HudScreen.Build(host, t, icons, out var pauseButton);
         var menu = MenuScreen.Build(host, t, icons);
-        var passed = LevelPassedScreen.Build(host, t, icons);
+        var studio = BallStudio.Build(host);
+        var passed = LevelPassedScreen.Build(host, t, icons, studio);
         var failed = LevelFailedScreen.Build(host, t, icons);
-        var skins = SkinPickerScreen.Build(host, t, icons);
+        var skins = SkinPickerScreen.Build(host, t, icons, studio);
         var pause = PauseScreen.Build(host, t, icons);
 
         var manager = canvas.AddComponent<UIManager>();

@@ -45,7 +45,7 @@ public sealed class UiIcons
     private static UiIcons? _shared;
 
     /// <summary>The icons, drawn on first use and shared by every screen of the process.</summary>
-    public static UiIcons Shared => _shared ??= new UiIcons();
+    public static UiIcons Shared => LazyInitializer.EnsureInitialized(ref _shared, static () => new UiIcons());
 
     private static Sprite Draw(string name, Func<Vector2, float> distance)
     {
