@@ -24,9 +24,10 @@ run screen-passed  '{"ConsentActive":1,"CurrentLevel":6}' --seed 6 --dev --show 
 run screen-unlock  '{"ConsentActive":1,"CurrentLevel":4}' --seed 6 --dev --show passed --quit-after 3.6
 run screen-skins   '{"ConsentActive":1,"CurrentLevel":6}' --seed 6 --dev --show skins --quit-after 2.2
 run screen-privacy ""                                     --seed 3 --dev --show privacy --quit-after 1.5
-# The level's feel: first hazards, a later level, four frames around a death and around a win.
+# The level's feel: first hazards, a later level, a four-ring combo, four frames around a death and around a win.
 run level-1  ""                   --seed 1 --autoplay --quit-after 10.7
 run level-30 '{"CurrentLevel":30}' --seed 5 --autoplay --quit-after 4.4
+run combo    ""                   --seed 7 --autoplay --quit-after 17.98
 i=1; for t in 11.7 11.8 11.95 12.45; do run "death-$i" "" --seed 16 --autoplay --quit-after "$t"; i=$((i + 1)); done
 i=1; for t in 10.95 11.1 11.3 12.1; do run "win-$i" "" --seed 21 --autoplay --quit-after "$t"; i=$((i + 1)); done
 rm -rf "$out"

@@ -13,9 +13,12 @@ internal static class PlayBenchmarks
     private const float Dt = 1f / 60f;
     private const int WarmUpMilliseconds = 2500;
 
+    // The bot's seed for a level 10 played without a slip, as the allocation test plays it: steady play to the win.
+    private const int BotSeed = 2;
+
     private static Host NewGame(int level, string dataDir)
     {
-        var host = new Host(new HostOptions { Seed = 11, DataDirectory = dataDir, Input = new Autopilot(new System.Numerics.Vector2(540, 960)) });
+        var host = new Host(new HostOptions { Seed = 11, DataDirectory = dataDir, Input = new Autopilot(new System.Numerics.Vector2(540, 960), BotSeed) });
         host.Preferences.SetInt("CurrentLevel", level);
         GameSetup.Start(host, askConsent: false);
         return host;

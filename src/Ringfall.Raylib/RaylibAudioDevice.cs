@@ -49,9 +49,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public bool IsReady => _ready && !_closed;
 
-    public void PlayOneShot(AudioClip clip, float volume)
+    public void PlayOneShot(AudioClip clip, float volume, float pitch = 1f)
     {
-        if (!IsReady) { _silent.PlayOneShot(clip, volume); return; }
+        if (!IsReady) { _silent.PlayOneShot(clip, volume, pitch); return; }
         var voices = Load(clip);
         var sound = voices.Aliases[voices.Next];
         for (int i = 0; i < voices.Aliases.Length; i++)
@@ -63,6 +63,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
         voices.Next = (voices.Next + 1) % voices.Aliases.Length;
         SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        // Every play sets it: the aliases are shared by all plays of the clip.
+        SetSoundPitch(sound, pitch);
         PlaySound(sound);
     }
 

@@ -287,9 +287,12 @@ public sealed class LevelManager : Component, IThemeSource
         int points = LevelNumbers.Points(_comboCount, Level);
         Score = LevelNumbers.Add(Score, points);
         if (AudioManager.IsSoundEnable && _gotPointClip is not null)
-            Host.Audio.PlayClipAtPoint(_gotPointClip, _cameraFollower.Transform.Position, 0.35f);
+            Host.Audio.PlayClipAtPoint(_gotPointClip, _cameraFollower.Transform.Position, 0.35f, PassPitch(_comboCount));
         Joined?.GotScore.Raise(points, new ScoringDetails(ScoringDetails.Type.Break, _comboCount, isEnemyHit));
     }
+
+    /// <summary>The scoring sound's pitch for a combo: a whole tone higher with each ring of a fall, up to an octave.</summary>
+    internal static float PassPitch(int combo) => MathF.Pow(2f, Math.Clamp(combo - 1, 0, 6) / 6f);
 
     private void PlayerOnCollisionEntered(Collider col, bool bottom)
     {

@@ -9,8 +9,10 @@ namespace Ringfall.Game.Tools;
 /// under the ball, keeps hazards away from where the ball will land, and lifts and re-places its finger when it runs
 /// out of screen. It plays like a good human rather than a machine: it reacts a moment after each bounce, sometimes
 /// bounces a few times before turning, turns at a pace of its own for each ring and now and then shaves a gap's edge,
-/// but never lets the ball land on a hazard it can avoid. Around the level it drives the screens (the other half of
-/// this class). Used for the attract mode and the window smoke test; the same seed plays the same way.
+/// and lets the ball land on a hazard only when it cannot avoid one or when it slips (its mistakes, planned level by
+/// level in the slips part). Around the level it drives the screens (the screens part). Used for the attract mode
+/// and the window smoke test; its choices come from a random source seeded by the run's seed, apart from the game's
+/// own so that how it plays never changes the towers, and the same seed plays the same way.
 /// </summary>
 public sealed partial class Autopilot : IInputSource
 {
@@ -43,6 +45,7 @@ public sealed partial class Autopilot : IInputSource
             Lift(state);
             return;
         }
+        Watch(level);
         if (DriveScreens(state, level)) return;
         if (level.CurrentState != LevelManager.State.Playing || level.CurrentStage is null)
         {
@@ -59,13 +62,6 @@ public sealed partial class Autopilot : IInputSource
         int lag = _held ? 1 : 2;
         bool bounced = player.Velocity > 0f && _lastVelocity <= 0f;
         _lastVelocity = player.Velocity;
-
-        // A fresh level: look for a moment before acting, as a person would.
-        if (_playingLevel != level)
-        {
-            _playingLevel = level;
-            _reactionFrames = 30;
-        }
         var view = View(level.CurrentStage!);
         if (bounced)
         {
@@ -95,22 +91,15 @@ public sealed partial class Autopilot : IInputSource
             Lift(state);
             return;
         }
-        // Commit to one gap per ring, so that turning past the half-way point does not flip the choice.
-        if (view.Target < 0 || view.Slots[view.Target] != 0) view.Target = view.NearestGap(ballAngle);
-        float shortest = Wrap(view.Target * view.SlotAngle + view.SafeAimOffset(view.Target) - ballAngle);
-        float around = shortest - MathF.Sign(shortest) * 360f;
-        // An easy pace only while it is safe; in a hurry, the fastest drag.
         float pace = view.Pace;
-        float best = shortest;
-        if (hazardsMatter)
+        if (!SlipSteers(level, view, ballAngle, out float best))
         {
-            best = SafeWayOf(view, ballAngle, shortest, around, player._smoothingFactor * MaxDragPerFrame * pace, framesLeft, lag);
-            if (float.IsNaN(best) && pace != 1f)
-            {
-                pace = 1f;
-                best = SafeWayOf(view, ballAngle, shortest, around, player._smoothingFactor * MaxDragPerFrame, framesLeft, lag);
-            }
-            if (float.IsNaN(best)) best = view.NearHazard(ballAngle) ? view.EscapeHazard(ballAngle) : 0f;
+            // Commit to one gap per ring, so that turning past the half-way point does not flip the choice.
+            if (view.Target < 0 || view.Slots[view.Target] != 0) view.Target = view.NearestGap(ballAngle);
+            float shortest = Wrap(view.Target * view.SlotAngle + view.SafeAimOffset(view.Target) - ballAngle);
+            float around = shortest - MathF.Sign(shortest) * 360f;
+            // An easy pace only while it is safe; in a hurry, the fastest drag.
+            best = hazardsMatter ? SafeTurn(view, ballAngle, shortest, around, framesLeft, lag, player._smoothingFactor, ref pace) : shortest;
         }
 
         // Turning the tower by +a moves the ball by −a in the ring's frame.
@@ -141,6 +130,19 @@ public sealed partial class Autopilot : IInputSource
         state.SetPointer(new Vector2(_x, _screen.Y * 0.6f), true);
     }
 
+    /// <summary>The turn towards the target gap that keeps the ball off hazards, at the ring's pace if that is safe, else at the fastest drag (then written to <paramref name="pace"/>); an escape or none when no way is safe.</summary>
+    private static float SafeTurn(RingView view, float ballAngle, float shortest, float around, float framesLeft, int lag, float smoothing, ref float pace)
+    {
+        float best = SafeWayOf(view, ballAngle, shortest, around, smoothing * MaxDragPerFrame * pace, framesLeft, lag);
+        if (float.IsNaN(best) && pace != 1f)
+        {
+            pace = 1f;
+            best = SafeWayOf(view, ballAngle, shortest, around, smoothing * MaxDragPerFrame, framesLeft, lag);
+        }
+        if (float.IsNaN(best)) best = view.NearHazard(ballAngle) ? view.EscapeHazard(ballAngle) : 0f;
+        return best;
+    }
+
     private static float Angle(Vector3 local) => Wrap(MathF.Atan2(local.X, local.Z) * 180f / MathF.PI);
 
     /// <summary>The shorter way round if it is safe at <paramref name="rate"/>, else the longer if that is; NaN when neither is.</summary>
@@ -158,6 +160,7 @@ public sealed partial class Autopilot : IInputSource
         (_views[0], _views[1]) = (_views[1], _views[0]);
         _views[1].Read(ring);
         _views[1].Plan(_random);
+        if (_slipHasCome) _views[1].Hesitate();
         return _views[1];
     }
 

@@ -21,6 +21,9 @@ internal sealed class RingView
     public int Count { get; private set; } = 12;
     public float SlotAngle => 360f / Count;
 
+    /// <summary>Whether any slot holds a hazard.</summary>
+    public bool HasHazard { get; private set; }
+
     /// <summary>The slot of the gap being steered for, or −1.</summary>
     public int Target { get; set; } = -1;
 
@@ -41,6 +44,7 @@ internal sealed class RingView
         Pace = 1f;
         AimOffset = 0f;
         Count = 12;
+        HasHazard = false;
         Array.Clear(Slots);
         var children = ring.Transform.Children;
         for (int i = 0; i < children.Count; i++)
@@ -50,8 +54,22 @@ internal sealed class RingView
             Count = Math.Clamp((int)MathF.Round(360f / sector.SweepAngle), 1, Slots.Length);
             var forward = Vector3.Transform(Vector3.UnitZ, tile.LocalRotation);
             float angle = Autopilot.Wrap(MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI);
-            Slots[SlotAt(angle)] = tile.GameObject.Layer == Layers.Enemy ? Hazard : Platform;
+            bool hazard = tile.GameObject.Layer == Layers.Enemy;
+            Slots[SlotAt(angle)] = hazard ? Hazard : Platform;
+            HasHazard |= hazard;
         }
+    }
+
+    /// <summary>Whether one of the ring's tiles is a hazard.</summary>
+    public static bool HoldsHazard(Stage ring)
+    {
+        var children = ring.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var tile = children[i].GameObject;
+            if (tile.Layer == Layers.Enemy && tile.GetComponent<SectorCollider>() is not null) return true;
+        }
+        return false;
     }
 
     /// <summary>Chooses how to play this ring, as a person might: a pace, perhaps a few bounces first, perhaps a near miss.</summary>
@@ -61,6 +79,9 @@ internal sealed class RingView
         BouncesToWait = random.NextDouble() < 0.55 ? random.Next(1, 4) : 0;
         AimOffset = random.NextDouble() < 0.25 ? (random.Next(2) == 0 ? -1f : 1f) * NearMissOffset : 0f;
     }
+
+    /// <summary>Makes the plan bounce at least once on this ring before turning it.</summary>
+    public void Hesitate() => BouncesToWait = Math.Max(BouncesToWait, 1);
 
     /// <summary>The aim offset made safe for the chosen gap: a near miss only beside a platform, never beside a hazard or the gap's other slots.</summary>
     public float SafeAimOffset(int target)
@@ -72,13 +93,20 @@ internal sealed class RingView
 
     public int SlotAt(float angle) => Mod((int)MathF.Round(angle / SlotAngle), Count);
 
-    public int NearestGap(float ballAngle)
+    public int NearestGap(float ballAngle) => Nearest(Gap, ballAngle);
+
+    /// <summary>
+    /// The slot of <paramref name="kind"/> (any tile for −1) nearest <paramref name="ballAngle"/>, over a tile of
+    /// <paramref name="below"/> (turned <paramref name="offset"/> degrees) when one is given; −1 when none is.
+    /// </summary>
+    private int Nearest(int kind, float ballAngle, RingView? below = null, float offset = 0f)
     {
         int best = -1;
         float bestDistance = float.MaxValue;
         for (int s = 0; s < Count; s++)
         {
-            if (Slots[s] != Gap) continue;
+            if (kind < 0 ? Slots[s] == Gap : Slots[s] != kind) continue;
+            if (below is not null && below.Slots[below.SlotAt(s * SlotAngle + offset)] == Gap) continue;
             float d = MathF.Abs(Autopilot.Wrap(s * SlotAngle - ballAngle));
             if (d < bestDistance)
             {
@@ -88,6 +116,21 @@ internal sealed class RingView
         }
         return best;
     }
+
+    /// <summary>The hazard slot nearest <paramref name="ballAngle"/>, or −1 when the ring has none.</summary>
+    public int NearestHazard(float ballAngle) => Nearest(Hazard, ballAngle);
+
+    /// <summary>The slot nearest <paramref name="ballAngle"/> that holds a tile, platform or hazard; −1 when none does.</summary>
+    public int NearestTile(float ballAngle) => Nearest(-1, ballAngle);
+
+    /// <summary>
+    /// The gap slot nearest <paramref name="ballAngle"/> with a tile of <paramref name="below"/> under it, whose frame
+    /// is turned <paramref name="offset"/> degrees from this one; −1 when no gap has.
+    /// </summary>
+    public int GapOver(RingView below, float ballAngle, float offset) => Nearest(Gap, ballAngle, below, offset);
+
+    /// <summary>The platform slot nearest <paramref name="ballAngle"/>, or −1 when the ring has none.</summary>
+    public int NearestPlatform(float ballAngle) => Nearest(Platform, ballAngle);
 
     /// <summary>Whether the angle and everything within <paramref name="margin"/> of it is open.</summary>
     public bool IsGapAround(float angle, float margin) =>

@@ -8,7 +8,9 @@ namespace Ringfall.Game.UI;
 
 /// <summary>
 /// The HUD: score, the best line at the start of a new run (until the first ring is passed), the level numbers at
-/// both ends of the progress bar, the bar, and a "+N" label for every scoring.
+/// both ends of the progress bar, the bar, and a points label: "+N" for a ring, growing into one number with the ring
+/// count while the ball falls on through more rings without a bounce, settling and fading once it lands. One label
+/// shows at a time, so they never pile up.
 /// </summary>
 public sealed class GamePlayPanel : Component
 {
@@ -19,14 +21,17 @@ public sealed class GamePlayPanel : Component
     internal Slider _progressSlider = null!;
     internal Text _startLvlTxt = null!;
     internal Text _endLvlTxt = null!;
-    // Labels made with the HUD: more than a quick run of rings shows at once while they rise.
-    private const int LabelReserve = 10;
+    // Labels made with the HUD: one shows at a time, and the next fall's takes a spare while the last one is put away.
+    private const int LabelReserve = 2;
 
     // Labels free for the next points, the last made taken first (another one in its place shows its rise a frame
     // apart), and the ones shown since they were last free, oldest first.
     private readonly Pool<GotScoreTileUI> _spareLabels = new(order: Comparer<GotScoreTileUI>.Create(static (a, b) => a._madeAs.CompareTo(b._madeAs)));
     private readonly Queue<GotScoreTileUI> _shownLabels = new(LabelReserve);
     private int _labelsMade;
+
+    // The label of the latest fall: it takes the points of every ring until the ball lands.
+    private GotScoreTileUI? _fallLabel;
     private int _shownScore = -1;
 
     /// <summary>The container of the points labels: the label point's parent.</summary>
@@ -57,6 +62,9 @@ public sealed class GamePlayPanel : Component
         if (LevelManager is not { } level) return;
         _progressSlider.NormalizedValue = level.Progress;
         SetScore(level.Score);
+        // A bounce ends the combo, and so does the level's end.
+        if (_fallLabel is { IsAlive: true, IsGrowing: true } falling && (level.ComboCount == 0 || level.CurrentState != Play.LevelManager.State.Playing))
+            falling.Settle();
     }
 
     private void LevelManagerOnLevelStarted()
@@ -71,15 +79,20 @@ public sealed class GamePlayPanel : Component
     private void LevelManagerOnGotScore(int points, ScoringDetails details)
     {
         if (LevelManager is null) return;
+        if (_fallLabel is { IsAlive: true, IsGrowing: true } falling)
+        {
+            falling.AddRing(points);
+            return;
+        }
+        // The last fall's label, still fading, makes way at once.
+        if (_fallLabel is { IsAlive: true } last) last.GameObject.SetActive(false);
         var tile = FreeLabel();
-        // The newest label draws over the older ones still rising.
-        tile.Transform.SetSiblingIndex(int.MaxValue);
         var rect = tile.GetComponent<UIRect>()!;
         rect.AnchorMin = _gotScorePoint.AnchorMin;
         rect.AnchorMax = _gotScorePoint.AnchorMax;
         rect.AnchoredPosition = _gotScorePoint.AnchoredPosition;
-        tile.Score = points;
-        tile.Show();
+        tile.Show(points);
+        _fallLabel = tile;
         _shownLabels.Enqueue(tile);
         if (_bestTxt.GameObject.ActiveSelf) _bestTxt.GameObject.SetActive(false);
     }

@@ -15,11 +15,11 @@ public sealed class AudioSystem
 
     public IAudioDevice Device { get; }
 
-    /// <summary>Plays a clip once at a world point. Sound is not positional here; the point is kept for the device.</summary>
-    public void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume)
+    /// <summary>Plays a clip once at a world point, at a pitch (1 as recorded). Sound is not positional here; the point is kept for the device.</summary>
+    public void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume, float pitch = 1f)
     {
         _ = position;
-        Device.PlayOneShot(clip, volume);
+        Device.PlayOneShot(clip, volume, pitch);
     }
 
     internal void Update() => Device.Update(_host.Time.FrameTime);

@@ -3,8 +3,8 @@ namespace Ringfall.Runtime.Audio;
 /// <summary>Where sound goes: the window's audio device, or nowhere.</summary>
 public interface IAudioDevice
 {
-    /// <summary>Plays a clip once, overlapping other sounds.</summary>
-    void PlayOneShot(AudioClip clip, float volume);
+    /// <summary>Plays a clip once, overlapping other sounds; a pitch of 2 plays it an octave higher (and twice as fast).</summary>
+    void PlayOneShot(AudioClip clip, float volume, float pitch = 1f);
 
     /// <summary>Starts a clip from its beginning on a source; a playing source restarts.</summary>
     void Play(AudioSource source);

@@ -11,10 +11,10 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     private readonly Dictionary<AudioSource, float[]> _remaining = new();
     private readonly List<AudioSource> _finished = new();
-    private readonly List<(AudioClip Clip, float Volume)> _recent = new(RecentCapacity);
+    private readonly List<(AudioClip Clip, float Volume, float Pitch)> _recent = new(RecentCapacity);
 
     /// <summary>The latest clips played once, oldest first; at most <see cref="RecentCapacity"/>.</summary>
-    public IReadOnlyList<(AudioClip Clip, float Volume)> OneShots => _recent;
+    public IReadOnlyList<(AudioClip Clip, float Volume, float Pitch)> OneShots => _recent;
 
     /// <summary>Clips played once since the device was made.</summary>
     public long OneShotCount { get; private set; }
@@ -22,10 +22,10 @@ public sealed class SilentAudioDevice : IAudioDevice
     /// <summary>Sources the device is playing or holding for their clip's length.</summary>
     public int PlayingCount => _remaining.Count;
 
-    public void PlayOneShot(AudioClip clip, float volume)
+    public void PlayOneShot(AudioClip clip, float volume, float pitch = 1f)
     {
         if (_recent.Count == RecentCapacity) _recent.RemoveAt(0);
-        _recent.Add((clip, volume));
+        _recent.Add((clip, volume, pitch));
         OneShotCount++;
     }
 

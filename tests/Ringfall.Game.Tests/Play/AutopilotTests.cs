@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Game.Content;
+using Ringfall.Game.Core;
 using Ringfall.Game.Play;
 using Ringfall.Game.Shell;
 using Ringfall.Game.Tools;
@@ -87,4 +88,75 @@ public class AutopilotTests
         Assert.True(ringsWithBounces / (float)seeds > 8f, summary);
         Assert.True(boostedFrames / (float)frames < 0.35f, summary);
     }
+
+    [Fact]
+    public void Over_ten_minutes_it_loses_now_and_then_takes_continues_and_never_plays_two_levels_clean_in_a_row()
+    {
+        const int Seeds = 10;
+        int seedsLosingEarly = 0;
+        var summary = new System.Text.StringBuilder();
+        for (int seed = 1; seed <= Seeds; seed++)
+        {
+            var run = TenMinutes(seed);
+            summary.Append($"seed {seed}: {run}; ");
+            Assert.True(run.Levels.Count >= 6, $"seed {seed} won only {run.Levels.Count} levels: {run}");
+            // A tower without a hazard cannot be lost: the slip it owed comes in the level after it.
+            for (int i = 1, owed = 0; i < run.Levels.Count; i++)
+            {
+                owed = run.Levels[i - 1] == 0 || (owed > 0 && !run.Hazards[i - 1]) ? 1 : 0;
+                Assert.False(owed > 0 && run.Hazards[i] && run.Levels[i] == 0, $"seed {seed}: level {i + 1} clean after a clean one: {run}");
+            }
+            Assert.True(run.Continues >= 1, $"seed {seed} took no continue: {run}");
+            if (run.Levels.GetRange(0, 5).Exists(losses => losses > 0)) seedsLosingEarly++;
+        }
+        Assert.True(seedsLosingEarly >= Seeds * 8 / 10, summary.ToString());
+    }
+
+    /// <summary>Losses in each won level, in order, whether its tower held a hazard, and the continues taken.</summary>
+    private sealed record Run(List<int> Levels, List<bool> Hazards, int Continues)
+    {
+        public override string ToString() =>
+            $"losses per level [{string.Join(' ', Levels)}], hazard-free levels [{string.Join(' ', Enumerable.Range(1, Hazards.Count).Where(l => !Hazards[l - 1]))}], {Continues} continues";
+    }
+
+    /// <summary>Ten minutes of autoplay from a first start with ads on, so that a loss can be continued.</summary>
+    private static Run TenMinutes(int seed)
+    {
+        var dir = Directory.CreateTempSubdirectory("ringfall-autoplay-").FullName;
+        var run = new Run(new List<int>(), new List<bool>(), 0);
+        int losses = 0, continues = 0;
+        bool hazards = false;
+        void OnStarted() => hazards = LevelManager.Instance!.Stages.Any(RingHoldsHazard);
+        void OnOver(bool won)
+        {
+            if (!won) losses++;
+            else
+            {
+                run.Levels.Add(losses);
+                run.Hazards.Add(hazards);
+                losses = 0;
+            }
+        }
+        void OnContinued() => continues++;
+        try
+        {
+            var host = new Host(new HostOptions { Seed = seed, DataDirectory = dir, Input = new Autopilot(new Vector2(540, 960), seed) });
+            host.Preferences.SetInt(PrefKeys.CONSENT_ACTIVE, 1);
+            GameSetup.Start(host, askConsent: false);
+            // The level's signals are the bound run's.
+            LevelManager.LevelStarted += OnStarted;
+            LevelManager.LevelOver += OnOver;
+            LevelManager.LevelContinued += OnContinued;
+            for (int frame = 0; frame < 60 * 600; frame++) host.Step(1f / 60f);
+            Assert.Equal(0, host.Log.ErrorCount);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        return run with { Continues = continues };
+    }
+
+    private static bool RingHoldsHazard(Stage ring) =>
+        ring.Transform.Children.Any(tile => tile.GameObject.Layer == Ringfall.Game.Play.Layers.Enemy);
 }

@@ -15,6 +15,9 @@ public class PlayAllocationTests
     private const int Level = 10;
     private const int Seed = 11;
 
+    // The bot's seed for a level played through without a slip: the frames of steady play to the win.
+    private const int BotSeed = 2;
+
     [Fact]
     public void Autoplay_of_a_level_allocates_nothing_from_the_first_frame_of_play_to_the_win()
     {
@@ -33,7 +36,7 @@ public class PlayAllocationTests
     private static long Play(out int frames, out string offenders)
     {
         var dir = Directory.CreateTempSubdirectory("ringfall-alloc-").FullName;
-        var host = new Host(new HostOptions { Seed = Seed, DataDirectory = dir, Input = new Autopilot(new Vector2(540, 960)) });
+        var host = new Host(new HostOptions { Seed = Seed, DataDirectory = dir, Input = new Autopilot(new Vector2(540, 960), BotSeed) });
         using var game = new TestGame(dir, host: host);
         host.Preferences.SetInt("CurrentLevel", Level);
         GameSetup.Start(host, askConsent: false);

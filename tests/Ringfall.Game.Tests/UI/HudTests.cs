@@ -67,27 +67,51 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void Points_labels_stack_at_the_label_point_and_each_goes_five_seconds_after_it_came()
+    public void A_fall_through_rings_grows_one_label_at_a_rising_pitch_and_the_landing_settles_it_before_the_next_ring_shows_its_own()
     {
         using var t = TestLevel.Create(level: 2);
         t.Game.Step();
         t.FreezeBall();
         var content = Hud(t).GotScoreContent;
-        t.DropBelow(t.Rings[0]);
-        t.Game.Step();
-        t.DropBelow(t.Rings[1]);
-        t.Game.Step();
-        var labels = content.GameObject.GetComponentsInChildren<GotScoreTileUI>();
-        Assert.Equal(new[] { "+2", "+4" }, labels.Select(l => l._text.Value));
+        var device = (Ringfall.Runtime.Audio.SilentAudioDevice)t.Game.Host.Audio.Device;
+        device.ClearOneShots();
+        string[] Shown() => content.GameObject.GetComponentsInChildren<GotScoreTileUI>().Select(l => l._text.Value).ToArray();
 
-        t.Game.Host.Run(4.9f, TestGame.Dt);
-        Assert.Equal(2, content.GameObject.GetComponentsInChildren<GotScoreTileUI>().Count);
-        t.Game.Step(8);
-        Assert.Empty(content.GameObject.GetComponentsInChildren<GotScoreTileUI>());
+        // Level 2: a ring scores combo × 2, and the label sums the fall.
+        string[] expected = { "+2", "+6 \u00d72", "+12 \u00d73" };
+        for (int i = 0; i < expected.Length; i++)
+        {
+            t.DropBelow(t.Rings[i]);
+            t.Game.Step();
+            Assert.Equal(new[] { expected[i] }, Shown());
+        }
+        var pitches = device.OneShots.Where(s => s.Clip == t.Level._gotPointClip).Select(s => s.Pitch).ToArray();
+        Assert.Equal(3, pitches.Length);
+        Assert.True(pitches[0] < pitches[1] && pitches[1] < pitches[2], string.Join(", ", pitches));
+
+        // It holds while the fall goes on.
+        var label = content.GameObject.GetComponentsInChildren<GotScoreTileUI>()[0];
+        var rect = label.GetComponent<Ringfall.Runtime.UI.UIRect>()!;
+        t.Game.Host.Run(2f, TestGame.Dt);
+        Assert.True(rect.Alpha > 0.99f, $"alpha {rect.Alpha} while falling");
+
+        // The boosted ball smashes the ring it lands on, at the fall's combo: that ring joins the label, which then settles and fades.
+        t.LandOn(t.Rings[3]);
+        for (int i = 0; i < 30 && t.Level.ComboCount > 0; i++) t.Game.Step();
+        Assert.Equal(0, t.Level.ComboCount);
+        Assert.Equal(new[] { "+18 \u00d74" }, Shown());
+        t.Game.Host.Run(1f, TestGame.Dt);
+        Assert.True(rect.Alpha < 0.01f, $"alpha {rect.Alpha} after the landing");
+
+        t.FreezeBall();
+        t.DropBelow(t.Rings[4]);
+        t.Game.Step();
+        Assert.Equal(new[] { "+2" }, Shown());
+        Assert.Equal(1f, device.OneShots.Last(s => s.Clip == t.Level._gotPointClip).Pitch);
     }
 
     [Fact]
-    public void A_faded_points_label_comes_back_for_the_next_ring_from_the_label_point_fully_seen()
+    public void A_settled_points_label_comes_back_for_the_next_ring_from_the_label_point_fully_seen()
     {
         using var t = TestLevel.Create(level: 2);
         t.Game.Step();
@@ -99,18 +123,20 @@ public sealed class HudTests
         t.Game.Step();
         var first = Assert.Single(content.GameObject.GetComponentsInChildren<GotScoreTileUI>());
         var rect = first.GetComponent<Ringfall.Runtime.UI.UIRect>()!;
-        t.Game.Host.Run(1.5f, TestGame.Dt);
+        t.LandOn(t.Rings[1]);
+        for (int i = 0; i < 30 && t.Level.ComboCount > 0; i++) t.Game.Step();
+        t.Game.Host.Run(1f, TestGame.Dt);
         Assert.True(rect.Alpha < 0.01f, "the label has faded out");
-        Assert.True(rect.AnchoredPosition.Y > hud._gotScorePoint.AnchoredPosition.Y + 45f, "the label has risen");
+        Assert.True(rect.AnchoredPosition.Y > hud._gotScorePoint.AnchoredPosition.Y + 15f, "the label has risen");
 
+        t.FreezeBall();
         t.DropBelow(t.Rings[1]);
         t.Game.Step();
         t.Game.Step();
-        Assert.Equal("+4", first._text.Value);
+        Assert.Equal("+2", first._text.Value);
         Assert.Equal(made, content.GameObject.GetComponentsInChildren<GotScoreTileUI>(includeInactive: true).Count);
         Assert.True(rect.Alpha > 0.99f, $"alpha {rect.Alpha} just after the points");
-        Assert.InRange(rect.AnchoredPosition.Y - hud._gotScorePoint.AnchoredPosition.Y, 0f, 20f);
-        Assert.Equal(first.Transform.Parent!.ChildCount - 1, first.Transform.SiblingIndex);
+        Assert.InRange(rect.AnchoredPosition.Y - hud._gotScorePoint.AnchoredPosition.Y, 0f, 1f);
     }
 
     [Fact]

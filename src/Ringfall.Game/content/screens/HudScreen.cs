@@ -29,7 +29,9 @@ public static class HudScreen
         Readable(best);
 
         var points = UiKit.Fill(host, root.Transform, "Points");
-        var point = UiKit.Rect(host, points.Transform, "Point", top, new(240, -215), new Vector2(300, 100));
+        // Right of the score and below the next level's disc, which a label never reaches, even grown and settling; its
+        // text keeps to the right edge and grows to the left, away from the screen's edge.
+        var point = UiKit.Rect(host, points.Transform, "Point", top, new(340, -232), new Vector2(260, 90));
 
         pause = UiKit.IconButton(host, root.Transform, "Pause", icons, icons.Pause, new(0f, 1f), new(84, -84), 96,
             new Color(1f, 1f, 1f, 0.28f), Color.White, null);
@@ -65,29 +67,40 @@ public static class HudScreen
         UiKit.Themed(text.GameObject, "text");
     }
 
-    /// <summary>"+N" that rises from the label point and fades out within a second.</summary>
+    /// <summary>
+    /// "+N" that pops up at the label point, grows a little with each ring of a fall (up to a fifth) and pops again,
+    /// and once settled rises a little and fades out.
+    /// </summary>
     private static Template<GotScoreTileUI> PointsLabel() => new("Points label", h =>
     {
         var go = h.CreateObject("Points label");
-        var rect = go.AddComponent(new UIRect { SizeDelta = new Vector2(300, 100) });
-        var text = go.AddComponent(new Text { FontSize = 76, Color = Color.White, Halo = true });
+        var rect = go.AddComponent(new UIRect { SizeDelta = new Vector2(260, 90) });
+        var text = go.AddComponent(new Text { FontSize = 60, Color = Color.White, Halo = true, Alignment = TextAlignment.Right });
         UiKit.Themed(go, "text");
         var label = go.AddComponent<GotScoreTileUI>();
         label._text = text;
-        // Its number buffer is made with it, not at its first points.
+        // Its number buffer is made with it, room for the longest it shows, not at its first points or rings.
+        text.SetNumber(0, "+", GotScoreTileUI.LongestRingSuffix);
         label.Score = 0;
-        float? baseY = null;
-        var rise = new AnimatorState("Rise", 0.9f, false, t =>
+        float baseY = 0f;
+        var pop = new AnimatorState("Pop", 0.25f, false, t =>
         {
-            // A label shown again starts its rise from where it was put.
-            if (t <= 0f || baseY is null) baseY = rect.AnchoredPosition.Y;
-            rect.AnchoredPosition = rect.AnchoredPosition with { Y = baseY.Value + 90f * Ease.OutCubic(t) };
-            rect.Alpha = 1f - Ease.InCubic((t - 0.35f) / 0.65f);
-            rect.Scale = Ease.Lerp(0.7f, 1f, Ease.OutBack(t / 0.4f));
+            // A label shown again starts from where it was put.
+            if (t <= 0f && label.Rings <= 1) baseY = rect.AnchoredPosition.Y;
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = baseY };
+            rect.Alpha = 1f;
+            float grown = 1f + 0.05f * Math.Min(label.Rings - 1, 4);
+            rect.Scale = grown * (label.Rings <= 1 ? Ease.Lerp(0.7f, 1f, Ease.OutBack(t)) : Ease.Lerp(1.25f, 1f, Ease.OutCubic(t)));
         });
-        label._animator = go.AddComponent<Animator>().AddState(rise);
-        label._riseState = rise.NameHash;
-        label._fadeTime = rise.Length;
+        var settle = new AnimatorState("Settle", 0.7f, false, t =>
+        {
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = baseY + 24f * Ease.OutCubic(t) };
+            rect.Alpha = 1f - Ease.InCubic(t);
+        });
+        label._animator = go.AddComponent<Animator>().AddState(pop).AddState(settle);
+        label._popState = pop.NameHash;
+        label._settleState = settle.NameHash;
+        label._settleTime = settle.Length;
         return go;
     });
 }
