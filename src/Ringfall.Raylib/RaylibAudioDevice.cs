@@ -33,9 +33,6 @@ public sealed class RaylibAudioDevice : IAudioDevice
         public Music Music;
         public byte[]? Wav;
         public bool IsMusic;
-        // A loop whose clip's samples are still being made: it counts as playing, and starts once they are.
-        public bool Waiting;
-        public float Volume;
     }
 
     /// <summary>Opens the default device; false (and one log line) when there is none.</summary>
@@ -80,10 +77,12 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (source.Loop)
         {
             playing.IsMusic = true;
-            playing.Volume = source.Volume;
-            // Making a long clip here would hold up whoever plays it (the host being built while the window opens).
-            playing.Waiting = !clip.IsMade;
-            if (!playing.Waiting && !StartMusic(playing, clip)) return;
+            playing.Wav = WavEncoder.Encode(clip, pinned: true);
+            playing.Music = LoadMusicStreamFromMemory(".wav", playing.Wav);
+            if (!IsMusicValid(playing.Music)) return;
+            playing.Music.Looping = true;
+            SetMusicVolume(playing.Music, Math.Clamp(source.Volume, 0f, 1f));
+            PlayMusicStream(playing.Music);
         }
         else
         {
@@ -92,23 +91,6 @@ public sealed class RaylibAudioDevice : IAudioDevice
             PlaySound(playing.Alias);
         }
         _sources[source] = playing;
-    }
-
-    /// <summary>Starts a loop's stream from its clip's first sample; false if Raylib could not read it.</summary>
-    private static bool StartMusic(Playing playing, AudioClip clip)
-    {
-        playing.Waiting = false;
-        playing.Wav = WavEncoder.Encode(clip, pinned: true);
-        playing.Music = LoadMusicStreamFromMemory(".wav", playing.Wav);
-        if (!IsMusicValid(playing.Music))
-        {
-            playing.Wav = null;
-            return false;
-        }
-        playing.Music.Looping = true;
-        SetMusicVolume(playing.Music, Math.Clamp(playing.Volume, 0f, 1f));
-        PlayMusicStream(playing.Music);
-        return true;
     }
 
     public void Stop(AudioSource source)
@@ -122,7 +104,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         if (!IsReady) return _silent.IsPlaying(source);
         if (!_sources.TryGetValue(source, out var p)) return false;
-        return p.IsMusic ? p.Waiting || IsMusicStreamPlaying(p.Music) : IsSoundPlaying(p.Alias);
+        return p.IsMusic ? IsMusicStreamPlaying(p.Music) : IsSoundPlaying(p.Alias);
     }
 
     public void Update(float dt)
@@ -131,10 +113,6 @@ public sealed class RaylibAudioDevice : IAudioDevice
         foreach (var (source, p) in _sources)
         {
             if (!source.IsAlive) _gone.Add(source);
-            else if (p.Waiting)
-            {
-                if (source.Clip is { IsMade: true } clip && !StartMusic(p, clip)) _gone.Add(source);
-            }
             else if (p.IsMusic) UpdateMusicStream(p.Music);
         }
         foreach (var s in _gone) Stop(s);
@@ -161,8 +139,6 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         if (p.IsMusic)
         {
-            // No stream yet (its clip was still being made) or none that Raylib could read.
-            if (p.Wav is null) return;
             StopMusicStream(p.Music);
             UnloadMusicStream(p.Music);
             p.Wav = null;

@@ -45,9 +45,6 @@ public sealed class RaylibWindow : IDisposable
     public RaylibInput Input => _input ??= new RaylibInput(new Vector2(_width, _height));
     public RaylibAudioDevice Audio => _audio ??= new RaylibAudioDevice();
 
-    /// <summary>Called on the window's thread once the first frame is presented: for work that frame does not need.</summary>
-    public Action? FirstFrameShown { get; set; }
-
     /// <summary>
     /// Why no window can open here, or null when one can: no display server named, or one named that does not
     /// answer (checked by connecting to it, since the window library crashes on a display it cannot open). With
@@ -193,7 +190,6 @@ public sealed class RaylibWindow : IDisposable
                 ReportFirstFrame(host);
                 // The icon costs the X server a large property: given once the first frame is up, it does not delay it.
                 WindowIcon.Apply();
-                FirstFrameShown?.Invoke();
             }
             KeepPlacement(now: false);
             if (host.DeveloperMode && host.Input.KeyPressed(Key.G)) host.ShowGuides = !host.ShowGuides;

@@ -1,5 +1,4 @@
 using Ringfall;
-using Ringfall.Game.Audio;
 using Ringfall.Game.Core;
 using Ringfall.Raylib;
 using Ringfall.Runtime;
@@ -40,8 +39,6 @@ if (Startup.TakeHost(starting) is not { } host) return Startup.Failed;
 BoundHost.Bind(host);
 signals.Attach(host);
 Startup.EndOnDisplayLoss(window, options, session);
-// Nothing is heard under the opening fade: the sounds are made once the first frame is up, not beside the window opening.
-window.FirstFrameShown = () => Task.Run(SoundBank.Prepare);
 
 bool screenshotWritten = window.Run(host, options.QuitAfter, options.Screenshot, session.Replay);
 Startup.StorePlacement(options, window.Placement);

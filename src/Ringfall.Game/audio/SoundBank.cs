@@ -25,11 +25,8 @@ public static class SoundBank
     /// <summary>A bright rising chime for a level won.</summary>
     public static AudioClip Win => LazyInitializer.EnsureInitialized(ref _win, static () => new AudioClip("Win", Synth.ToPcm(Effects.Chime(), 0.3f)));
 
-    /// <summary>
-    /// A gentle arpeggio of about ten seconds that loops without a seam. The clip is at hand at once; its samples,
-    /// the bank's longest, are made on first use or by <see cref="Prepare"/>.
-    /// </summary>
-    public static AudioClip Music => LazyInitializer.EnsureInitialized(ref _music, static () => new AudioClip("Music", static () => Synth.ToPcm(MusicLoop.Render(), 0.22f)));
+    /// <summary>A gentle arpeggio of about ten seconds that loops without a seam.</summary>
+    public static AudioClip Music => LazyInitializer.EnsureInitialized(ref _music, static () => new AudioClip("Music", Synth.ToPcm(MusicLoop.Render(), 0.22f)));
 
     /// <summary>
     /// Synthesises every clip now, on any thread, so their first use costs nothing; concurrent first uses still
@@ -37,7 +34,7 @@ public static class SoundBank
     /// </summary>
     public static void Prepare()
     {
-        _ = Music.Samples;
+        _ = Music;
         _ = Bounce;
         _ = Score;
         _ = Death;

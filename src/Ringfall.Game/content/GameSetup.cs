@@ -34,16 +34,18 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// Reads every asset and builds the meshes, textures and templates made from them, touching no host, so it may
-    /// run on another thread while the window opens. A bad file throws <see cref="ContentException"/>. The sounds
-    /// are not made here (see <see cref="SoundBank.Prepare"/>).
+    /// Reads every asset and builds the meshes, textures, templates and sounds made from them, touching no host, so
+    /// it may run on another thread while the window opens. A bad file throws <see cref="ContentException"/>.
     /// </summary>
     public static LoadedContent Load(string? assetsDirectory = null)
     {
+        // The sounds take as long as the rest together, so they are made alongside it.
+        var sounds = Task.Run(SoundBank.Prepare);
         var directory = assetsDirectory ?? DefaultAssetsDirectory;
         var content = GameContent.Read(directory);
         var rings = RingCatalogue.Load(Path.Combine(directory, "rings.json"));
         var loaded = new LoadedContent(content, new GameAssets(new TowerKit(rings), content.Themes, content.Skins, SplatSprites.Create()));
+        sounds.GetAwaiter().GetResult();
         return loaded;
     }
 }
