@@ -18,7 +18,7 @@ public sealed class ContinueEffectsTests
         t.Game.Step(2);
         Assert.True(t.Ball.IsDied);
         Assert.False(trail.GameObject.ActiveSelf);
-        // The dead ball rides the hazard's tile out of the broad phase, so pickups and ray tests miss it.
+        // The dead ball rides the hazard's tile out of the broad phase.
         Assert.False(t.Ball._body.IsActiveAndEnabled);
         Assert.Equal(Layers.Enemy, t.Ball.Transform.Parent!.GameObject.Layer);
 
