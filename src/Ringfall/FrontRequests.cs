@@ -27,9 +27,11 @@ public sealed class FrontRequests : IDisposable
     public static FrontRequests? Listen(string dataDirectory, Action requested, out string? error)
     {
         var path = Path.Combine(dataDirectory, FileName);
-        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        Socket? socket = null;
         try
         {
+            // Windows before 10 1803 (and Wine) has no Unix sockets: the constructor itself throws there.
+            socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             // Left by a copy that ended without tidying up; the lock says no copy uses it now.
             File.Delete(path);
             socket.Bind(new UnixDomainSocketEndPoint(path));
@@ -38,7 +40,7 @@ public sealed class FrontRequests : IDisposable
         }
         catch (Exception ex) when (ex is SocketException or IOException or UnauthorizedAccessException or ArgumentException or PlatformNotSupportedException)
         {
-            socket.Dispose();
+            socket?.Dispose();
             error = $"a second copy cannot bring this one to the front ({ex.Message}).";
             return null;
         }

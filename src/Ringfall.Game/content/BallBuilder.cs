@@ -62,6 +62,7 @@ public static class BallBuilder
 
         var player = ball.AddComponent<Player>();
         player._modelContentTransform = model.Transform;
+        player._body = collider;
         player._trailRenderer = trail;
         player._jumpParticleSystem = particles;
         player._effects.Add(trailObject);

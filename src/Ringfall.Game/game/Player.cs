@@ -26,6 +26,8 @@ public sealed partial class Player : Component, IInitializable
     /// <summary>Degrees per second the tower turns while a turn key or the controller is held all the way.</summary>
     internal float _keyTurnSpeed = 300f;
     internal Transform _modelContentTransform = null!;
+    /// <summary>The ball's own collider, which pickups meet; off while the ball lies dead.</summary>
+    internal Collider _body = null!;
 
     private bool _isDied;
     private float _targetSweep;
@@ -70,9 +72,14 @@ public sealed partial class Player : Component, IInitializable
         {
             if (_isDied == value) return;
             _isDied = value;
-            if (value) _diedSignal.Raise();
-            // Back in play after a continue: the trail and the other effects the death switched off come back.
-            else SwitchOnDeathTimeEffects();
+            if (value)
+            {
+                _diedSignal.Raise();
+                return;
+            }
+            // Back in play after a continue: the collider and the effects the death switched off come back.
+            _body.Enabled = true;
+            SwitchOnDeathTimeEffects();
         }
     }
 
@@ -187,6 +194,9 @@ public sealed partial class Player : Component, IInitializable
         _currentSweep = 0f;
         Boosted = false;
         SwitchOffDeathTimeEffects();
+        // Out of the broad phase before it rides the hazard: under the tile's node, which holds one collider and
+        // no child, its node would make the tile's arrays grow, once in every level scene.
+        _body.Enabled = false;
         Transform.SetParent(parent, keepWorldPlacement: true);
         PlayDeathSound();
         if (!_isDied)

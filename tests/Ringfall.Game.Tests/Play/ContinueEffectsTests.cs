@@ -1,3 +1,4 @@
+using Ringfall.Game.Play;
 using Ringfall.Game.Tests.Fixtures;
 
 namespace Ringfall.Game.Tests.Play;
@@ -5,7 +6,7 @@ namespace Ringfall.Game.Tests.Play;
 public sealed class ContinueEffectsTests
 {
     [Fact]
-    public void The_trail_a_hazard_death_switched_off_is_back_and_empty_after_a_continue()
+    public void The_trail_and_the_collider_a_hazard_death_switched_off_are_back_after_a_continue()
     {
         using var t = TestLevel.Create();
         t.Game.Step(20);
@@ -17,9 +18,13 @@ public sealed class ContinueEffectsTests
         t.Game.Step(2);
         Assert.True(t.Ball.IsDied);
         Assert.False(trail.GameObject.ActiveSelf);
+        // The dead ball rides the hazard's tile out of the broad phase.
+        Assert.False(t.Ball._body.IsActiveAndEnabled);
+        Assert.Equal(Layers.Enemy, t.Ball.Transform.Parent!.GameObject.Layer);
 
         t.Level.ContinueTheGame();
         Assert.True(trail.GameObject.ActiveSelf);
+        Assert.True(t.Ball._body.IsActiveAndEnabled);
         Assert.Equal(0, trail.PointCount);
         t.Ball.IsZeroGravity = false;
         t.Game.Step(10);
