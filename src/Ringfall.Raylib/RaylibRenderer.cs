@@ -70,21 +70,16 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     /// <summary>Mesh triangles submitted in the last frame.</summary>
     public int LastTriangles { get; private set; }
 
-    /// <summary>Loads the GPU resources and gives the host the font's text metrics; done by the first frame otherwise.</summary>
+    /// <summary>Loads the font and the UI's GPU resources and gives the host the font's text metrics (the world's shaders wait for a frame that draws it); done by the first frame otherwise.</summary>
     public void Attach(Host host)
     {
         if (_host == host) return;
         if (_host is not null) throw new InvalidOperationException("A renderer draws one host.");
         _host = host;
-        _shader = new LitShader();
-        if (!_shader.IsValid) host.Log.Error("The lit shader did not compile; meshes draw with Raylib's default shader.");
         _fonts = new Fonts(host.Log);
         host.UI.TextMeasurer = _fonts;
         _dot = MakeDot();
         _effects = new EffectsDrawer(_textures, _dot);
-        _backdrop = new BackdropDrawer();
-        if (!_backdrop.IsValid) host.Log.Error("The background shader did not compile.");
-        _scene = new SceneDrawer(_shader, _meshes, _effects, _backdrop);
         _ui = new UIDrawer(_textures, _fonts);
         _overlay = new DeveloperOverlay(_fonts);
         _canvasSize = host.Screen;
@@ -94,8 +89,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     {
         WindowThread.Assert();
         Attach(host);
-        var scene = _scene!;
-        scene.Naive = Naive;
         // Before anything is drawn: what went unused for long is released now, never under a pending draw. While a
         // kept picture stands in for the world and the UI under a shade, their copies are not idle.
         if (!_kept.Held)
@@ -156,6 +149,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         if (kept >= 0) _kept.Draw(view);
         else if (main is not null)
         {
+            var scene = Scene();
             scene.Draw(host, _batches, main, view, (int)window.Y, background, guides);
             calls += scene.DrawCalls;
             triangles += scene.Triangles;
@@ -165,6 +159,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
             // No 3D pass to put it behind: fill the whole window (depth testing is off outside 3D mode).
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
+            Scene();
             _backdrop!.Draw(background);
             Rlgl.EnableScissorTest();
         }
@@ -191,8 +186,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         _kept.Unload();
         _ui!.Unload();
         UnloadTexture(_dot);
-        _backdrop!.Unload();
-        _shader!.Unload();
+        _backdrop?.Unload();
+        _shader?.Unload();
+        _scene = null;
         _host = null;
     }
 
@@ -224,11 +220,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         BeginTextureMode(rt);
         BeginCanvasBlend();
         NativeGl.Clear(camera.ClearColor);
-        _scene!.Draw(host, _batches, camera, new Viewport(0, 0, target.Width, target.Height), target.Height, null, null);
+        var scene = Scene();
+        scene.Draw(host, _batches, camera, new Viewport(0, 0, target.Width, target.Height), target.Height, null, null);
         EndBlendMode();
         EndTextureMode();
         Captures.TakeTarget(host.Log, rt, target);
-        return _scene.DrawCalls;
+        return scene.DrawCalls;
     }
 
     /// <summary>Draws the world and the UI elements up to and including <paramref name="last"/> into the kept copy.</summary>
@@ -239,14 +236,33 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         // The backdrop turns the scissor test back on: its box must be the copy's, not the last frame's letterbox.
         BeginScissorMode(0, 0, view.Width, view.Height);
         NativeGl.Clear(background is not null ? null : main.ClearColor);
-        _scene!.Draw(host, _batches, main, new Viewport(0, 0, view.Width, view.Height), view.Height, background, null);
+        var scene = Scene();
+        scene.Draw(host, _batches, main, new Viewport(0, 0, view.Width, view.Height), view.Height, background, null);
         // The 3D pass leaves the viewport at the window's size; the UI goes into the copy's.
         Rlgl.Viewport(0, 0, view.Width, view.Height);
         _ui!.Draw(host.UI, box with { Origin = box.Origin - new Vector2(view.X, view.Y) }, 0, last + 1, usePictures: false);
         EndScissorMode();
         EndBlendMode();
         _kept.EndCopy(_still.Signature);
-        return _scene.DrawCalls;
+        return scene.DrawCalls;
+    }
+
+    /// <summary>
+    /// The world's drawer, its shaders compiled when a frame first draws the world or the backdrop: a frame with
+    /// neither (the first, black under the opening fade) waits for no shader.
+    /// </summary>
+    private SceneDrawer Scene()
+    {
+        if (_scene is null)
+        {
+            _shader = new LitShader();
+            if (!_shader.IsValid) _host!.Log.Error("The lit shader did not compile; meshes draw with Raylib's default shader.");
+            _backdrop = new BackdropDrawer();
+            if (!_backdrop.IsValid) _host!.Log.Error("The background shader did not compile.");
+            _scene = new SceneDrawer(_shader, _meshes, _effects!, _backdrop);
+        }
+        _scene.Naive = Naive;
+        return _scene;
     }
 
     /// <summary>Keeps the target's alpha at 1 under translucent drawing, so read-back PNGs have no holes.</summary>
