@@ -37,7 +37,7 @@ public sealed partial class Autopilot
             return true;
         }
         if (level.CurrentState != LevelManager.State.Over) return false;
-        var failed = host.FindFirst<LevelFailedPanel>();
+        var failed = host.Services.Find<UIManager>()?._levelFailedPanel;
         if (failed is { CurrentShowState: ShowState.Show })
         {
             var target = FindButton(host.UI, failed.ContinueButton) ?? FindButton(host.UI, failed.RestartButton);
