@@ -85,9 +85,7 @@ public static class Startup
     public static FrontRequests? ListenForSecondCopies(LaunchOptions options, DataDirectoryLock dataLock, RaylibWindow window)
     {
         if (!dataLock.Held) return null;
-        var front = FrontRequests.Listen(options.DataDirectory, window.RequestFront, out var error);
-        if (error is not null) Console.Error.WriteLine($"ringfall: {error}");
-        return front;
+        return FrontRequests.Listen(options.DataDirectory, window.RequestFront, problem => Console.Error.WriteLine($"ringfall: {problem}"));
     }
 
     /// <summary>Starts <see cref="CheckDisplay"/>'s check; its wait for the X server keeps no other step waiting.</summary>
