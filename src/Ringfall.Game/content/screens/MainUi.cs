@@ -3,7 +3,10 @@ using Ringfall.Runtime;
 
 namespace Ringfall.Game.Content.Screens;
 
-/// <summary>The level scene's interface on one canvas, back to front: HUD, menu, level end panels, skin picker, pause.</summary>
+/// <summary>
+/// The level scene's interface on one canvas, back to front: HUD, menu, level end panels, skin picker, pause; and the
+/// canvases beside the column of a landscape window, under it.
+/// </summary>
 public static class MainUi
 {
     public static UIManager Build(Host host)
@@ -18,6 +21,7 @@ public static class MainUi
         var failed = LevelFailedScreen.Build(host, t, icons);
         var skins = SkinPickerScreen.Build(host, t, icons, studio);
         var pause = PauseScreen.Build(host, t, icons);
+        SideScreen.Build(host, icons);
 
         var manager = canvas.AddComponent<UIManager>();
         manager._menuPanel = menu;
