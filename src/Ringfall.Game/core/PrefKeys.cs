@@ -32,4 +32,8 @@ public static class PrefKeys
     /// <summary>Boolean: the rating button opened the store page.</summary>
     public const string RATED = "Rated";
     public const bool RATED_DEFAULT = false;
+
+    /// <summary>Boolean: the high-contrast ring look (platform edges outlined, stronger hazard stripes).</summary>
+    public const string HIGH_CONTRAST = "HighContrast";
+    public const bool HIGH_CONTRAST_DEFAULT = false;
 }
