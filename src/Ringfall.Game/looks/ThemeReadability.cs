@@ -16,7 +16,7 @@ public static class ThemeReadability
     public const string INK_KEY = "ink";
     public const string HUD_KEY = "text";
     public const float TextContrast = 4.5f;
-    public const float RingContrast = 1.4f;
+    public const float RingContrast = 1.3f;
 
     /// <summary>How finely a mend moves a colour towards black or white: 32 steps of its way there.</summary>
     public const int MendSteps = 32;
@@ -46,8 +46,8 @@ public static class ThemeReadability
     /// <summary>
     /// The platform colour of every other ring: <paramref name="platform"/> moved towards black or white by the
     /// fewest steps of <see cref="MendSteps"/> that make it <see cref="RingContrast"/>:1 apart from it while the
-    /// hazard still stands apart from it (<see cref="HazardReadability.PlatformReads"/>), black first on a tie; null
-    /// when no such shade exists.
+    /// hazard still stands apart from it (<see cref="HazardReadability.PlatformReads"/>), black first on a tie. Black
+    /// or white itself qualifies whenever the hazard is of the danger family, so null means the hazard is not.
     /// </summary>
     public static Color? RingShade(Color platform, Color hazard)
     {

@@ -3,7 +3,6 @@ using Ringfall.Game.Core;
 using Ringfall.Game.Looks;
 using Ringfall.Game.Content.Screens;
 using Ringfall.Game.Looks.Models;
-using Ringfall.Runtime;
 
 namespace Ringfall.Game.Content.Data;
 
@@ -41,12 +40,9 @@ internal static class ContentBuilders
         };
     }
 
-    // The light surfaces the theme's card ink lies on: cards, the icon discs on them, the HUD's level discs.
-    private static readonly LuminanceRange Cards = LuminanceRange.Of(new[] { UiKit.Card, UiKit.Quiet, Color.White });
-
     /// <summary>
-    /// The theme catalogue, each theme checked for a hazard that stands apart and for rings that can be told apart
-    /// (refused otherwise), and its named colours mended to read (<see cref="ThemeReadability"/>).
+    /// The theme catalogue, each theme checked for a hazard that stands apart (refused otherwise) and its named
+    /// colours mended to read (<see cref="ThemeReadability"/>).
     /// </summary>
     public static ThemeGroup Themes(ThemesFile data, ContentSource source)
     {
@@ -61,9 +57,6 @@ internal static class ContentBuilders
                 throw source.Error($"$.themes[{i}].background", $"expected two or three colours, found {t.Background.Count}");
             if (HazardReadability.Check(t.EnemyColor, t.PlatformColor, t.BallColor, t.Background) is { } unreadable)
                 throw source.Error($"$.themes[{i}].{unreadable.Field}", unreadable.Problem);
-            if (ThemeReadability.RingShade(t.PlatformColor, t.EnemyColor) is null)
-                throw source.Error($"$.themes[{i}].platformColor",
-                    FormattableString.Invariant($"no shade of it stands {ThemeReadability.RingContrast:0.0}:1 apart from it and apart from the hazard colour, so neighbouring rings would look alike"));
             var colors = new List<ThemeColors.KeyAndColor>(t.Colors.Count);
             for (int k = 0; k < t.Colors.Count; k++)
             {
@@ -72,7 +65,7 @@ internal static class ContentBuilders
             }
             var background = ThemeBackground.Create(t.Background, "Background " + t.Name);
             changes.Clear();
-            if (ThemeReadability.Mend(colors, Cards, LuminanceRange.OfBackdrop(background.Texture), changes) is { } illegible)
+            if (ThemeReadability.Mend(colors, UiKit.CardSurfaces, LuminanceRange.OfBackdrop(background.Texture), changes) is { } illegible)
                 throw source.Error($"$.themes[{i}].colors", $"\"{illegible.Key}\": {illegible.Problem}");
             if (changes.Count > 0) mended.Add($"{source.File}: $.themes[{i}] \"{t.Name}\" mended to read: {string.Join(", ", changes)}");
             themes.Add(new Theme

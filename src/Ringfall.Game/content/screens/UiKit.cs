@@ -18,6 +18,9 @@ public static class UiKit
     public static readonly Color Good = new(0.16f, 0.7f, 0.45f);
     public static readonly Color Gold = new(1f, 0.74f, 0.2f);
     public static readonly Color Quiet = new(0.91f, 0.92f, 0.96f);
+    /// <summary>The light surfaces a theme's card ink lies on: cards, the icon discs on them, the HUD's level discs.</summary>
+    public static readonly LuminanceRange CardSurfaces = LuminanceRange.Of(new[] { Card, Quiet, Color.White });
+
     public const float CardCorner = 56f;
     public const float ButtonCorner = 44f;
 
