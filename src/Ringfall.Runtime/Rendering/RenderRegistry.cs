@@ -17,6 +17,7 @@ public sealed class RenderRegistry
     public ActiveSet<Camera> Cameras { get; } = new();
     public ActiveSet<Light> Lights { get; } = new();
     public ActiveSet<Canvas> Canvases { get; } = new();
+    public ActiveSet<BlobShadow> Shadows { get; } = new();
 
     /// <summary>
     /// Changes whenever a static renderer joins or leaves the active set or changes its mesh, material or static
