@@ -28,8 +28,8 @@ public sealed class RenderRegistry
     internal void StaticChanged() => StaticVersion++;
 
     /// <summary>
-    /// The high-contrast look: the edges of <see cref="Material.Outlined"/> surfaces are drawn dark and warning
-    /// stripes stronger, from the next frame drawn.
+    /// The high-contrast look: the <see cref="Material.Edges"/> of surfaces are outlined and warning stripes drawn
+    /// stronger, from the next frame drawn.
     /// </summary>
     public bool HighContrast { get; set; }
 }
