@@ -61,7 +61,8 @@ public sealed class ThemeReadabilityTests : IDisposable
         (Color Ink, Color On)[] pairs =
         {
             (UiKit.Ink, UiKit.Card), (UiKit.SoftInk, UiKit.Card), (UiKit.Ink, UiKit.Quiet),
-            (Color.White, UiKit.Accent), (UiKit.Accent, UiKit.Card),
+            (Color.White, UiKit.Accent), (UiKit.Accent, UiKit.Card), (Color.White, UiKit.Good), (UiKit.Good, UiKit.Card),
+            (UiKit.Ink, UiKit.Gold),
         };
         foreach (var (ink, on) in pairs)
             Assert.True(ColorMetrics.Contrast(ink, on) >= 4.5f, $"{ColorMetrics.Hex(ink)} on {ColorMetrics.Hex(on)}");
