@@ -8,8 +8,8 @@ namespace Ringfall.Raylib;
 /// <summary>
 /// The shaders every mesh draws with: a soft directional light (wrapped diffuse, a faint highlight and rim) plus
 /// ambient, or flat colour for unlit materials; striped materials draw with a second program that adds warning
-/// bands, so plain meshes pay nothing for them. The high-contrast look adds two more that outline sector edges. Raylib binds the standard attribute names itself; the matrices and
-/// colour are set here per mesh.
+/// bands, so plain meshes pay nothing for them. The high-contrast look adds two more that outline sector edges.
+/// Raylib binds the standard attribute names itself; the matrices and colour are set here per mesh.
 /// </summary>
 internal sealed unsafe class LitShader
 {

@@ -141,7 +141,7 @@ public sealed class ThemeReadabilityTests : IDisposable
         using var run = GameRun.Playing(level: 3);
         var level = LevelManager.CurrentFor(run.Host)!;
         var creator = level._levelCreator!;
-        var shade = level._platformShadeMaterial!;
+        var shade = level._platformShadeMaterial;
         Assert.Equal(ThemeReadability.RingShade(level.Theme.platformColor, level.Theme.enemyColor), shade.Color);
         int placed = 0, shaded = 0;
         foreach (var stage in creator.Stages)
