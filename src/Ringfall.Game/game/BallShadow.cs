@@ -17,13 +17,16 @@ public sealed class BallShadow : Component
     internal BlobShadow _shadow = null!;
     internal float _reach = 14f;
 
+    /// <summary>Radius at contact: about the ball's model (radius 0.5), not its smaller collider.</summary>
+    internal float _radius = 0.55f;
+
     /// <summary>Height above the surface at which the shadow has shrunk and faded the most.</summary>
     internal float _fadeHeight = 6f;
     internal float _strength = 0.42f;
 
     /// <summary>Surfaces of a luminance below this take the light spot.</summary>
     internal float _darkSurface = 0.08f;
-    internal float _lightStrength = 0.22f;
+    internal float _lightStrength = 0.3f;
 
     protected override void OnUpdate()
     {
@@ -36,7 +39,7 @@ public sealed class BallShadow : Component
         float t = Math.Clamp((hit.Distance - _player._size) / _fadeHeight, 0f, 1f);
         _shadow.Center = hit.Point;
         _shadow.Normal = hit.Normal;
-        _shadow.Radius = _player._size * (1.15f - 0.5f * t);
+        _shadow.Radius = _radius * (1f - 0.5f * t);
         bool dark = hit.Collider.GetComponent<MeshRenderer>()?.SharedMaterial is { } m && m.Color.Luminance < _darkSurface;
         _shadow.Color = dark ? Color.White : Color.Black;
         _shadow.Strength = (dark ? _lightStrength : _strength) * (1f - 0.65f * t);
