@@ -24,8 +24,10 @@ public static class MainUi
         manager._levelPassPanel = passed;
         manager._levelFailedPanel = failed;
         manager._skinSelectionPanel = skins;
+        manager._pausePanel = pause;
         var pauseKey = canvas.AddComponent<PauseKey>();
         pauseKey._pausePanel = pause;
+        pauseKey._menuPanel = menu;
         pauseButton.AddListener(pauseKey.OnClickPause);
         return manager;
     }

@@ -2,27 +2,39 @@ using System.Numerics;
 using Ringfall.Game.UI;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Scene;
+using Ringfall.Runtime.UI;
 
 namespace Ringfall.Game.Content.Screens;
 
-/// <summary>The pause card: "PAUSED", resume, and the sound and music switches. Level play is held while it is up.</summary>
+/// <summary>
+/// The pause card: "PAUSED", a column of buttons (resume, restart level, main menu, quit) and the sound and music
+/// switches under them. Level play is held while it is up.
+/// </summary>
 public static class PauseScreen
 {
+    private const float FirstRowY = -275f;
+    private const float RowStep = 158f;
+    private static readonly Vector2 RowSize = new(560, 130);
+
     public static PausePanel Build(Host host, Transform canvas, UiIcons icons)
     {
-        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Pause", Vector2.Zero, new Vector2(760, 720), stillWorld: true);
-        UiKit.Label(host, card.Transform, "Title", "PAUSED", 84, UiKit.Ink, new(0.5f, 1f), new(0, -120));
+        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Pause", Vector2.Zero, new Vector2(760, 1100), stillWorld: true);
+        var c = card.Transform;
+        UiKit.Label(host, c, "Title", "PAUSED", 84, UiKit.Ink, new(0.5f, 1f), new(0, -120));
 
         var panel = root.GameObject.AddComponent<PausePanel>();
-        var resume = UiKit.CaptionButton(host, card.Transform, "Resume", "RESUME", new(0.5f, 0.5f), new(0, 20), new Vector2(520, 140),
-            UiKit.Accent, Color.White, panel.OnClickResume);
+        var resume = Row(host, c, 0, "Resume", "RESUME", UiKit.Accent, Color.White, panel.OnClickResume);
+        Row(host, c, 1, "Restart", "RESTART LEVEL", UiKit.Quiet, UiKit.Ink, panel.OnClickRestart);
+        Row(host, c, 2, "Main Menu", "MAIN MENU", UiKit.Quiet, UiKit.Ink, panel.OnClickMainMenu);
+        Row(host, c, 3, "Quit", "QUIT", UiKit.Quiet, UiKit.Ink, panel.OnClickQuit);
+        panel._resumeButton = resume;
 
         // The sound switch reuses the menu's: a picture that follows the setting and a click that flips it.
         var switches = root.GameObject.AddComponent<MenuPanel>();
-        switches._soundBtn = UiKit.IconButton(host, card.Transform, "Sound", icons, icons.SoundOn, new(0.5f, 0f), new(-110, 150), 140,
+        switches._soundBtn = UiKit.IconButton(host, c, "Sound", icons, icons.SoundOn, new(0.5f, 0f), new(-110, 130), 140,
             UiKit.Quiet, UiKit.Ink, switches.OnClickSound);
         switches._soundOnAndOffSprites = new[] { icons.SoundOn, icons.SoundOff };
-        var music = UiKit.IconButton(host, card.Transform, "Music", icons, icons.MusicOn, new(0.5f, 0f), new(110, 150), 140, UiKit.Quiet, UiKit.Ink, null);
+        var music = UiKit.IconButton(host, c, "Music", icons, icons.MusicOn, new(0.5f, 0f), new(110, 130), 140, UiKit.Quiet, UiKit.Ink, null);
         MenuScreen.AddMusicSwitch(music, icons);
 
         var keys = root.GameObject.AddComponent<PanelKeys>();
@@ -32,4 +44,7 @@ public static class PauseScreen
         root.GameObject.SetActive(false);
         return panel;
     }
+
+    private static Button Row(Host host, Transform card, int row, string name, string caption, Color fill, Color ink, Action onClick) =>
+        UiKit.CaptionButton(host, card, name, caption, new(0.5f, 1f), new(0, FirstRowY - RowStep * row), RowSize, fill, ink, onClick);
 }
