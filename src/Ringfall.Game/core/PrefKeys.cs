@@ -32,4 +32,8 @@ public static class PrefKeys
     /// <summary>Boolean: the rating button opened the store page.</summary>
     public const string RATED = "Rated";
     public const bool RATED_DEFAULT = false;
+
+    /// <summary>Boolean: the first run's input hint has done its job and is not shown again.</summary>
+    public const string HINTS_SEEN = "HintsSeen";
+    public const bool HINTS_SEEN_DEFAULT = false;
 }

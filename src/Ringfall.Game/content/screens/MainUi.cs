@@ -3,7 +3,7 @@ using Ringfall.Runtime;
 
 namespace Ringfall.Game.Content.Screens;
 
-/// <summary>The level scene's interface on one canvas, back to front: HUD, menu, level end panels, skin picker, pause.</summary>
+/// <summary>The level scene's interface on one canvas, back to front: HUD, menu, input hint, level end panels, skin picker, pause.</summary>
 public static class MainUi
 {
     public static UIManager Build(Host host)
@@ -13,6 +13,7 @@ public static class MainUi
         var t = canvas.Transform;
         HudScreen.Build(host, t, icons, out var pauseButton);
         var menu = MenuScreen.Build(host, t, icons);
+        InputHintScreen.Build(host, t, menu);
         var studio = BallStudio.Build(host);
         var passed = LevelPassedScreen.Build(host, t, icons, studio);
         var failed = LevelFailedScreen.Build(host, t, icons);
