@@ -5,7 +5,7 @@ using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.Content.Screens;
 
-/// <summary>The pause card: "PAUSED", resume, and the sound and music switches. Level play is held while it is up.</summary>
+/// <summary>The pause card: "PAUSED", resume, the sound and music switches and the way to the settings. Level play is held while it is up.</summary>
 public static class PauseScreen
 {
     public static PausePanel Build(Host host, Transform canvas, UiIcons icons)
@@ -19,11 +19,13 @@ public static class PauseScreen
 
         // The sound switch reuses the menu's: a picture that follows the setting and a click that flips it.
         var switches = root.GameObject.AddComponent<MenuPanel>();
-        switches._soundBtn = UiKit.IconButton(host, card.Transform, "Sound", icons, icons.SoundOn, new(0.5f, 0f), new(-110, 150), 140,
+        switches._soundBtn = UiKit.IconButton(host, card.Transform, "Sound", icons, icons.SoundOn, new(0.5f, 0f), new(-180, 150), 140,
             UiKit.Quiet, UiKit.Ink, switches.OnClickSound);
         switches._soundOnAndOffSprites = new[] { icons.SoundOn, icons.SoundOff };
-        var music = UiKit.IconButton(host, card.Transform, "Music", icons, icons.MusicOn, new(0.5f, 0f), new(110, 150), 140, UiKit.Quiet, UiKit.Ink, null);
+        var music = UiKit.IconButton(host, card.Transform, "Music", icons, icons.MusicOn, new(0.5f, 0f), new(0, 150), 140, UiKit.Quiet, UiKit.Ink, null);
         MenuScreen.AddMusicSwitch(music, icons);
+        UiKit.IconButton(host, card.Transform, "Settings", icons, icons.Gear, new(0.5f, 0f), new(180, 150), 140, UiKit.Quiet, UiKit.Ink,
+            switches.OnClickSettings);
 
         var keys = root.GameObject.AddComponent<PanelKeys>();
         keys._primary.Add(resume);
