@@ -22,7 +22,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly WindowMode _mode = new();
     private bool _open;
     private WindowAttention? _attention;
-    private int _fps = -1;
+    private int _target = int.MinValue;
     // Asking the window where it is takes a trip to the X server: the last answer is kept for when it is gone.
     private WindowPlacement? _lastPlacement;
     private long _placementAt;
@@ -171,7 +171,7 @@ public sealed class RaylibWindow : IDisposable
             if (WindowShouldClose() || host.App.QuitRequested) break;
             // The first frame is not held to the frame rate: it shows as soon as it is drawn.
             if (host.Time.FrameCount > 0) SyncFrameRate(host.Time.TargetFrameRate);
-            if (WindowMode.ToggleRequested()) _mode.Toggle();
+            SyncFullscreen(WindowSettings.Of(host));
             // The first frame, and the first after a pause, take a nominal step: the time before them is no play.
             // Timed here, not by Raylib: an unchanged frame is not presented, and Raylib times presented frames only.
             double now = GetTime();
@@ -310,12 +310,28 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The start of the log line that reports the first presented frame.</summary>
     public const string FirstFrameMessage = "First frame presented after";
 
+    /// <summary>
+    /// Paces frames at <paramref name="target"/> a second, or at the display's refresh rate for 0 or less. Vsync stays
+    /// on unless the target asks for more frames than the display shows; the timer still caps a driver without it.
+    /// </summary>
     private void SyncFrameRate(int target)
     {
-        int fps = target > 0 ? target : 60;
-        if (fps == _fps) return;
-        _fps = fps;
+        if (target == _target) return;
+        _target = target;
+        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        if (refresh <= 0) refresh = 60;
+        int fps = target > 0 ? target : refresh;
+        if (fps > refresh) ClearWindowState(ConfigFlags.VSyncHint);
+        else SetWindowState(ConfigFlags.VSyncHint);
         SetTargetFPS(fps);
+    }
+
+    /// <summary>F11 and Alt+Enter toggle fullscreen, else the game's request is carried out; the mode is reported back.</summary>
+    private void SyncFullscreen(WindowSettings settings)
+    {
+        bool asked = settings.TakeFullscreenRequest(out bool on);
+        if (WindowMode.ToggleRequested() || (asked && on != _mode.Fullscreen)) _mode.Toggle();
+        settings.ReportFullscreen(_mode.Fullscreen);
     }
 
     public void Dispose()

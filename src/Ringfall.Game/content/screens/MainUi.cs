@@ -3,7 +3,7 @@ using Ringfall.Runtime;
 
 namespace Ringfall.Game.Content.Screens;
 
-/// <summary>The level scene's interface on one canvas, back to front: HUD, menu, input hint, level end panels, skin picker, pause.</summary>
+/// <summary>The level scene's interface on one canvas, back to front: HUD, menu, input hint, level end panels, skin picker, pause, settings.</summary>
 public static class MainUi
 {
     public static UIManager Build(Host host)
@@ -19,6 +19,7 @@ public static class MainUi
         var failed = LevelFailedScreen.Build(host, t, icons);
         var skins = SkinPickerScreen.Build(host, t, icons, studio);
         var pause = PauseScreen.Build(host, t, icons);
+        var settings = SettingsScreen.Build(host, t, icons);
 
         var manager = canvas.AddComponent<UIManager>();
         manager._menuPanel = menu;
@@ -26,6 +27,7 @@ public static class MainUi
         manager._levelFailedPanel = failed;
         manager._skinSelectionPanel = skins;
         manager._pausePanel = pause;
+        manager._settingsPanel = settings;
         var pauseKey = canvas.AddComponent<PauseKey>();
         pauseKey._pausePanel = pause;
         pauseKey._menuPanel = menu;

@@ -7,8 +7,8 @@ using Ringfall.Runtime.UI;
 namespace Ringfall.Game.Content.Screens;
 
 /// <summary>
-/// The pause card: "PAUSED", a column of buttons (resume, restart level, main menu, quit) and the sound and music
-/// switches under them. Level play is held while it is up.
+/// The pause card: "PAUSED", a column of buttons (resume, restart level, settings, main menu, quit) and the sound
+/// and music switches under them. Level play is held while it is up.
 /// </summary>
 public static class PauseScreen
 {
@@ -18,19 +18,20 @@ public static class PauseScreen
 
     public static PausePanel Build(Host host, Transform canvas, UiIcons icons)
     {
-        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Pause", Vector2.Zero, new Vector2(760, 1100), stillWorld: true);
+        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Pause", Vector2.Zero, new Vector2(760, 1258), stillWorld: true);
         var c = card.Transform;
         UiKit.Label(host, c, "Title", "PAUSED", 84, UiKit.Ink, new(0.5f, 1f), new(0, -120));
 
         var panel = root.GameObject.AddComponent<PausePanel>();
         var resume = Row(host, c, 0, "Resume", "RESUME", UiKit.Accent, Color.White, panel.OnClickResume);
         Row(host, c, 1, "Restart", "RESTART LEVEL", UiKit.Quiet, UiKit.Ink, panel.OnClickRestart);
-        Row(host, c, 2, "Main Menu", "MAIN MENU", UiKit.Quiet, UiKit.Ink, panel.OnClickMainMenu);
-        Row(host, c, 3, "Quit", "QUIT", UiKit.Quiet, UiKit.Ink, panel.OnClickQuit);
+        // The sound switch and the way to the settings are the menu's: a picture that follows the setting and a click that flips it.
+        var switches = root.GameObject.AddComponent<MenuPanel>();
+        Row(host, c, 2, "Settings", "SETTINGS", UiKit.Quiet, UiKit.Ink, switches.OnClickSettings);
+        Row(host, c, 3, "Main Menu", "MAIN MENU", UiKit.Quiet, UiKit.Ink, panel.OnClickMainMenu);
+        Row(host, c, 4, "Quit", "QUIT", UiKit.Quiet, UiKit.Ink, panel.OnClickQuit);
         panel._resumeButton = resume;
 
-        // The sound switch reuses the menu's: a picture that follows the setting and a click that flips it.
-        var switches = root.GameObject.AddComponent<MenuPanel>();
         switches._soundBtn = UiKit.IconButton(host, c, "Sound", icons, icons.SoundOn, new(0.5f, 0f), new(-110, 130), 140,
             UiKit.Quiet, UiKit.Ink, switches.OnClickSound);
         switches._soundOnAndOffSprites = new[] { icons.SoundOn, icons.SoundOff };

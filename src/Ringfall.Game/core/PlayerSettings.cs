@@ -1,0 +1,173 @@
+using Ringfall.Runtime;
+using Ringfall.Runtime.Events;
+
+namespace Ringfall.Game.Core;
+
+/// <summary>
+/// The player's settings of a run, read once from the preferences when first asked for (a stored value of the wrong
+/// kind or out of range falls back to its default with one log line) and applied the moment one is set: the effects'
+/// volume to the host's audio, the frame cap to its clock, fullscreen and the UI scale to its
+/// <see cref="WindowSettings"/>; the music, reduced motion and high contrast are read by whoever shows them, and
+/// <see cref="Changed"/> tells them. Every set is stored at once, except fullscreen, which the window keeps with its
+/// placement.
+/// </summary>
+public sealed class PlayerSettings
+{
+    /// <summary>The frame caps the settings offer, in their order; 0 is the display's refresh rate.</summary>
+    public static ReadOnlySpan<int> FrameCaps => [30, 60, 120, 144, 0];
+
+    /// <summary>The UI scales the settings offer, in their order; 0 is the automatic fit.</summary>
+    public static ReadOnlySpan<float> UiScales => [0f, 0.8f, 0.9f, 1.1f, 1.25f, 1.5f];
+
+    /// <summary>What a particle burst keeps of its count and lifetime under reduced motion.</summary>
+    public const float ReducedBurst = 0.4f;
+
+    private readonly Host _host;
+    private readonly Signal<Action> _changed = new();
+    private float _musicVolume, _effectsVolume, _uiScale;
+    private int _frameCap;
+    private bool _reducedMotion, _highContrast;
+
+    private PlayerSettings(Host host)
+    {
+        _host = host;
+        var prefs = host.Preferences;
+        _musicVolume = ReadFloat(prefs, PrefKeys.MUSIC_VOLUME, PrefKeys.MUSIC_VOLUME_DEFAULT, 0f, 1f, "a number from 0 to 1");
+        _effectsVolume = ReadFloat(prefs, PrefKeys.EFFECTS_VOLUME, PrefKeys.EFFECTS_VOLUME_DEFAULT, 0f, 1f, "a number from 0 to 1");
+        _uiScale = ReadFloat(prefs, PrefKeys.UI_SCALE, PrefKeys.UI_SCALE_DEFAULT, 0.5f, 2f, "0 or a number from 0.5 to 2");
+        _frameCap = ReadFrameCap(prefs);
+        _reducedMotion = ReadBool(prefs, PrefKeys.REDUCED_MOTION, PrefKeys.REDUCED_MOTION_DEFAULT);
+        _highContrast = ReadBool(prefs, PrefKeys.HIGH_CONTRAST, PrefKeys.HIGH_CONTRAST_DEFAULT);
+        host.Audio.EffectsGain = EffectsGain(_effectsVolume);
+        host.Time.TargetFrameRate = _frameCap;
+        WindowSettings.Of(host).UiScale = _uiScale;
+    }
+
+    /// <summary>The settings of <paramref name="host"/>'s run, read from its preferences on first use.</summary>
+    public static PlayerSettings Of(Host host) => host.Services.Get(static h => new PlayerSettings(h));
+
+    /// <summary>Raised after any setting changed.</summary>
+    public event Action? Changed { add => _changed.Join(value); remove => _changed.Leave(value); }
+
+    /// <summary>The music's volume, 0 to 1 (clamped).</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => SetFloat(ref _musicVolume, PrefKeys.MUSIC_VOLUME, Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>The effects' volume, 0 to 1 (clamped); at its default every sound plays at the volume it asks for.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set
+        {
+            _host.Audio.EffectsGain = EffectsGain(Math.Clamp(value, 0f, 1f));
+            SetFloat(ref _effectsVolume, PrefKeys.EFFECTS_VOLUME, Math.Clamp(value, 0f, 1f));
+        }
+    }
+
+    /// <summary>Frames a second the window aims for; 0 for the display's refresh rate.</summary>
+    public int FrameCap
+    {
+        get => _frameCap;
+        set
+        {
+            if (value != 0 && (value < 20 || value > 500)) throw new ArgumentOutOfRangeException(nameof(value));
+            if (value == _frameCap) return;
+            _frameCap = value;
+            _host.Time.TargetFrameRate = value;
+            _host.Preferences.SetInt(PrefKeys.FRAME_CAP, value);
+            _changed.Raise();
+        }
+    }
+
+    /// <summary>The UI's scale over its automatic fit; 0 for that fit.</summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set
+        {
+            if (value != 0f && !(value >= 0.5f && value <= 2f)) throw new ArgumentOutOfRangeException(nameof(value));
+            WindowSettings.Of(_host).UiScale = value;
+            SetFloat(ref _uiScale, PrefKeys.UI_SCALE, value);
+        }
+    }
+
+    /// <summary>Whether the window is fullscreen; the window keeps it with its placement, not in the preferences.</summary>
+    public bool Fullscreen
+    {
+        get => WindowSettings.Of(_host).Fullscreen;
+        set
+        {
+            if (value == Fullscreen) return;
+            WindowSettings.Of(_host).RequestFullscreen(value);
+            _changed.Raise();
+        }
+    }
+
+    /// <summary>No camera shake; particle bursts keep <see cref="ReducedBurst"/> of their count and lifetime.</summary>
+    public bool ReducedMotion
+    {
+        get => _reducedMotion;
+        set => SetBool(ref _reducedMotion, PrefKeys.REDUCED_MOTION, value);
+    }
+
+    /// <summary>Share of a particle burst to play: all of it, or <see cref="ReducedBurst"/> under reduced motion.</summary>
+    public float BurstShare => _reducedMotion ? ReducedBurst : 1f;
+
+    /// <summary>The rings' high-contrast look.</summary>
+    public bool HighContrast
+    {
+        get => _highContrast;
+        set => SetBool(ref _highContrast, PrefKeys.HIGH_CONTRAST, value);
+    }
+
+    // The default volume is the mix as authored; the slider's top is louder than that.
+    private static float EffectsGain(float volume) => volume / PrefKeys.EFFECTS_VOLUME_DEFAULT;
+
+    private void SetFloat(ref float field, string key, float value)
+    {
+        if (value == field) return;
+        field = value;
+        _host.Preferences.SetFloat(key, value);
+        _changed.Raise();
+    }
+
+    private void SetBool(ref bool field, string key, bool value)
+    {
+        if (value == field) return;
+        field = value;
+        _host.Preferences.SetInt(key, value ? 1 : 0);
+        _changed.Raise();
+    }
+
+    private float ReadFloat(PreferencesStore prefs, string key, float fallback, float min, float max, string expected)
+    {
+        if (!prefs.HasKey(key)) return fallback;
+        // 0 is allowed everywhere: silence for a volume, the automatic fit for the UI scale.
+        if (prefs.TryGetFloat(key, out float value) && (value == 0f || (value >= min && value <= max))) return value;
+        return Fallback(key, expected, fallback);
+    }
+
+    private int ReadFrameCap(PreferencesStore prefs)
+    {
+        const string key = PrefKeys.FRAME_CAP;
+        if (!prefs.HasKey(key)) return PrefKeys.FRAME_CAP_DEFAULT;
+        if (prefs.TryGetInt(key, out int value) && (value == 0 || (value >= 20 && value <= 500))) return value;
+        return Fallback(key, "0 or a whole number from 20 to 500", PrefKeys.FRAME_CAP_DEFAULT);
+    }
+
+    private bool ReadBool(PreferencesStore prefs, string key, bool fallback)
+    {
+        if (!prefs.HasKey(key)) return fallback;
+        if (prefs.TryGetInt(key, out int value) && value is 0 or 1) return value == 1;
+        return Fallback(key, "0 or 1", fallback);
+    }
+
+    private T Fallback<T>(string key, string expected, T fallback)
+    {
+        _host.Log.Error(FormattableString.Invariant($"Preferences: '{key}' must be {expected}; using {fallback}."));
+        return fallback;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Ringfall.Runtime;
+
+/// <summary>
+/// What the game asks of its window, kept on the host: fullscreen and the UI scale (the frame rate goes through
+/// <see cref="Clock.TargetFrameRate"/>). The window takes a fullscreen request before its next frame and reports
+/// the mode it is in every frame, so a change made outside the game (F11) shows here too; a headless host keeps
+/// what was asked.
+/// </summary>
+public sealed class WindowSettings
+{
+    private bool _requested;
+
+    /// <summary>The settings of <paramref name="host"/>'s run.</summary>
+    public static WindowSettings Of(Host host) => host.Services.Get(static _ => new WindowSettings());
+
+    /// <summary>Whether the window is (or, asked and not yet taken, is to be) fullscreen.</summary>
+    public bool Fullscreen { get; private set; }
+
+    /// <summary>The UI's scale over its automatic fit to the display; 0 is that fit.</summary>
+    public float UiScale { get; set; }
+
+    /// <summary>Asks the window to go fullscreen or back to its window.</summary>
+    public void RequestFullscreen(bool on)
+    {
+        Fullscreen = on;
+        _requested = true;
+    }
+
+    /// <summary>For the window: the mode asked since it last looked, if any.</summary>
+    public bool TakeFullscreenRequest(out bool on)
+    {
+        on = Fullscreen;
+        bool requested = _requested;
+        _requested = false;
+        return requested;
+    }
+
+    /// <summary>For the window: the mode it is in now.</summary>
+    public void ReportFullscreen(bool on)
+    {
+        if (!_requested) Fullscreen = on;
+    }
+}
