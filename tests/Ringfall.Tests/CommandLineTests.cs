@@ -38,8 +38,8 @@ public class CommandLineTests
     [InlineData("--quit-after soon", "--quit-after needs a number of seconds above 0, not 'soon'.")]
     [InlineData("--quit-after NaN", "--quit-after needs a number of seconds above 0, not 'NaN'.")]
     [InlineData("--data-dir", "--data-dir needs a value.")]
-    [InlineData("--show failed", "--show needs --dev and one of failed, ad, passed, skins, pause, privacy, not 'failed'.")]
-    [InlineData("--dev --show menu", "--show needs --dev and one of failed, ad, passed, skins, pause, privacy, not 'menu'.")]
+    [InlineData("--show failed", "--show needs --dev and one of failed, ad, passed, skins, pause, privacy, settings, not 'failed'.")]
+    [InlineData("--dev --show menu", "--show needs --dev and one of failed, ad, passed, skins, pause, privacy, settings, not 'menu'.")]
     public void Unknown_options_and_bad_values_give_a_message(string line, string error)
     {
         var result = Parse(line);

@@ -51,12 +51,13 @@ public static class SettingsScreen
     /// <summary>A row: its focus ring, its face (the row's button) and label; the control goes on the face.</summary>
     private static SettingRow Row(Host host, Transform card, SettingsPanel panel, Setting setting, string label, ref float y)
     {
-        var rect = UiKit.Rect(host, card, label, new(0.5f, 1f), new(0, y), RowSize);
+        var rect = UiKit.Rect(host, card, "Row", new(0.5f, 1f), new(0, y), RowSize);
         y -= RowGap;
         var focus = UiKit.Fill(host, rect.Transform, "Focus");
         UiKit.Paint(focus, UiKit.Accent, UiKit.ButtonCorner);
         focus.GameObject.SetActive(false);
-        var face = UiKit.Fill(host, rect.Transform, "Face");
+        // Named after its setting: the row's button.
+        var face = UiKit.Fill(host, rect.Transform, setting.ToString());
         face.SizeDelta = new Vector2(-2 * FocusWidth);
         var image = UiKit.Paint(face, RowFace, UiKit.ButtonCorner - FocusWidth, catchesClicks: true);
         var row = rect.GameObject.AddComponent<SettingRow>();
