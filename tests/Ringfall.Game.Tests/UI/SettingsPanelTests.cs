@@ -146,6 +146,25 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void Play_is_held_under_the_panel_so_the_keys_that_change_settings_do_not_turn_the_tower()
+    {
+        using var run = GameRun.Playing();
+        var level = RunMoves.Level;
+        var panel = Open(run);
+        var tower = level.Player.Rod!.Rotation;
+        run.Input.Hold(Key.Right);
+        run.Step(30);
+        run.Input.Let(Key.Right);
+        Assert.True(GamePause.IsPaused);
+        Assert.Equal(tower, level.Player.Rod!.Rotation);
+        Assert.True(UIManager.Instance!._menuPanel.GameObject.ActiveSelf);
+
+        run.Press(Key.Escape);
+        run.Step(30);
+        Assert.False(GamePause.IsPaused);
+    }
+
+    [Fact]
     public void The_pointer_sets_a_slider_where_it_presses_and_drags_and_flips_a_switch_row()
     {
         using var run = GameRun.Playing();

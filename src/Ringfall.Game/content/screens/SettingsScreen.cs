@@ -9,7 +9,7 @@ namespace Ringfall.Game.Content.Screens;
 /// <summary>
 /// The settings card: a back button and "SETTINGS" over a column of rounded rows, one per setting, each a label on
 /// the left and its control on the right (a slider with its percentage, a switch, or a value between arrows). The
-/// focused control wears an accent ring.
+/// focused control wears an accent ring. Play is held while it is up, so the world behind stands still.
 /// </summary>
 public static class SettingsScreen
 {
@@ -21,7 +21,7 @@ public static class SettingsScreen
 
     public static SettingsPanel Build(Host host, Transform canvas, UiIcons icons)
     {
-        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Settings", new(0, 10), new Vector2(960, 1250));
+        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Settings", new(0, 10), new Vector2(960, 1220), stillWorld: true);
         var c = card.Transform;
         UiKit.Label(host, c, "Title", "SETTINGS", 58, UiKit.Ink, new(0.5f, 1f), new(0, -110), 640);
 
