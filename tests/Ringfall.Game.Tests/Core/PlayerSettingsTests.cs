@@ -38,7 +38,7 @@ public sealed class PlayerSettingsTests
         Assert.Equal(0.6f, Music(run.Host).Volume);
         Assert.Equal(0.5f, OneShotVolume(run.Host, 0.5f), 5);
         Assert.Equal(60, run.Host.Time.TargetFrameRate);
-        Assert.Equal(0f, WindowSettings.Of(run.Host).UiScale);
+        Assert.Equal(1f, run.Host.UI.ColumnScale);
         foreach (var key in new[] { PrefKeys.MUSIC_VOLUME, PrefKeys.EFFECTS_VOLUME, PrefKeys.FRAME_CAP, PrefKeys.UI_SCALE, PrefKeys.REDUCED_MOTION, PrefKeys.HIGH_CONTRAST })
             Assert.False(run.Host.Preferences.HasKey(key), key);
     }
@@ -57,8 +57,8 @@ public sealed class PlayerSettingsTests
         Assert.Equal(1f, OneShotVolume(host, 0.5f), 5);
         settings.FrameCap = 144;
         Assert.Equal(144, host.Time.TargetFrameRate);
-        settings.UiScale = 1.25f;
-        Assert.Equal(1.25f, WindowSettings.Of(host).UiScale);
+        settings.UiScale = 0.7f;
+        Assert.Equal(0.7f, host.UI.ColumnScale);
         settings.ReducedMotion = true;
         settings.HighContrast = true;
         settings.Fullscreen = true;
@@ -68,7 +68,7 @@ public sealed class PlayerSettingsTests
         Assert.True(stored.TryGetFloat(PrefKeys.MUSIC_VOLUME, out float music) && music == 0.25f);
         Assert.True(stored.TryGetFloat(PrefKeys.EFFECTS_VOLUME, out float effects) && effects == 0.9f);
         Assert.Equal(144, stored.GetInt(PrefKeys.FRAME_CAP, 0));
-        Assert.True(stored.TryGetFloat(PrefKeys.UI_SCALE, out float scale) && scale == 1.25f);
+        Assert.True(stored.TryGetFloat(PrefKeys.UI_SCALE, out float scale) && scale == 0.7f);
         Assert.Equal(1, stored.GetInt(PrefKeys.REDUCED_MOTION, 0));
         Assert.Equal(1, stored.GetInt(PrefKeys.HIGH_CONTRAST, 0));
         // The window keeps fullscreen with its placement.
@@ -76,10 +76,10 @@ public sealed class PlayerSettingsTests
 
         using var next = run.Restart();
         var again = PlayerSettings.Of(next.Host);
-        Assert.Equal(new Values(0.25f, 0.9f, 144, 1.25f, true, true), Read(again));
+        Assert.Equal(new Values(0.25f, 0.9f, 144, 0.7f, true, true), Read(again));
         Assert.Equal(0.25f, Music(next.Host).Volume);
         Assert.Equal(144, next.Host.Time.TargetFrameRate);
-        Assert.Equal(1.25f, WindowSettings.Of(next.Host).UiScale);
+        Assert.Equal(0.7f, next.Host.UI.ColumnScale);
         Assert.DoesNotContain(next.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -104,7 +104,7 @@ public sealed class PlayerSettingsTests
     [InlineData(PrefKeys.EFFECTS_VOLUME, "-0.2")]
     [InlineData(PrefKeys.FRAME_CAP, "59.5")]
     [InlineData(PrefKeys.FRAME_CAP, "10")]
-    [InlineData(PrefKeys.UI_SCALE, "3")]
+    [InlineData(PrefKeys.UI_SCALE, "1.25")]
     [InlineData(PrefKeys.UI_SCALE, "0.2")]
     [InlineData(PrefKeys.REDUCED_MOTION, "2")]
     [InlineData(PrefKeys.HIGH_CONTRAST, "\"yes\"")]
@@ -134,10 +134,10 @@ public sealed class PlayerSettingsTests
         try
         {
             File.WriteAllText(Path.Combine(dir, PreferencesStore.FileName),
-                """{ "MusicVolume": 0, "EffectsVolume": 1, "FrameCap": 0, "UiScale": 2, "ReducedMotion": 0, "HighContrast": 1 }""");
+                """{ "MusicVolume": 0, "EffectsVolume": 1, "FrameCap": 0, "UiScale": 0.5, "ReducedMotion": 0, "HighContrast": 1 }""");
             using var game = new TestGame(dir);
 
-            Assert.Equal(new Values(0f, 1f, 0, 2f, false, true), Read(PlayerSettings.Of(game.Host)));
+            Assert.Equal(new Values(0f, 1f, 0, 0.5f, false, true), Read(PlayerSettings.Of(game.Host)));
             Assert.Empty(game.Host.Log.Entries);
         }
         finally { Directory.Delete(dir, recursive: true); }
