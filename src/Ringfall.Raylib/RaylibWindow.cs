@@ -42,7 +42,7 @@ public sealed class RaylibWindow : IDisposable
     // Made on first use, so that whoever builds the host on them (off the main thread while the window opens, see
     // Prepare) pays for making them. Not thread-safe: one thread at a time.
     public RaylibRenderer Renderer => _renderer ??= new RaylibRenderer();
-    public RaylibInput Input => _input ??= new RaylibInput(new Vector2(_width, _height));
+    public RaylibInput Input => _input ??= new RaylibInput(new Vector2(_width, _height), Renderer);
     public RaylibAudioDevice Audio => _audio ??= new RaylibAudioDevice();
 
     /// <summary>

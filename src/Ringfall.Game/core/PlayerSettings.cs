@@ -1,12 +1,13 @@
 using Ringfall.Runtime;
 using Ringfall.Runtime.Events;
+using Ringfall.Runtime.Rendering;
 
 namespace Ringfall.Game.Core;
 
 /// <summary>
 /// The player's settings of a run, read once from the preferences when first asked for (a stored value of the wrong
 /// kind or out of range falls back to its default with one log line) and applied the moment one is set: the effects'
-/// volume to the host's audio, the frame cap to its clock, fullscreen and the UI scale to its
+/// volume to the host's audio, the frame cap to its clock, the UI scale to its UI column, fullscreen to its
 /// <see cref="WindowSettings"/>; the music, reduced motion and high contrast are read by whoever shows them, and
 /// <see cref="Changed"/> tells them. Every set is stored at once, except fullscreen, which the window keeps with its
 /// placement.
@@ -16,8 +17,8 @@ public sealed class PlayerSettings
     /// <summary>The frame caps the settings offer, in their order; 0 is the display's refresh rate.</summary>
     public static ReadOnlySpan<int> FrameCaps => [30, 60, 120, 144, 0];
 
-    /// <summary>The UI scales the settings offer, in their order; 0 is the automatic fit.</summary>
-    public static ReadOnlySpan<float> UiScales => [0f, 0.8f, 0.9f, 1.1f, 1.25f, 1.5f];
+    /// <summary>The UI scales the settings offer, in their order; 0 is the automatic fit, the largest the window holds.</summary>
+    public static ReadOnlySpan<float> UiScales => [0f, 0.9f, 0.8f, 0.7f, 0.6f];
 
     /// <summary>What a particle burst keeps of its count and lifetime under reduced motion.</summary>
     public const float ReducedBurst = 0.4f;
@@ -34,13 +35,14 @@ public sealed class PlayerSettings
         var prefs = host.Preferences;
         _musicVolume = ReadFloat(prefs, PrefKeys.MUSIC_VOLUME, PrefKeys.MUSIC_VOLUME_DEFAULT, 0f, 1f, "a number from 0 to 1");
         _effectsVolume = ReadFloat(prefs, PrefKeys.EFFECTS_VOLUME, PrefKeys.EFFECTS_VOLUME_DEFAULT, 0f, 1f, "a number from 0 to 1");
-        _uiScale = ReadFloat(prefs, PrefKeys.UI_SCALE, PrefKeys.UI_SCALE_DEFAULT, 0.5f, 2f, "0 or a number from 0.5 to 2");
+        _uiScale = ReadFloat(prefs, PrefKeys.UI_SCALE, PrefKeys.UI_SCALE_DEFAULT, Letterbox.MinUiScale, 1f,
+            FormattableString.Invariant($"0 or a number from {Letterbox.MinUiScale} to 1"));
         _frameCap = ReadFrameCap(prefs);
         _reducedMotion = ReadBool(prefs, PrefKeys.REDUCED_MOTION, PrefKeys.REDUCED_MOTION_DEFAULT);
         _highContrast = ReadBool(prefs, PrefKeys.HIGH_CONTRAST, PrefKeys.HIGH_CONTRAST_DEFAULT);
         host.Audio.EffectsGain = EffectsGain(_effectsVolume);
         host.Time.TargetFrameRate = _frameCap;
-        WindowSettings.Of(host).UiScale = _uiScale;
+        host.UI.ColumnScale = ColumnScale(_uiScale);
     }
 
     /// <summary>The settings of <paramref name="host"/>'s run, read from its preferences on first use.</summary>
@@ -82,14 +84,14 @@ public sealed class PlayerSettings
         }
     }
 
-    /// <summary>The UI's scale over its automatic fit; 0 for that fit.</summary>
+    /// <summary>The UI column's size as a share of its automatic fit, from <see cref="Letterbox.MinUiScale"/> to 1; 0 for that fit.</summary>
     public float UiScale
     {
         get => _uiScale;
         set
         {
-            if (value != 0f && !(value >= 0.5f && value <= 2f)) throw new ArgumentOutOfRangeException(nameof(value));
-            WindowSettings.Of(_host).UiScale = value;
+            if (value != 0f && !(value >= Letterbox.MinUiScale && value <= 1f)) throw new ArgumentOutOfRangeException(nameof(value));
+            _host.UI.ColumnScale = ColumnScale(value);
             SetFloat(ref _uiScale, PrefKeys.UI_SCALE, value);
         }
     }
@@ -122,6 +124,8 @@ public sealed class PlayerSettings
         get => _highContrast;
         set => SetBool(ref _highContrast, PrefKeys.HIGH_CONTRAST, value);
     }
+
+    private static float ColumnScale(float uiScale) => uiScale == 0f ? 1f : uiScale;
 
     // The default volume is the mix as authored; the slider's top is louder than that.
     private static float EffectsGain(float volume) => volume / PrefKeys.EFFECTS_VOLUME_DEFAULT;

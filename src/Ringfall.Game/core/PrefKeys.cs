@@ -45,7 +45,7 @@ public static class PrefKeys
     public const string FRAME_CAP = "FrameCap";
     public const int FRAME_CAP_DEFAULT = 60;
 
-    /// <summary>Decimal: the UI's scale over its automatic fit to the display, from 0.5 to 2; 0 for that fit.</summary>
+    /// <summary>Decimal: the UI column's size as a share of its automatic fit to the window, from 0.5 to 1; 0 for that fit.</summary>
     public const string UI_SCALE = "UiScale";
     public const float UI_SCALE_DEFAULT = 0f;
 

@@ -12,7 +12,8 @@ namespace Ringfall.Game.UI;
 /// (the back button comes after the last row), Enter or Space changes it (a switch flips, a choice steps on, a
 /// slider rises a tenth and wraps past full), Left and Right turn it down and up, Escape goes back. The pointer
 /// focuses the row it clicks, flips a switch, steps a choice with its arrows and sets a slider where it presses
-/// or drags on the bar.
+/// or drags on the bar. Level play is held while it is up: the keys and drags that change settings must not turn
+/// the tower under it.
 /// </summary>
 public sealed class SettingsPanel : ShowHidable
 {
@@ -37,10 +38,19 @@ public sealed class SettingsPanel : ShowHidable
     public override bool Show(bool animate, Action? completed)
     {
         base.Show(animate, completed);
+        GamePause.Hold(this);
         Focus(0);
         foreach (var row in _rows) ShowValue(row);
         return true;
     }
+
+    protected override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        GamePause.Release(this);
+    }
+
+    protected override void OnDestroyed() => GamePause.Release(this);
 
     public void OnClickBack()
     {

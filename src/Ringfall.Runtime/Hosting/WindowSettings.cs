@@ -1,8 +1,8 @@
 namespace Ringfall.Runtime;
 
 /// <summary>
-/// What the game asks of its window, kept on the host: fullscreen and the UI scale (the frame rate goes through
-/// <see cref="Clock.TargetFrameRate"/>). The window takes a fullscreen request before its next frame and reports
+/// What the game asks of its window, kept on the host: fullscreen (the frame rate goes through
+/// <see cref="Clock.TargetFrameRate"/>, the UI scale through <see cref="UI.UISystem.ColumnScale"/>). The window takes a fullscreen request before its next frame and reports
 /// the mode it is in every frame, so a change made outside the game (F11) shows here too; a headless host keeps
 /// what was asked.
 /// </summary>
@@ -15,9 +15,6 @@ public sealed class WindowSettings
 
     /// <summary>Whether the window is (or, asked and not yet taken, is to be) fullscreen.</summary>
     public bool Fullscreen { get; private set; }
-
-    /// <summary>The UI's scale over its automatic fit to the display; 0 is that fit.</summary>
-    public float UiScale { get; set; }
 
     /// <summary>Asks the window to go fullscreen or back to its window.</summary>
     public void RequestFullscreen(bool on)

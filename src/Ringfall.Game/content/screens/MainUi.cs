@@ -3,7 +3,10 @@ using Ringfall.Runtime;
 
 namespace Ringfall.Game.Content.Screens;
 
-/// <summary>The level scene's interface on one canvas, back to front: HUD, menu, input hint, level end panels, skin picker, pause, settings.</summary>
+/// <summary>
+/// The level scene's interface on one canvas, back to front: HUD, menu, input hint, level end panels, skin picker,
+/// pause, settings; and the canvases beside the column of a landscape window, under it.
+/// </summary>
 public static class MainUi
 {
     public static UIManager Build(Host host)
@@ -20,6 +23,7 @@ public static class MainUi
         var skins = SkinPickerScreen.Build(host, t, icons, studio);
         var pause = PauseScreen.Build(host, t, icons);
         var settings = SettingsScreen.Build(host, t, icons);
+        SideScreen.Build(host, icons);
 
         var manager = canvas.AddComponent<UIManager>();
         manager._menuPanel = menu;

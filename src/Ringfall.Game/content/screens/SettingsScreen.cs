@@ -9,7 +9,7 @@ namespace Ringfall.Game.Content.Screens;
 /// <summary>
 /// The settings card: a back button and "SETTINGS" over a column of rounded rows, one per setting, each a label on
 /// the left and its control on the right (a slider with its percentage, a switch, or a value between arrows). The
-/// focused control wears an accent ring.
+/// focused control wears an accent ring. Play is held while it is up, so the world behind stands still.
 /// </summary>
 public static class SettingsScreen
 {
@@ -21,7 +21,7 @@ public static class SettingsScreen
 
     public static SettingsPanel Build(Host host, Transform canvas, UiIcons icons)
     {
-        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Settings", new(0, 10), new Vector2(960, 1250));
+        var (root, shade, card) = UiKit.ModalCard(host, canvas, "Settings", new(0, 10), new Vector2(960, 1220), stillWorld: true);
         var c = card.Transform;
         UiKit.Label(host, c, "Title", "SETTINGS", 58, UiKit.Ink, new(0.5f, 1f), new(0, -110), 640);
 
@@ -51,12 +51,13 @@ public static class SettingsScreen
     /// <summary>A row: its focus ring, its face (the row's button) and label; the control goes on the face.</summary>
     private static SettingRow Row(Host host, Transform card, SettingsPanel panel, Setting setting, string label, ref float y)
     {
-        var rect = UiKit.Rect(host, card, label, new(0.5f, 1f), new(0, y), RowSize);
+        var rect = UiKit.Rect(host, card, "Row", new(0.5f, 1f), new(0, y), RowSize);
         y -= RowGap;
         var focus = UiKit.Fill(host, rect.Transform, "Focus");
         UiKit.Paint(focus, UiKit.Accent, UiKit.ButtonCorner);
         focus.GameObject.SetActive(false);
-        var face = UiKit.Fill(host, rect.Transform, "Face");
+        // Named after its setting: the row's button.
+        var face = UiKit.Fill(host, rect.Transform, setting.ToString());
         face.SizeDelta = new Vector2(-2 * FocusWidth);
         var image = UiKit.Paint(face, RowFace, UiKit.ButtonCorner - FocusWidth, catchesClicks: true);
         var row = rect.GameObject.AddComponent<SettingRow>();
