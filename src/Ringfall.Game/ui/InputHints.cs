@@ -1,6 +1,7 @@
 using Ringfall.Game.Core;
 using Ringfall.Game.Play;
 using Ringfall.Runtime.Animation;
+using Ringfall.Runtime.Input;
 using Ringfall.Runtime.Scene;
 using Ringfall.Runtime.UI;
 
@@ -37,13 +38,7 @@ public sealed class InputHints : Component
 
     protected override void OnStart()
     {
-        if (PrefManager.GetBool(PrefKeys.HINTS_SEEN, PrefKeys.HINTS_SEEN_DEFAULT))
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        _rect.Alpha = 0f;
-        _text.Value = KEYS;
+        if (PrefManager.GetBool(PrefKeys.HINTS_SEEN, PrefKeys.HINTS_SEEN_DEFAULT)) GameObject.SetActive(false);
     }
 
     protected override void OnUpdate()
@@ -78,7 +73,7 @@ public sealed class InputHints : Component
 
     private bool CountsTurns() => !GamePause.IsPaused && !InputFocus.Of(Host).AnyPanel;
 
-    private void CountTurns(Runtime.Input.InputState input)
+    private void CountTurns(InputState input)
     {
         float x = input.PointerPosition.X;
         if (input.PointerPressed) _dragFrom = Host.UI.PressStartedOnUI ? float.NaN : x;

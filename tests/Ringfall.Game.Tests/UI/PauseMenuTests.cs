@@ -40,6 +40,15 @@ public sealed class PauseMenuTests
         return level.Score;
     }
 
+    /// <summary>Play started, one ring scored, then paused: the score and the level.</summary>
+    private static (int Score, LevelManager Level) PausedAfterARing(GameRun run)
+    {
+        StartPlaying(run);
+        int score = PassARing(run);
+        Paused(run);
+        return (score, RunMoves.Level);
+    }
+
     private static void Paused(GameRun run)
     {
         run.Press(Key.Escape);
@@ -79,10 +88,7 @@ public sealed class PauseMenuTests
     public void Restart_and_main_menu_end_the_run_as_a_loss_does_and_reload_the_level_from_zero(string button, bool asks, GameType next, int best)
     {
         using var run = GameRun.Playing(level: 3, preferences: p => p.SetInt(PrefKeys.BEST_SCORE, best));
-        StartPlaying(run);
-        int score = PassARing(run);
-        var level = RunMoves.Level;
-        Paused(run);
+        var (score, level) = PausedAfterARing(run);
 
         run.Click(button);
         var popUp = SharedUIManager.PopUpPanel!;
@@ -117,10 +123,7 @@ public sealed class PauseMenuTests
     public void No_to_restart_or_quit_by_click_or_escape_leaves_the_game_paused_where_it_was(string button, string title, bool escape)
     {
         using var run = GameRun.Playing();
-        StartPlaying(run);
-        int score = PassARing(run);
-        var level = RunMoves.Level;
-        Paused(run);
+        var (score, level) = PausedAfterARing(run);
 
         run.Click(button);
         var popUp = SharedUIManager.PopUpPanel!;
@@ -145,9 +148,7 @@ public sealed class PauseMenuTests
     public void Quit_once_confirmed_asks_the_host_to_quit_as_a_closed_window_does(bool byKeys)
     {
         using var run = GameRun.Playing();
-        StartPlaying(run);
-        PassARing(run);
-        Paused(run);
+        PausedAfterARing(run);
 
         if (byKeys)
         {
