@@ -61,6 +61,7 @@ public sealed class PlayerSettingsTests
         Assert.Equal(0.7f, host.UI.ColumnScale);
         settings.ReducedMotion = true;
         settings.HighContrast = true;
+        Assert.True(host.Rendering.HighContrast);
         settings.Fullscreen = true;
         Assert.True(WindowSettings.Of(host).TakeFullscreenRequest(out bool fullscreen) && fullscreen);
 
@@ -80,6 +81,7 @@ public sealed class PlayerSettingsTests
         Assert.Equal(0.25f, Music(next.Host).Volume);
         Assert.Equal(144, next.Host.Time.TargetFrameRate);
         Assert.Equal(0.7f, next.Host.UI.ColumnScale);
+        Assert.True(next.Host.Rendering.HighContrast);
         Assert.DoesNotContain(next.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
