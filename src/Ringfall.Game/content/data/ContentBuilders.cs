@@ -1,7 +1,7 @@
 using Ringfall.Game.Ads;
+using Ringfall.Game.Content.Screens;
 using Ringfall.Game.Core;
 using Ringfall.Game.Looks;
-using Ringfall.Game.Content.Screens;
 using Ringfall.Game.Looks.Models;
 
 namespace Ringfall.Game.Content.Data;
