@@ -116,6 +116,7 @@ public sealed class RaylibWindow : IDisposable
         SetExitKey(KeyboardKey.Null);
         _open = true;
         if (placement is not null) _mode.Restore(placement);
+        else if (!hidden) WindowMode.ScaleForDisplay(_width, _height);
         // Asked once the first frame is up (see KeepPlacement), so that it does not wait for the trip to the X server.
         _lastPlacement = placement;
         return true;

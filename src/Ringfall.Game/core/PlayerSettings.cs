@@ -1,3 +1,4 @@
+using Ringfall.Game.Looks;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Rendering;
@@ -8,8 +9,8 @@ namespace Ringfall.Game.Core;
 /// The player's settings of a run, read once from the preferences when first asked for (a stored value of the wrong
 /// kind or out of range falls back to its default with one log line) and applied the moment one is set: the effects'
 /// volume to the host's audio, the frame cap to its clock, the UI scale to its UI column, fullscreen to its
-/// <see cref="WindowSettings"/>; the music, reduced motion and high contrast are read by whoever shows them, and
-/// <see cref="Changed"/> tells them. Every set is stored at once, except fullscreen, which the window keeps with its
+/// <see cref="WindowSettings"/>, high contrast to its <see cref="RingLook"/>; the music and reduced motion are read
+/// by whoever shows them, and <see cref="Changed"/> tells them. Every set is stored at once, except fullscreen, which the window keeps with its
 /// placement.
 /// </summary>
 public sealed class PlayerSettings
@@ -43,6 +44,7 @@ public sealed class PlayerSettings
         host.Audio.EffectsGain = EffectsGain(_effectsVolume);
         host.Time.TargetFrameRate = _frameCap;
         host.UI.ColumnScale = ColumnScale(_uiScale);
+        RingLook.Of(host).HighContrast = _highContrast;
     }
 
     /// <summary>The settings of <paramref name="host"/>'s run, read from its preferences on first use.</summary>
@@ -122,7 +124,11 @@ public sealed class PlayerSettings
     public bool HighContrast
     {
         get => _highContrast;
-        set => SetBool(ref _highContrast, PrefKeys.HIGH_CONTRAST, value);
+        set
+        {
+            RingLook.Of(_host).HighContrast = value;
+            SetBool(ref _highContrast, PrefKeys.HIGH_CONTRAST, value);
+        }
     }
 
     private static float ColumnScale(float uiScale) => uiScale == 0f ? 1f : uiScale;

@@ -53,7 +53,7 @@ public static class PrefKeys
     public const string REDUCED_MOTION = "ReducedMotion";
     public const bool REDUCED_MOTION_DEFAULT = false;
 
-    /// <summary>Boolean: the rings' high-contrast look.</summary>
+    /// <summary>Boolean: the high-contrast ring look (platform edges outlined, stronger hazard stripes).</summary>
     public const string HIGH_CONTRAST = "HighContrast";
     public const bool HIGH_CONTRAST_DEFAULT = false;
 

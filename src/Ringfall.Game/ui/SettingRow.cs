@@ -7,7 +7,7 @@ namespace Ringfall.Game.UI;
 /// <summary>
 /// One control of the settings panel: its row's button (hover, press and a click that focuses it), the mark shown
 /// while it has the focus, and the parts of its kind: a slider with its bar and percentage, a switch's track and
-/// knob, or a choice's value between its previous and next buttons.
+/// knob, or a choice's value (its previous and next buttons call the panel themselves).
 /// </summary>
 public sealed class SettingRow : Component
 {
@@ -21,8 +21,6 @@ public sealed class SettingRow : Component
     internal UIRect? _knob;
     internal Color _trackOn, _trackOff;
     internal float _knobTravel;
-    internal Button? _previous;
-    internal Button? _next;
 
     /// <summary>The setting this row shows and changes.</summary>
     public Setting Setting => _setting;

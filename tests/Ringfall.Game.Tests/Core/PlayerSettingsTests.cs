@@ -61,6 +61,7 @@ public sealed class PlayerSettingsTests
         Assert.Equal(0.7f, host.UI.ColumnScale);
         settings.ReducedMotion = true;
         settings.HighContrast = true;
+        Assert.True(host.Rendering.HighContrast);
         settings.Fullscreen = true;
         Assert.True(WindowSettings.Of(host).TakeFullscreenRequest(out bool fullscreen) && fullscreen);
 
@@ -80,6 +81,7 @@ public sealed class PlayerSettingsTests
         Assert.Equal(0.25f, Music(next.Host).Volume);
         Assert.Equal(144, next.Host.Time.TargetFrameRate);
         Assert.Equal(0.7f, next.Host.UI.ColumnScale);
+        Assert.True(next.Host.Rendering.HighContrast);
         Assert.DoesNotContain(next.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -98,6 +100,19 @@ public sealed class PlayerSettingsTests
         Assert.Empty(device.OneShots);
     }
 
+    /// <summary>A run over a data directory whose <c>prefs.json</c> holds <paramref name="json"/>.</summary>
+    private static void WithStored(string json, Action<TestGame> check)
+    {
+        var dir = Directory.CreateTempSubdirectory("ringfall-settings-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, PreferencesStore.FileName), json);
+            using var game = new TestGame(dir);
+            check(game);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
     [Theory]
     [InlineData(PrefKeys.MUSIC_VOLUME, "\"loud\"")]
     [InlineData(PrefKeys.MUSIC_VOLUME, "1.5")]
@@ -108,14 +123,9 @@ public sealed class PlayerSettingsTests
     [InlineData(PrefKeys.UI_SCALE, "0.2")]
     [InlineData(PrefKeys.REDUCED_MOTION, "2")]
     [InlineData(PrefKeys.HIGH_CONTRAST, "\"yes\"")]
-    public void A_bad_stored_value_falls_back_to_its_default_with_one_line(string key, string json)
-    {
-        var dir = Directory.CreateTempSubdirectory("ringfall-settings-").FullName;
-        try
+    public void A_bad_stored_value_falls_back_to_its_default_with_one_line(string key, string json) =>
+        WithStored($"{{ \"CurrentLevel\": 3, \"{key}\": {json} }}", game =>
         {
-            File.WriteAllText(Path.Combine(dir, PreferencesStore.FileName), $"{{ \"CurrentLevel\": 3, \"{key}\": {json} }}");
-            using var game = new TestGame(dir);
-
             Assert.Equal(Defaults, Read(PlayerSettings.Of(game.Host)));
             var line = Assert.Single(game.Host.Log.Entries);
             Assert.Equal(LogLevel.Error, line.Level);
@@ -123,25 +133,15 @@ public sealed class PlayerSettingsTests
             // Asked again, nothing more is said.
             Assert.Equal(Defaults, Read(PlayerSettings.Of(game.Host)));
             Assert.Single(game.Host.Log.Entries);
-        }
-        finally { Directory.Delete(dir, recursive: true); }
-    }
+        });
 
     [Fact]
-    public void Values_at_the_ends_of_their_ranges_are_kept()
-    {
-        var dir = Directory.CreateTempSubdirectory("ringfall-settings-").FullName;
-        try
+    public void Values_at_the_ends_of_their_ranges_are_kept() =>
+        WithStored("""{ "MusicVolume": 0, "EffectsVolume": 1, "FrameCap": 0, "UiScale": 0.5, "ReducedMotion": 0, "HighContrast": 1 }""", game =>
         {
-            File.WriteAllText(Path.Combine(dir, PreferencesStore.FileName),
-                """{ "MusicVolume": 0, "EffectsVolume": 1, "FrameCap": 0, "UiScale": 0.5, "ReducedMotion": 0, "HighContrast": 1 }""");
-            using var game = new TestGame(dir);
-
             Assert.Equal(new Values(0f, 1f, 0, 0.5f, false, true), Read(PlayerSettings.Of(game.Host)));
             Assert.Empty(game.Host.Log.Entries);
-        }
-        finally { Directory.Delete(dir, recursive: true); }
-    }
+        });
 
     [Fact]
     public void Reduced_motion_takes_the_shake_away_and_shortens_and_thins_the_bursts()

@@ -18,6 +18,9 @@ public sealed class SettingsPanelTests
         return panel;
     }
 
+    private static PausePanel PauseOf(GameRun run) =>
+        run.Host.AllRoots().Select(r => r.GetComponentInChildren<PausePanel>(includeInactive: true)).First(p => p is not null)!;
+
     private static int RowOf(SettingsPanel panel, Setting setting) => panel.Rows.ToList().FindIndex(r => r.Setting == setting);
 
     /// <summary>Which controls show a focus mark: row indices, and the row count for the back button.</summary>
@@ -42,7 +45,7 @@ public sealed class SettingsPanelTests
         Assert.Equal(new[] { 0 }, Marked(panel));
         Assert.Equal(7, panel.Rows.Count);
 
-        var pause = run.Host.AllRoots().Select(r => r.GetComponentInChildren<PausePanel>(includeInactive: true)).First(p => p is not null)!;
+        var pause = PauseOf(run);
         run.Press(Key.Escape);
         run.Step(30);
         Assert.False(panel.Showing);
@@ -61,7 +64,7 @@ public sealed class SettingsPanelTests
     public void The_pause_panel_opens_it_and_escape_goes_back_to_the_pause_panel_with_play_still_held()
     {
         using var run = GameRun.Playing();
-        var pause = run.Host.AllRoots().Select(r => r.GetComponentInChildren<PausePanel>(includeInactive: true)).First(p => p is not null)!;
+        var pause = PauseOf(run);
         run.Press(Key.Escape);
         run.Step(30);
         Assert.True(pause.Showing);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Game.Looks;
 using Ringfall.Game.UI;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Animation;
@@ -20,7 +21,7 @@ public static class MenuScreen
         UiKit.Paint(card, UiKit.Card, UiKit.CardCorner);
         var c = card.Transform;
         var title = UiKit.Label(host, c, "Title", "RINGFALL", 120, UiKit.Ink, new(0.5f, 1f), new(0, -105));
-        UiKit.Themed(title.GameObject, "accent");
+        UiKit.Themed(title.GameObject, ThemeReadability.INK_KEY);
 
         var hint = UiKit.Label(host, c, "Hint", "DRAG TO PLAY", 46, UiKit.SoftInk, new(0.5f, 1f), new(0, -215));
         var hintRect = hint.GetComponent<UIRect>()!;
@@ -37,7 +38,7 @@ public static class MenuScreen
         var rate = UiKit.IconButton(host, c, "Rate", icons, icons.Star, row, new(170, 140), 140, UiKit.Quiet, UiKit.Ink, null);
         rate.AddListener(rate.GameObject.AddComponent<RatingButton>().OnPointerClick);
         var settings = UiKit.IconButton(host, c, "Settings", icons, icons.Gear, row, new(340, 140), 140, UiKit.Quiet, UiKit.Ink, menu.OnClickSettings);
-        foreach (var b in new[] { menu._soundBtn, music, skins, rate, settings }) UiKit.Themed(b.TargetImage!.GameObject, "accent");
+        foreach (var b in new[] { menu._soundBtn, music, skins, rate, settings }) UiKit.Themed(b.TargetImage!.GameObject, ThemeReadability.INK_KEY);
 
         root.GameObject.AddComponent<StartMenuExit>()._menuRect = root;
         return menu;

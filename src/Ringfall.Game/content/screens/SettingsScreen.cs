@@ -100,9 +100,9 @@ public static class SettingsScreen
         var row = Row(host, card, panel, setting, label, ref y);
         var face = row._button.Transform;
         var right = new Vector2(1f, 0.5f);
-        row._previous = UiKit.IconButton(host, face, "Previous", icons, icons.Back, right, new(-340, 0), 84, UiKit.Quiet, UiKit.Ink, () => panel.OnClickStep(row, -1));
+        UiKit.IconButton(host, face, "Previous", icons, icons.Back, right, new(-340, 0), 84, UiKit.Quiet, UiKit.Ink, () => panel.OnClickStep(row, -1));
         row._value = UiKit.Label(host, face, "Value", "DISPLAY", 40, UiKit.Ink, right, new(-210, 0), 180);
-        row._next = UiKit.IconButton(host, face, "Next", icons, icons.Next, right, new(-80, 0), 84, UiKit.Quiet, UiKit.Ink, () => panel.OnClickStep(row, 1));
+        UiKit.IconButton(host, face, "Next", icons, icons.Next, right, new(-80, 0), 84, UiKit.Quiet, UiKit.Ink, () => panel.OnClickStep(row, 1));
         return row;
     }
 }

@@ -68,12 +68,12 @@ public static class SideScreen
 
     private static void BuildRun(Host host, Transform canvas, SidePanels panels)
     {
-        Caption(host, canvas, "Score caption", "SCORE", new(0, 400f));
-        panels._scoreTxt = Number(host, canvas, "Score", 150, new(0, 270f));
-        Caption(host, canvas, "Best caption", "BEST", new(0, 60f));
-        panels._bestTxt = Number(host, canvas, "Best", 100, new(0, -40f));
-        Caption(host, canvas, "Rings caption", "RINGS", new(0, -240f));
-        panels._ringsTxt = Number(host, canvas, "Rings", 100, new(0, -340f));
+        Caption(host, canvas, "Run score caption", "SCORE", new(0, 400f));
+        panels._scoreTxt = Number(host, canvas, "Run score", 150, new(0, 270f));
+        Caption(host, canvas, "Run best caption", "BEST", new(0, 60f));
+        panels._bestTxt = Number(host, canvas, "Run best", 100, new(0, -40f));
+        Caption(host, canvas, "Run rings caption", "RINGS", new(0, -240f));
+        panels._ringsTxt = Number(host, canvas, "Run rings", 100, new(0, -340f));
     }
 
     private static Text Caption(Host host, Transform parent, string name, string value, Vector2 at) =>
