@@ -9,7 +9,8 @@ namespace Ringfall.Game.UI;
 /// The pause menu over a level: level play is held from the moment it is shown until it has hidden. Resume goes on;
 /// Restart level (once confirmed) and Main menu end the run as a loss does, keeping its score as the best when it
 /// is a record, and reload the level from a score of 0, straight into play or under the start menu; Quit (once
-/// confirmed) asks the host to quit, which ends the game as closing its window does.
+/// confirmed) asks the host to quit, which ends the game as closing its window does. (Settings and the sound
+/// switches are the menu's own, on the same card.)
 /// </summary>
 public sealed class PausePanel : ShowHidable
 {
