@@ -32,6 +32,10 @@ public sealed class PlayerSettings
     private float _musicVolume, _effectsVolume, _uiScale;
     private int _frameCap;
     private bool _reducedMotion, _highContrast;
+    // While stores are held: the key of the decimal set last and not yet stored (a dragged slider's).
+    private bool _holdingStores;
+    private string? _unstoredKey;
+    private float _unstoredValue;
 
     private PlayerSettings(Host host)
     {
@@ -135,6 +139,21 @@ public sealed class PlayerSettings
         }
     }
 
+    /// <summary>
+    /// Until <see cref="StoreHeld"/>, a decimal set applies at once but is not written: a slider being dragged is
+    /// stored once, when it is let go, not on every frame of the drag.
+    /// </summary>
+    public void HoldStores() => _holdingStores = true;
+
+    /// <summary>Writes what was set while stores were held, and stores every set at once again.</summary>
+    public void StoreHeld()
+    {
+        _holdingStores = false;
+        if (_unstoredKey is null) return;
+        _host.Preferences.SetFloat(_unstoredKey, _unstoredValue);
+        _unstoredKey = null;
+    }
+
     private static float ColumnScale(float uiScale) => uiScale == 0f ? 1f : uiScale;
 
     // The default volume is the mix as authored; the slider's top is louder than that.
@@ -144,7 +163,12 @@ public sealed class PlayerSettings
     {
         if (value == field) return;
         field = value;
-        _host.Preferences.SetFloat(key, value);
+        if (!_holdingStores) _host.Preferences.SetFloat(key, value);
+        else
+        {
+            if (_unstoredKey is not null && _unstoredKey != key) _host.Preferences.SetFloat(_unstoredKey, _unstoredValue);
+            (_unstoredKey, _unstoredValue) = (key, value);
+        }
         _changed.Raise();
     }
 

@@ -185,8 +185,11 @@ public sealed class SettingsPanelTests
         run.Input.MoveTo(new Vector2(bar.X + bar.Width * 1.5f, y));
         run.Step();
         Assert.Equal(1f, settings.EffectsVolume, 5);
+        // Heard at once, stored once it is let go.
+        Assert.False(run.Host.Preferences.HasKey(PrefKeys.EFFECTS_VOLUME));
         run.Input.Release();
         run.Step();
+        Assert.True(run.Host.Preferences.TryGetFloat(PrefKeys.EFFECTS_VOLUME, out float stored) && stored == 1f);
 
         run.Click(nameof(Setting.HighContrast));
         Assert.True(settings.HighContrast);
