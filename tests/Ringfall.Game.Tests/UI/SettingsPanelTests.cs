@@ -45,6 +45,10 @@ public sealed class SettingsPanelTests
         Assert.Equal(new[] { 0 }, Marked(panel));
         Assert.Equal(7, panel.Rows.Count);
 
+        run.Press(Key.Down);
+        run.Press(Key.Down);
+        Assert.Equal(new[] { 2 }, Marked(panel));
+
         var pause = PauseOf(run);
         run.Press(Key.Escape);
         run.Step(30);
@@ -53,8 +57,8 @@ public sealed class SettingsPanelTests
         // The panel took the Escape: the level under the menu did not pause.
         Assert.False(pause.Showing);
         // The menu is in front again: a second opening starts at the top.
-        var again = Open(run);
-        Assert.Equal(0, again.Focused);
+        Open(run);
+        Assert.Equal(new[] { 0 }, Marked(panel));
         run.Click("Back");
         run.Step(30);
         Assert.False(panel.Showing);
