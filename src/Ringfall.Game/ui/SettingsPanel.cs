@@ -164,10 +164,12 @@ public sealed class SettingsPanel : ShowHidable
                 settings.HighContrast = wrap ? !settings.HighContrast : direction > 0;
                 break;
             case Setting.FrameCap:
-                settings.FrameCap = PlayerSettings.FrameCaps[Step(PlayerSettings.FrameCaps.IndexOf(settings.FrameCap), PlayerSettings.FrameCaps.Length, direction, wrap)];
+                var caps = PlayerSettings.FrameCaps;
+                settings.FrameCap = caps[Step(caps.IndexOf(settings.FrameCap), caps.Length, direction, wrap)];
                 break;
             case Setting.UiScale:
-                settings.UiScale = PlayerSettings.UiScales[Step(PlayerSettings.UiScales.IndexOf(settings.UiScale), PlayerSettings.UiScales.Length, direction, wrap)];
+                var scales = PlayerSettings.UiScales;
+                settings.UiScale = scales[Step(scales.IndexOf(settings.UiScale), scales.Length, direction, wrap)];
                 break;
         }
         ShowValue(row);
