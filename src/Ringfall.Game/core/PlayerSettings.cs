@@ -10,8 +10,8 @@ namespace Ringfall.Game.Core;
 /// kind or out of range falls back to its default with one log line) and applied the moment one is set: the effects'
 /// volume to the host's audio, the frame cap to its clock, the UI scale to its UI column, fullscreen to its
 /// <see cref="WindowSettings"/>, high contrast to its <see cref="RingLook"/>; the music and reduced motion are read
-/// by whoever shows them, and <see cref="Changed"/> tells them. Every set is stored at once, except fullscreen, which the window keeps with its
-/// placement.
+/// by whoever shows them, and <see cref="Changed"/> tells them. Every set is stored at once, except fullscreen,
+/// which the window keeps with its placement.
 /// </summary>
 public sealed class PlayerSettings
 {
@@ -21,6 +21,9 @@ public sealed class PlayerSettings
     /// <summary>The UI scales the settings offer, in their order; 0 is the automatic fit, the largest the window holds.</summary>
     public static ReadOnlySpan<float> UiScales => [0f, 0.9f, 0.8f, 0.7f, 0.6f];
 
+    /// <summary>The frame caps a stored value may name, besides 0.</summary>
+    public const int MinFrameCap = 20, MaxFrameCap = 500;
+
     /// <summary>What a particle burst keeps of its count and lifetime under reduced motion.</summary>
     public const float ReducedBurst = 0.4f;
 
@@ -29,6 +32,10 @@ public sealed class PlayerSettings
     private float _musicVolume, _effectsVolume, _uiScale;
     private int _frameCap;
     private bool _reducedMotion, _highContrast;
+    // While stores are held: the key of the decimal set last and not yet stored (a dragged slider's).
+    private bool _holdingStores;
+    private string? _unstoredKey;
+    private float _unstoredValue;
 
     private PlayerSettings(Host host)
     {
@@ -66,8 +73,9 @@ public sealed class PlayerSettings
         get => _effectsVolume;
         set
         {
-            _host.Audio.EffectsGain = EffectsGain(Math.Clamp(value, 0f, 1f));
-            SetFloat(ref _effectsVolume, PrefKeys.EFFECTS_VOLUME, Math.Clamp(value, 0f, 1f));
+            value = Math.Clamp(value, 0f, 1f);
+            _host.Audio.EffectsGain = EffectsGain(value);
+            SetFloat(ref _effectsVolume, PrefKeys.EFFECTS_VOLUME, value);
         }
     }
 
@@ -77,7 +85,7 @@ public sealed class PlayerSettings
         get => _frameCap;
         set
         {
-            if (value != 0 && (value < 20 || value > 500)) throw new ArgumentOutOfRangeException(nameof(value));
+            if (value != 0 && (value < MinFrameCap || value > MaxFrameCap)) throw new ArgumentOutOfRangeException(nameof(value));
             if (value == _frameCap) return;
             _frameCap = value;
             _host.Time.TargetFrameRate = value;
@@ -131,6 +139,21 @@ public sealed class PlayerSettings
         }
     }
 
+    /// <summary>
+    /// Until <see cref="StoreHeld"/>, a decimal set applies at once but is not written: a slider being dragged is
+    /// stored once, when it is let go, not on every frame of the drag.
+    /// </summary>
+    public void HoldStores() => _holdingStores = true;
+
+    /// <summary>Writes what was set while stores were held, and stores every set at once again.</summary>
+    public void StoreHeld()
+    {
+        _holdingStores = false;
+        if (_unstoredKey is null) return;
+        _host.Preferences.SetFloat(_unstoredKey, _unstoredValue);
+        _unstoredKey = null;
+    }
+
     private static float ColumnScale(float uiScale) => uiScale == 0f ? 1f : uiScale;
 
     // The default volume is the mix as authored; the slider's top is louder than that.
@@ -140,7 +163,12 @@ public sealed class PlayerSettings
     {
         if (value == field) return;
         field = value;
-        _host.Preferences.SetFloat(key, value);
+        if (!_holdingStores) _host.Preferences.SetFloat(key, value);
+        else
+        {
+            if (_unstoredKey is not null && _unstoredKey != key) _host.Preferences.SetFloat(_unstoredKey, _unstoredValue);
+            (_unstoredKey, _unstoredValue) = (key, value);
+        }
         _changed.Raise();
     }
 
@@ -164,8 +192,8 @@ public sealed class PlayerSettings
     {
         const string key = PrefKeys.FRAME_CAP;
         if (!prefs.HasKey(key)) return PrefKeys.FRAME_CAP_DEFAULT;
-        if (prefs.TryGetInt(key, out int value) && (value == 0 || (value >= 20 && value <= 500))) return value;
-        return Fallback(key, "0 or a whole number from 20 to 500", PrefKeys.FRAME_CAP_DEFAULT);
+        if (prefs.TryGetInt(key, out int value) && (value == 0 || (value >= MinFrameCap && value <= MaxFrameCap))) return value;
+        return Fallback(key, $"0 or a whole number from {MinFrameCap} to {MaxFrameCap}", PrefKeys.FRAME_CAP_DEFAULT);
     }
 
     private bool ReadBool(PreferencesStore prefs, string key, bool fallback)

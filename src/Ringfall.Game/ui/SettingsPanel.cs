@@ -26,6 +26,7 @@ public sealed class SettingsPanel : ShowHidable
     internal PanelKeys _keys = null!;
     private int _focused;
     private bool _shownFullscreen;
+    private bool _dragging;
 
     /// <summary>The index of the focused control: a row's, or the row count for the back button.</summary>
     public int Focused => _focused;
@@ -48,6 +49,7 @@ public sealed class SettingsPanel : ShowHidable
     {
         base.OnDeactivate();
         GamePause.Release(this);
+        EndDrag();
     }
 
     protected override void OnDestroyed() => GamePause.Release(this);
@@ -98,11 +100,15 @@ public sealed class SettingsPanel : ShowHidable
         else Change(_rows[_focused], enter ? 1 : adjust, wrap: enter);
     }
 
-    /// <summary>A press held on a slider's bar sets it where the pointer is, as long as it is held.</summary>
+    /// <summary>A press held on a slider's bar sets it where the pointer is, as long as it is held; it is stored when let go.</summary>
     private void DragSlider()
     {
         var input = Host.Input;
-        if (!input.PointerHeld || Host.UI.PressedHandler is not Button pressed) return;
+        if (!input.PointerHeld || Host.UI.PressedHandler is not Button pressed)
+        {
+            EndDrag();
+            return;
+        }
         foreach (var row in _rows)
         {
             if (row._bar != pressed || row._slider is null) continue;
@@ -113,11 +119,20 @@ public sealed class SettingsPanel : ShowHidable
                 var rect = elements[i].ScreenRect;
                 if (rect.Width <= 0f) return;
                 float at = Math.Clamp((input.PointerPosition.X - rect.X) / rect.Width, 0f, 1f);
+                if (!_dragging) Settings.HoldStores();
+                _dragging = true;
                 Focus(_rows.IndexOf(row));
                 SetVolume(row, MathF.Round(at * 100f) / 100f);
                 return;
             }
         }
+    }
+
+    private void EndDrag()
+    {
+        if (!_dragging) return;
+        _dragging = false;
+        Settings.StoreHeld();
     }
 
     private void Focus(int index)
@@ -149,10 +164,12 @@ public sealed class SettingsPanel : ShowHidable
                 settings.HighContrast = wrap ? !settings.HighContrast : direction > 0;
                 break;
             case Setting.FrameCap:
-                settings.FrameCap = PlayerSettings.FrameCaps[Step(PlayerSettings.FrameCaps.IndexOf(settings.FrameCap), PlayerSettings.FrameCaps.Length, direction, wrap)];
+                var caps = PlayerSettings.FrameCaps;
+                settings.FrameCap = caps[Step(caps.IndexOf(settings.FrameCap), caps.Length, direction, wrap)];
                 break;
             case Setting.UiScale:
-                settings.UiScale = PlayerSettings.UiScales[Step(PlayerSettings.UiScales.IndexOf(settings.UiScale), PlayerSettings.UiScales.Length, direction, wrap)];
+                var scales = PlayerSettings.UiScales;
+                settings.UiScale = scales[Step(scales.IndexOf(settings.UiScale), scales.Length, direction, wrap)];
                 break;
         }
         ShowValue(row);

@@ -2,9 +2,9 @@ namespace Ringfall.Runtime;
 
 /// <summary>
 /// What the game asks of its window, kept on the host: fullscreen (the frame rate goes through
-/// <see cref="Clock.TargetFrameRate"/>, the UI scale through <see cref="UI.UISystem.ColumnScale"/>). The window takes a fullscreen request before its next frame and reports
-/// the mode it is in every frame, so a change made outside the game (F11) shows here too; a headless host keeps
-/// what was asked.
+/// <see cref="Clock.TargetFrameRate"/>, the UI scale through <see cref="UI.UISystem.ColumnScale"/>). The window
+/// takes a fullscreen request before its next frame and reports the mode it is in every frame, so a change made
+/// outside the game (F11) shows here too; a headless host keeps what was asked.
 /// </summary>
 public sealed class WindowSettings
 {

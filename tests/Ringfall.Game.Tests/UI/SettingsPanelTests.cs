@@ -45,6 +45,10 @@ public sealed class SettingsPanelTests
         Assert.Equal(new[] { 0 }, Marked(panel));
         Assert.Equal(7, panel.Rows.Count);
 
+        run.Press(Key.Down);
+        run.Press(Key.Down);
+        Assert.Equal(new[] { 2 }, Marked(panel));
+
         var pause = PauseOf(run);
         run.Press(Key.Escape);
         run.Step(30);
@@ -53,8 +57,8 @@ public sealed class SettingsPanelTests
         // The panel took the Escape: the level under the menu did not pause.
         Assert.False(pause.Showing);
         // The menu is in front again: a second opening starts at the top.
-        var again = Open(run);
-        Assert.Equal(0, again.Focused);
+        Open(run);
+        Assert.Equal(new[] { 0 }, Marked(panel));
         run.Click("Back");
         run.Step(30);
         Assert.False(panel.Showing);
@@ -185,8 +189,11 @@ public sealed class SettingsPanelTests
         run.Input.MoveTo(new Vector2(bar.X + bar.Width * 1.5f, y));
         run.Step();
         Assert.Equal(1f, settings.EffectsVolume, 5);
+        // Heard at once, stored once it is let go.
+        Assert.False(run.Host.Preferences.HasKey(PrefKeys.EFFECTS_VOLUME));
         run.Input.Release();
         run.Step();
+        Assert.True(run.Host.Preferences.TryGetFloat(PrefKeys.EFFECTS_VOLUME, out float stored) && stored == 1f);
 
         run.Click(nameof(Setting.HighContrast));
         Assert.True(settings.HighContrast);

@@ -76,7 +76,8 @@ public static class SettingsScreen
         // The bar's hit area is taller than the bar, so a press near it lands.
         var hit = UiKit.Rect(host, face, "Bar", new(1f, 0.5f), new(-300, 0), new Vector2(340, 100));
         UiKit.Paint(hit, Color.White.WithAlpha(0f), catchesClicks: true);
-        row._bar = hit.GameObject.AddComponent<Button>();
+        // Under the pointer or pressed, the bar lights its whole row.
+        row._bar = hit.GameObject.AddComponent(new Button { TargetImage = row._button.TargetImage });
         row._slider = UiKit.Bar(host, hit.Transform, "Track", new(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 26), TrackOff, UiKit.Accent);
         row._value = UiKit.Label(host, face, "Value", "100%", 40, UiKit.SoftInk, new(1f, 0.5f), new(-75, 0), 110, TextAlignment.Right);
         return row;
