@@ -9,9 +9,9 @@ namespace Ringfall.Raylib;
 /// <summary>
 /// The window's mouse, keyboard and first game controller. The pointer is the left button, its position mapped from
 /// the window into pixels of the portrait screen through the UI column as the renderer draws it
-/// (<see cref="PointerToScreen"/>); beside the column it lands outside the screen, where a drag still turns the tower. A press released within the same frame
-/// still counts as held for that frame, so quick clicks are not lost; key presses come from Raylib's queue and its
-/// pressed flags together. Enter pressed with Alt held belongs to the window (fullscreen), not to the game.
+/// (<see cref="PointerToScreen"/>); beside the column it lands outside the screen, where a drag still turns the
+/// tower. A press released within the same frame still counts as held for that frame, so quick clicks are not lost;
+/// key presses come from Raylib's queue and its pressed flags together. Enter pressed with Alt held belongs to the window (fullscreen), not to the game.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {

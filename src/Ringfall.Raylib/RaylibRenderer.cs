@@ -13,7 +13,8 @@ namespace Ringfall.Raylib;
 /// Draws a host's frame straight into the window at its own resolution (<see cref="WindowLayout"/>): the backdrop and
 /// the world over the whole window, framed as the portrait screen (<see cref="Host.Screen"/>) would frame them in its
 /// fitted column, and the UI in the column with the side canvases beside it. An off-screen canvas plus a
-/// full-window blit would cost about an empty frame more under a software rasteriser. Needs an open window; everything it loads is freed by <see cref="Unload"/>, which must run before the window closes.
+/// full-window blit would cost about an empty frame more under a software rasteriser. Needs an open window;
+/// everything it loads is freed by <see cref="Unload"/>, which must run before the window closes.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
 {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ringfall;
 
 /// <summary>The window the command line asked for (<c>--window WxH</c> or <c>--window fullscreen</c>), over the stored one.</summary>
@@ -9,9 +11,9 @@ public sealed record WindowRequest(int? Width, int? Height, bool Fullscreen)
         if (value.Equals("fullscreen", StringComparison.OrdinalIgnoreCase)) return new WindowRequest(null, null, true);
         int x = value.IndexOfAny(['x', 'X']);
         if (x <= 0) return null;
-        const System.Globalization.NumberStyles digits = System.Globalization.NumberStyles.None;
-        var invariant = System.Globalization.CultureInfo.InvariantCulture;
-        if (!int.TryParse(value.AsSpan(0, x), digits, invariant, out int w) || !int.TryParse(value.AsSpan(x + 1), digits, invariant, out int h))
+        var invariant = CultureInfo.InvariantCulture;
+        if (!int.TryParse(value.AsSpan(0, x), NumberStyles.None, invariant, out int w) ||
+            !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, invariant, out int h))
             return null;
         bool inRange = w is >= Raylib.WindowPlacement.MinSide and <= Raylib.WindowPlacement.MaxSide &&
             h is >= Raylib.WindowPlacement.MinSide and <= Raylib.WindowPlacement.MaxSide;

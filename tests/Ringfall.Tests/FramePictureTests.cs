@@ -33,6 +33,17 @@ public sealed class FramePictureTests : IDisposable
     }
 
     [Fact]
+    public void A_tall_narrow_window_shows_the_tower_on_below_the_column()
+    {
+        // The column is 300×533 in the middle of this window; the tower goes on down to the window's bottom edge.
+        var image = Shot(300, 1000, """{"ConsentActive":1,"CurrentLevel":12}""", "--seed", "8", "--autoplay", "--quit-after", "3");
+        int tower = 0;
+        for (int y = 800; y < 1000; y++)
+            if (!Close(image.At(150, y), image.At(2, y), 12)) tower++;
+        Assert.True(tower > 150, $"only {tower} of the 200 rows below the column show the tower in the middle");
+    }
+
+    [Fact]
     public void A_panel_held_still_in_a_wide_window_is_kept_whole()
     {
         // Long enough for the failed panel to hold still and be drawn from its kept copy.
