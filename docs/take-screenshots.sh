@@ -24,6 +24,7 @@ run screen-ad      '{"ConsentActive":1}'                  --seed 5 --dev --show 
 run screen-passed  '{"ConsentActive":1,"CurrentLevel":6}' --seed 6 --dev --show passed --quit-after 3.4
 run screen-unlock  '{"ConsentActive":1,"CurrentLevel":4}' --seed 6 --dev --show passed --quit-after 3.6
 run screen-skins   '{"ConsentActive":1,"CurrentLevel":6}' --seed 6 --dev --show skins --quit-after 2.2
+run screen-pause   '{"ConsentActive":1,"CurrentLevel":4}' --seed 3 --dev --show pause --quit-after 2.5
 run screen-privacy ""                                     --seed 3 --dev --show privacy --quit-after 1.5
 run screen-settings '{"ConsentActive":1}'                 --seed 3 --dev --show settings --quit-after 1.6
 # Other window shapes: fullscreen on a 1920x1080 monitor as a boosted ball smashes a ring, and a tall 900x1600 window.

@@ -71,7 +71,8 @@ public sealed class RaylibInput : IInputSource
                 IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft),
                 IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight),
                 IsGamepadButtonPressed(pad, GamepadButton.RightFaceDown),
-                IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight) || IsGamepadButtonPressed(pad, GamepadButton.MiddleRight));
+                IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight) || IsGamepadButtonPressed(pad, GamepadButton.MiddleRight),
+                Connected: true);
         }
         return default;
     }

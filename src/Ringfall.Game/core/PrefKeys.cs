@@ -56,4 +56,8 @@ public static class PrefKeys
     /// <summary>Boolean: the high-contrast ring look (platform edges outlined, stronger hazard stripes).</summary>
     public const string HIGH_CONTRAST = "HighContrast";
     public const bool HIGH_CONTRAST_DEFAULT = false;
+
+    /// <summary>Boolean: the first run's input hint has done its job and is not shown again.</summary>
+    public const string HINTS_SEEN = "HintsSeen";
+    public const bool HINTS_SEEN_DEFAULT = false;
 }

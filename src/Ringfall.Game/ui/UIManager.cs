@@ -13,6 +13,7 @@ public sealed class UIManager : Component
     internal LevelFailedPanel _levelFailedPanel = null!;
     internal MenuPanel _menuPanel = null!;
     internal PlayerSkinSelectionPanel _skinSelectionPanel = null!;
+    internal PausePanel _pausePanel = null!;
     internal SettingsPanel _settingsPanel = null!;
     // The pending end panel, in fields rather than a routine so the winning frame allocates nothing: when it shows
     // and which one.
