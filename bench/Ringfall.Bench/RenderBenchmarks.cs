@@ -142,6 +142,8 @@ internal static class RenderBenchmarks
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
+            // A timed frame is drawn and presented: a picture already on screen and held still would be skipped.
+            renderer.Redraw();
             sw.Restart();
             renderer.Render(host);
             into?.Add(sw.Elapsed.TotalMilliseconds);

@@ -53,20 +53,26 @@ public sealed class RaylibInput : IInputSource
             if (IsKeyPressed(r) && !(alt && key == Key.Enter)) state.AddKey(key);
             if (IsKeyDown(r)) state.HoldKey(key);
         }
-        state.SetGamepad(ReadGamepad());
+        state.SetGamepad(ReadGamepad(state));
     }
 
-    private static GamepadState ReadGamepad()
+    /// <summary>The first controller; its d-pad's presses are also presses of the arrow keys, which move a panel's focus.</summary>
+    private static GamepadState ReadGamepad(InputState state)
     {
         for (int pad = 0; pad < MaxGamepads; pad++)
         {
             if (!IsGamepadAvailable(pad)) continue;
+            if (IsGamepadButtonPressed(pad, GamepadButton.LeftFaceUp)) state.AddKey(Key.Up);
+            if (IsGamepadButtonPressed(pad, GamepadButton.LeftFaceDown)) state.AddKey(Key.Down);
+            if (IsGamepadButtonPressed(pad, GamepadButton.LeftFaceLeft)) state.AddKey(Key.Left);
+            if (IsGamepadButtonPressed(pad, GamepadButton.LeftFaceRight)) state.AddKey(Key.Right);
             return new GamepadState(
                 GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
                 IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft),
                 IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight),
                 IsGamepadButtonPressed(pad, GamepadButton.RightFaceDown),
-                IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight) || IsGamepadButtonPressed(pad, GamepadButton.MiddleRight));
+                IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight) || IsGamepadButtonPressed(pad, GamepadButton.MiddleRight),
+                Connected: true);
         }
         return default;
     }

@@ -81,11 +81,14 @@ internal sealed class UIDrawer
     private void DrawImage(Image image, in UIElement e, ButtonLook look)
     {
         var color = image.Color;
+        var r = image.Sprite is null && image.CornerRadius <= 0 && CoversScreen(e) ? new ScreenRect(0, 0, _layout.Window.X, _layout.Window.Y) : ToWindow(e.ScreenRect);
         if (look == ButtonLook.Pressed) color = new Color(color.R * 0.78f, color.G * 0.78f, color.B * 0.78f, color.A);
+        // An icon grows under the pointer instead of changing colour: a lighter or darker icon would lose contrast
+        // with what it lies on.
+        else if (look == ButtonLook.Hovered && image.Sprite is not null) r = Grown(r, 1.1f);
         else if (look == ButtonLook.Hovered) color = Hover(color);
         color = color.WithAlpha(color.A * e.Alpha);
         if (color.A <= 0) return;
-        var r = image.Sprite is null && image.CornerRadius <= 0 && CoversScreen(e) ? new ScreenRect(0, 0, _layout.Window.X, _layout.Window.Y) : ToWindow(e.ScreenRect);
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
         if (fill <= 0) return;
         var dest = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
@@ -226,7 +229,10 @@ internal sealed class UIDrawer
         return directions;
     }
 
-    // Dark and coloured faces light up under the pointer; near-white ones (icons) dim a little instead.
+    private static ScreenRect Grown(ScreenRect r, float k) =>
+        new(r.X - r.Width * (k - 1f) / 2f, r.Y - r.Height * (k - 1f) / 2f, r.Width * k, r.Height * k);
+
+    // Dark and coloured faces light up under the pointer; near-white ones dim a little instead.
     private static Color Hover(Color c) => c.R + c.G + c.B > 2.6f
         ? new Color(c.R * 0.86f, c.G * 0.86f, c.B * 0.86f, c.A)
         : new Color(c.R + (1f - c.R) * 0.16f, c.G + (1f - c.G) * 0.16f, c.B + (1f - c.B) * 0.16f, c.A);

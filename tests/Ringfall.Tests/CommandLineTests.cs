@@ -57,8 +57,8 @@ public class CommandLineTests
     [InlineData("--window 900x", "--window needs WIDTHxHEIGHT (each 64 to 16384) or fullscreen, not '900x'.")]
     [InlineData("--window 20x1600", "--window needs WIDTHxHEIGHT (each 64 to 16384) or fullscreen, not '20x1600'.")]
     [InlineData("--window -900x1600", "--window needs WIDTHxHEIGHT (each 64 to 16384) or fullscreen, not '-900x1600'.")]
-    [InlineData("--show failed", "--show needs --dev and one of failed, ad, passed, skins, pause, privacy, not 'failed'.")]
-    [InlineData("--dev --show menu", "--show needs --dev and one of failed, ad, passed, skins, pause, privacy, not 'menu'.")]
+    [InlineData("--show failed", "--show needs --dev and one of failed, ad, passed, skins, pause, privacy, settings, not 'failed'.")]
+    [InlineData("--dev --show menu", "--show needs --dev and one of failed, ad, passed, skins, pause, privacy, settings, not 'menu'.")]
     public void Unknown_options_and_bad_values_give_a_message(string line, string error)
     {
         var result = Parse(line);

@@ -48,6 +48,7 @@ public static class MainScene
         level._cameraFollower = camera;
         level._enemyMaterial = assets.Tower.EnemyMaterial;
         level._platformMaterial = assets.Tower.PlatformMaterial;
+        level._platformShadeMaterial = assets.Tower.PlatformShadeMaterial;
         level._rodMaterial = assets.Tower.RodMaterial;
         level._bgRenderer = background;
         level._themeGroup = assets.Themes;
@@ -120,7 +121,7 @@ public static class MainScene
         finish.Layer = Layers.EndPoint;
         var finishRenderer = finish.AddComponent<MeshRenderer>();
         finishRenderer.Mesh = kit.Finish;
-        finishRenderer.SharedMaterial = kit.PlatformMaterial;
+        finishRenderer.SharedMaterial = kit.FinishMaterial;
         var g = kit.Catalogue.Geometry;
         var finishCollider = finish.AddComponent<SectorCollider>();
         finishCollider.InnerRadius = g.InnerRadius;
@@ -137,6 +138,7 @@ public static class MainScene
         creator.endPoint = finish;
         creator.autoGenerate = true;
         creator.stagePrefabs = kit.Templates;
+        creator.shadeMaterial = kit.PlatformShadeMaterial;
         start.Transform.Position = root.Transform.Position - Vector3.UnitY * creator.startOffset;
         return new Tower(creator, start.Transform.Position.Y);
     }
