@@ -54,7 +54,7 @@ internal sealed unsafe class Fonts : ITextMeasurer
         font = Glyphs.Rasterise(_file.Data, pixelSize, Codepoints)?.ToFont() ?? default;
         if (!IsFontValid(font))
         {
-            if (font.Texture.Id != 0) UnloadFont(font);
+            if (font.Glyphs != null) UnloadFont(font);
             font = GetFontDefault();
         }
         else SetTextureFilter(font.Texture, TextureFilter.Bilinear);
