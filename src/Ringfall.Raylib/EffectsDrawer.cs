@@ -55,15 +55,19 @@ internal sealed class EffectsDrawer
             var tex = _textures.Get(sprite.Texture);
             var m = s.Transform.LocalToWorld;
             float hw = sprite.WorldWidth * 0.5f, hh = sprite.WorldHeight * 0.5f;
+            var region = sprite.Region;
+            float u0 = (float)region.X / tex.Width, u1 = (float)(region.X + region.Width) / tex.Width;
+            float v0 = (float)region.Y / tex.Height, v1 = (float)(region.Y + region.Height) / tex.Height;
             var c = s.Color.ToRaylib();
             Rlgl.CheckRenderBatchLimit(4);
+            // Sprites of one texture in a row stay one draw call.
             Rlgl.SetTexture(tex.Id);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Corner(m, -hw, hh, 0, 0);
-            Corner(m, -hw, -hh, 0, 1);
-            Corner(m, hw, -hh, 1, 1);
-            Corner(m, hw, hh, 1, 0);
+            Corner(m, -hw, hh, u0, v0);
+            Corner(m, -hw, -hh, u0, v1);
+            Corner(m, hw, -hh, u1, v1);
+            Corner(m, hw, hh, u1, v0);
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
