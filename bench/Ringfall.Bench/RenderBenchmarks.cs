@@ -11,7 +11,7 @@ namespace Ringfall.Bench;
 /// <summary>
 /// Frame costs in a real window (540×960): an empty frame (clear and present), a host's view through the renderer,
 /// of the game's level of 100 rings in play (HUD up, menu gone), and the same view drawn naively (one draw call per
-/// mesh renderer, no culling). Needs a display.
+/// mesh renderer, no culling); then the view and an empty frame with the window at 1920×1080. Needs a display.
 /// </summary>
 internal static class RenderBenchmarks
 {
@@ -48,6 +48,39 @@ internal static class RenderBenchmarks
         report.Add("render.frame.ratio_vs_naive", v / n, "x");
         report.Add("render.frame.draw_calls", renderer.LastDrawCalls, "calls");
         report.Add("render.frame.triangles", renderer.LastTriangles, "triangles");
+        Landscape(report, host, renderer, rounds, frames);
+    }
+
+    public const int LandscapeWidth = 1920;
+    public const int LandscapeHeight = 1080;
+
+    /// <summary>
+    /// The same view in the same window grown to 1920×1080 (the world over it all, the column in the middle, the side
+    /// canvases beside it), against an empty frame of that size. Needs a screen that large.
+    /// </summary>
+    private static void Landscape(BenchReport report, Host host, RaylibRenderer renderer, int rounds, int frames)
+    {
+        SetWindowSize(LandscapeWidth, LandscapeHeight);
+        for (int i = 0; i < 60 && (GetRenderWidth() != LandscapeWidth || GetRenderHeight() != LandscapeHeight); i++) EmptyFrames(1, null);
+        if (GetRenderWidth() != LandscapeWidth || GetRenderHeight() != LandscapeHeight)
+        {
+            Console.WriteLine($"render.frame.landscape: skipped: the window is {GetRenderWidth()}x{GetRenderHeight()}, not {LandscapeWidth}x{LandscapeHeight} (a screen too small?)");
+            return;
+        }
+        var empty = new List<double>();
+        var view = new List<double>();
+        EmptyFrames(30, null);
+        HostFrames(host, renderer, 30, null);
+        for (int r = 0; r < rounds; r++)
+        {
+            EmptyFrames(frames, empty);
+            HostFrames(host, renderer, frames, view);
+        }
+        double e = Median(empty), v = Median(view);
+        report.Add("render.frame.landscape_empty.ms", e, "ms");
+        report.Add("render.frame.landscape.ms", v, "ms");
+        report.Add("render.frame.landscape_ratio_vs_empty", v / e, "x");
+        SetWindowSize(Width, Height);
     }
 
     /// <summary>A benchmark window with no frame cap, or null (and a line saying so) without a display.</summary>
@@ -109,6 +142,8 @@ internal static class RenderBenchmarks
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
+            // A timed frame is drawn and presented: a picture already on screen and held still would be skipped.
+            renderer.Redraw();
             sw.Restart();
             renderer.Render(host);
             into?.Add(sw.Elapsed.TotalMilliseconds);

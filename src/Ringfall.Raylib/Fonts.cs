@@ -143,10 +143,13 @@ internal sealed unsafe class Fonts : ITextMeasurer
         }
     }
 
+    /// <summary>Latin-1 and the four arrows that key hints name (the shipped face has them; a missing glyph draws as "?").</summary>
     private static int[] MakeCodepoints()
     {
-        var codepoints = new int[256 - 32];
-        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        ReadOnlySpan<int> arrows = [0x2190, 0x2191, 0x2192, 0x2193];
+        var codepoints = new int[256 - 32 + arrows.Length];
+        for (int i = 0; i < 256 - 32; i++) codepoints[i] = 32 + i;
+        arrows.CopyTo(codepoints.AsSpan(256 - 32));
         return codepoints;
     }
 

@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Ringfall.Raylib;
 
 /// <summary>
-/// A copy of the letterbox's picture under a still-world shade, held in a texture of the letterbox's size and drawn
+/// A copy of the window's picture under a still-world shade, held in a texture of the window's size and drawn
 /// back as one opaque quad: under a software rasteriser that is far cheaper than the level and the shade behind it.
 /// </summary>
 internal sealed class KeptPicture

@@ -33,6 +33,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         public Music Music;
         public byte[]? Wav;
         public bool IsMusic;
+        public float Volume;
     }
 
     /// <summary>Opens the default device; false (and one log line) when there is none.</summary>
@@ -81,12 +82,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
             playing.Music = LoadMusicStreamFromMemory(".wav", playing.Wav);
             if (!IsMusicValid(playing.Music)) return;
             playing.Music.Looping = true;
+            playing.Volume = source.Volume;
             SetMusicVolume(playing.Music, Math.Clamp(source.Volume, 0f, 1f));
             PlayMusicStream(playing.Music);
         }
         else
         {
             playing.Alias = LoadSoundAlias(Load(clip).Sound);
+            playing.Volume = source.Volume;
             SetSoundVolume(playing.Alias, Math.Clamp(source.Volume, 0f, 1f));
             PlaySound(playing.Alias);
         }
@@ -112,8 +115,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (!IsReady) { _silent.Update(dt); return; }
         foreach (var (source, p) in _sources)
         {
-            if (!source.IsAlive) _gone.Add(source);
-            else if (p.IsMusic) UpdateMusicStream(p.Music);
+            if (!source.IsAlive)
+            {
+                _gone.Add(source);
+                continue;
+            }
+            // A source's volume set while it plays (the music slider) is heard at once.
+            if (p.Volume != source.Volume) ApplyVolume(p, source.Volume);
+            if (p.IsMusic) UpdateMusicStream(p.Music);
         }
         foreach (var s in _gone) Stop(s);
         _gone.Clear();
@@ -133,6 +142,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
         _clips.Clear();
         CloseAudioDevice();
         _closed = true;
+    }
+
+    private static void ApplyVolume(Playing p, float volume)
+    {
+        p.Volume = volume;
+        if (p.IsMusic) SetMusicVolume(p.Music, Math.Clamp(volume, 0f, 1f));
+        else SetSoundVolume(p.Alias, Math.Clamp(volume, 0f, 1f));
     }
 
     private static void Free(Playing p)

@@ -10,10 +10,11 @@ using RCamera = Ringfall.Runtime.Rendering.Camera;
 namespace Ringfall.Raylib;
 
 /// <summary>
-/// Draws a host's frame in the window: the portrait screen (<see cref="Host.Screen"/>) is letterboxed into the
-/// window and drawn straight into it, clipped and viewported to the letterbox (3D, UI) with the background filling
-/// the whole window behind, at the window's own resolution. An off-screen canvas plus a full-window blit would cost about an empty frame more under a
-/// software rasteriser. Needs an open window; everything it loads is freed by <see cref="Unload"/>, which must run before the window closes.
+/// Draws a host's frame straight into the window at its own resolution (<see cref="WindowLayout"/>): the backdrop and
+/// the world over the whole window, framed as the portrait screen (<see cref="Host.Screen"/>) would frame them in its
+/// fitted column, and the UI in the column with the side canvases beside it. An off-screen canvas plus a
+/// full-window blit would cost about an empty frame more under a software rasteriser. Needs an open window;
+/// everything it loads is freed by <see cref="Unload"/>, which must run before the window closes.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
 {
@@ -44,9 +45,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     private Runtime.Scene.SceneInstance? _drawnScene;
     private int _sceneFrames;
 
-    /// <summary>Colour of the bars beside the letterboxed canvas while no background is shown.</summary>
-    public Runtime.Color BarColor { get; set; } = new(0.03f, 0.03f, 0.04f);
-
     /// <summary>Draw every mesh renderer alone without culling: the baseline the batching is measured against.</summary>
     public bool Naive { get; set; }
 
@@ -64,6 +62,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     public void Redraw() => _presented = null;
 
     private static readonly TimeSpan ShownAgainAfter = TimeSpan.FromSeconds(1);
+
+    /// <summary>The UI column's factor of its automatic fit that the attached host asks for (<see cref="Runtime.UI.UISystem.ColumnScale"/>).</summary>
+    public float ColumnScale => _host?.UI.ColumnScale ?? 1f;
 
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }
@@ -118,8 +119,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         }
 
         var window = new Vector2(GetRenderWidth(), GetRenderHeight());
-        var box = Letterbox.Fit(window, _canvasSize);
-        var view = Viewport.Of(box);
+        var layout = WindowLayout.For(window, _canvasSize, host.UI.ColumnScale);
+        var view = new Viewport(0, 0, Math.Max(1, (int)window.X), Math.Max(1, (int)window.Y));
         var background = BackdropDrawer.Find(host.Rendering);
         host.UI.Layout();
         int elements = host.UI.Elements.Count;
@@ -137,36 +138,32 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         _presented = _still.WholeScreen && !overlay ? _still.Signature : null;
         _presentedAt = Stopwatch.GetTimestamp();
         if (kept < 0) _kept.Unload();
-        else if (!_kept.Shows(_still.Signature)) calls += KeepPicture(host, main!, view, box, background, kept);
-        _ui!.Prepare(host.UI, box, kept + 1, elements);
+        else if (!_kept.Shows(_still.Signature)) calls += KeepPicture(host, main!, view, layout, background, kept);
+        _ui!.Prepare(host.UI, layout, kept + 1, elements);
         BeginDrawing();
         BeginCanvasBlend();
-        // The 3D pass's backdrop covers every pixel, bars included, and the kept picture the whole letterbox: no colour
-        // to clear under them.
-        bool backdropCovers = kept < 0 && main is not null && background is not null;
-        if (!backdropCovers && (view.Width < window.X || view.Height < window.Y)) NativeGl.Clear(BarColor);
         BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        // The 3D pass's backdrop and the kept picture cover every pixel: no colour to clear under them.
+        bool backdropCovers = kept < 0 && main is not null && background is not null;
         if (kept < 0) NativeGl.Clear(backdropCovers ? null : main?.ClearColor ?? Runtime.Color.Black);
         if (kept >= 0) _kept.Draw(view);
         else if (main is not null)
         {
             var scene = Scene();
-            scene.Draw(host, _batches, main, view, (int)window.Y, background, guides);
+            scene.Draw(host, _batches, main, view, view.Height, background, guides);
             calls += scene.DrawCalls;
             triangles += scene.Triangles;
         }
         else if (background is not null)
         {
-            // No 3D pass to put it behind: fill the whole window (depth testing is off outside 3D mode).
+            // No 3D pass to put it behind (depth testing is off outside 3D mode).
             Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
             Scene();
             _backdrop!.Draw(background);
-            Rlgl.EnableScissorTest();
         }
-        _ui.Draw(host.UI, box, kept + 1, elements, usePictures: true);
+        _ui.Draw(host.UI, layout, kept + 1, elements, usePictures: true);
         // The figures of the frame before: this one's are not known until it is drawn.
-        if (overlay) _overlay!.Draw(host.Frames, LastDrawCalls, LastTriangles, box);
+        if (overlay) _overlay!.Draw(host.Frames, LastDrawCalls, LastTriangles, layout.Column);
         EndScissorMode();
         EndBlendMode();
         Captures.TakeScreen(host);
@@ -232,18 +229,18 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     }
 
     /// <summary>Draws the world and the UI elements up to and including <paramref name="last"/> into the kept copy.</summary>
-    private int KeepPicture(Host host, RCamera main, Viewport view, Letterbox box, SpriteRenderer? background, int last)
+    private int KeepPicture(Host host, RCamera main, Viewport view, WindowLayout layout, SpriteRenderer? background, int last)
     {
         _kept.BeginCopy(view);
         BeginCanvasBlend();
-        // The backdrop turns the scissor test back on: its box must be the copy's, not the last frame's letterbox.
+        // The backdrop turns the scissor test back on: its box must be the copy's, not the last frame's window.
         BeginScissorMode(0, 0, view.Width, view.Height);
         NativeGl.Clear(background is not null ? null : main.ClearColor);
         var scene = Scene();
         scene.Draw(host, _batches, main, new Viewport(0, 0, view.Width, view.Height), view.Height, background, null);
         // The 3D pass leaves the viewport at the window's size; the UI goes into the copy's.
         Rlgl.Viewport(0, 0, view.Width, view.Height);
-        _ui!.Draw(host.UI, box with { Origin = box.Origin - new Vector2(view.X, view.Y) }, 0, last + 1, usePictures: false);
+        _ui!.Draw(host.UI, layout, 0, last + 1, usePictures: false);
         EndScissorMode();
         EndBlendMode();
         _kept.EndCopy(_still.Signature);

@@ -21,8 +21,8 @@ public sealed class RaylibWindow : IDisposable
 
     private readonly WindowMode _mode = new();
     private bool _open;
-    private bool _focusedOnce;
-    private int _fps = -1;
+    private WindowAttention? _attention;
+    private int _target = int.MinValue;
     // Asking the window where it is takes a trip to the X server: the last answer is kept for when it is gone.
     private WindowPlacement? _lastPlacement;
     private long _placementAt;
@@ -42,7 +42,7 @@ public sealed class RaylibWindow : IDisposable
     // Made on first use, so that whoever builds the host on them (off the main thread while the window opens, see
     // Prepare) pays for making them. Not thread-safe: one thread at a time.
     public RaylibRenderer Renderer => _renderer ??= new RaylibRenderer();
-    public RaylibInput Input => _input ??= new RaylibInput(new Vector2(_width, _height));
+    public RaylibInput Input => _input ??= new RaylibInput(new Vector2(_width, _height), Renderer);
     public RaylibAudioDevice Audio => _audio ??= new RaylibAudioDevice();
 
     /// <summary>
@@ -116,6 +116,7 @@ public sealed class RaylibWindow : IDisposable
         SetExitKey(KeyboardKey.Null);
         _open = true;
         if (placement is not null) _mode.Restore(placement);
+        else if (!hidden) WindowMode.ScaleForDisplay(_width, _height);
         // Asked once the first frame is up (see KeepPlacement), so that it does not wait for the trip to the X server.
         _lastPlacement = placement;
         return true;
@@ -148,15 +149,16 @@ public sealed class RaylibWindow : IDisposable
     /// Runs frames until the window is closed or the game quits, or until <paramref name="quitAfter"/> seconds of
     /// game time; the last frame then captures <paramref name="screenshot"/>. Such a capture steps the game by a steady
     /// sixtieth of a second per frame, so the same seed gives the same picture. While the window is minimised or
-    /// unfocused the game is paused: window events are still handled and a close request quits at once. F11 and
-    /// Alt+Enter toggle fullscreen; G toggles the guides in developer mode. A <paramref name="replay"/> gives every
-    /// frame's time and ends the run after its last frame. False when <paramref name="screenshot"/> was asked for
-    /// and not written; the log then has the reason.
+    /// unfocused the game is paused (<see cref="WindowAttention"/>, which tells the host when it comes back): window
+    /// events are still handled and a close request quits at once. F11 and Alt+Enter toggle fullscreen; G toggles
+    /// the guides in developer mode. A <paramref name="replay"/> gives every frame's time and ends the run after its
+    /// last frame. False when <paramref name="screenshot"/> was asked for and not written; the log then has the reason.
     /// </summary>
     public bool Run(Host host, float? quitAfter = null, string? screenshot = null, ReplayInput? replay = null)
     {
         WindowThread.Assert();
         Renderer.Attach(host);
+        _attention = new WindowAttention(host);
         bool fresh = true, captured = false, written = false;
         bool steady = quitAfter is not null && screenshot is not null;
         while (!WindowShouldClose() && !host.App.QuitRequested)
@@ -170,7 +172,7 @@ public sealed class RaylibWindow : IDisposable
             if (WindowShouldClose() || host.App.QuitRequested) break;
             // The first frame is not held to the frame rate: it shows as soon as it is drawn.
             if (host.Time.FrameCount > 0) SyncFrameRate(host.Time.TargetFrameRate);
-            if (WindowMode.ToggleRequested()) _mode.Toggle();
+            SyncFullscreen(WindowSettings.Of(host));
             // The first frame, and the first after a pause, take a nominal step: the time before them is no play.
             // Timed here, not by Raylib: an unchanged frame is not presented, and Raylib times presented frames only.
             double now = GetTime();
@@ -216,8 +218,8 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>
-    /// Holds the game while the window is minimised or has lost the focus (<see cref="ShouldPause"/>); true when
-    /// it did. Events keep being handled (a close request ends the wait), an unfocused window keeps showing the
+    /// Holds the game while the window is minimised or has lost the focus (<see cref="WindowAttention"/>); true
+    /// when it did. Events keep being handled (a close request ends the wait), an unfocused window keeps showing the
     /// paused frame, drawn again only when its size changes (the game does not step, so nothing else can change it),
     /// and a minimised one is not drawn at all (presenting to it can block).
     /// </summary>
@@ -277,19 +279,7 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public const double IdleFrameSeconds = 1.0 / 30.0;
 
-    /// <summary>
-    /// Minimised, or in the background after having had the focus: a window never focused (hidden, or opened
-    /// behind another by the window manager) is not waiting for a player to come back.
-    /// </summary>
-    private bool ShouldPause()
-    {
-        if (IsWindowFocused())
-        {
-            _focusedOnce = true;
-            return IsWindowMinimized();
-        }
-        return IsWindowMinimized() || _focusedOnce;
-    }
+    private bool ShouldPause() => _attention!.Holds(IsWindowFocused(), IsWindowMinimized());
 
     /// <summary>
     /// Refreshes the placement kept for a lost display: <paramref name="now"/> (as the game pauses), else after the
@@ -321,12 +311,28 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The start of the log line that reports the first presented frame.</summary>
     public const string FirstFrameMessage = "First frame presented after";
 
+    /// <summary>
+    /// Paces frames at <paramref name="target"/> a second, or at the display's refresh rate for 0 or less. Vsync stays
+    /// on unless the target asks for more frames than the display shows; the timer still caps a driver without it.
+    /// </summary>
     private void SyncFrameRate(int target)
     {
-        int fps = target > 0 ? target : 60;
-        if (fps == _fps) return;
-        _fps = fps;
+        if (target == _target) return;
+        _target = target;
+        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        if (refresh <= 0) refresh = 60;
+        int fps = target > 0 ? target : refresh;
+        if (fps > refresh) ClearWindowState(ConfigFlags.VSyncHint);
+        else SetWindowState(ConfigFlags.VSyncHint);
         SetTargetFPS(fps);
+    }
+
+    /// <summary>F11 and Alt+Enter toggle fullscreen, else the game's request is carried out; the mode is reported back.</summary>
+    private void SyncFullscreen(WindowSettings settings)
+    {
+        bool asked = settings.TakeFullscreenRequest(out bool on);
+        if (WindowMode.ToggleRequested() || (asked && on != _mode.Fullscreen)) _mode.Toggle();
+        settings.ReportFullscreen(_mode.Fullscreen);
     }
 
     public void Dispose()

@@ -61,19 +61,22 @@ internal sealed class SceneDrawer
         var t = camera.Transform;
         var position = t.Position;
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
-        var eye = new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
-        float aspect = view.Aspect;
-        var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix(aspect);
+        // The screen camera keeps the portrait screen's framing over a window of any shape; a target's camera fills its target.
+        var frame = camera.Target is null
+            ? WorldFrame.For(camera.FieldOfView, new Vector2(view.Width, view.Height), host.Screen)
+            : new WorldFrame(view.Aspect, camera.FieldOfView);
+        var eye = new Camera3D(position, position + t.Forward, t.Up, frame.FieldOfView, CameraProjection.Perspective);
+        var viewProjection = camera.ViewMatrix * frame.Projection(camera.Near, camera.Far);
         var frustum = Frustum.FromViewProjection(viewProjection);
         SetLight(host.Rendering, position);
 
         BeginMode3D(eye);
-        // Raylib sizes the projection to the whole target; this view may be a letterboxed part of it.
+        // Raylib sizes the projection to the whole target; this view may be a part of it.
         Rlgl.Viewport(view.X, targetHeight - view.Y - view.Height, view.Width, view.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        double top = camera.Near * Math.Tan(camera.FieldOfView * Math.PI / 360.0);
-        Rlgl.Frustum(-top * aspect, top * aspect, -top, top, camera.Near, camera.Far);
+        double top = camera.Near * frame.HalfHeight;
+        Rlgl.Frustum(-top * frame.Aspect, top * frame.Aspect, -top, top, camera.Near, camera.Far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         if (background is not null)
         {
@@ -99,7 +102,7 @@ internal sealed class SceneDrawer
     /// <summary>
     /// First, in place of a colour clear, with the depth test off: a software rasteriser fills tiles that one opaque
     /// draw covers whole faster than it clears them and then tests the backdrop's depth everywhere. Over the whole
-    /// target, so the bars beside a letterboxed view show the backdrop too, in one piece with it. Turns the scissor
+    /// target, whatever part of it the view is. Turns the scissor
     /// test off for that and on again, to the box the caller set for this target.
     /// </summary>
     private void DrawBackdrop(SpriteRenderer background, Viewport view, int targetHeight)

@@ -11,8 +11,9 @@ namespace Ringfall.Raylib;
 
 /// <summary>
 /// Draws the laid-out UI elements back to front (images with colour, sprite and fill, then their text), mapped
-/// from screen pixels through the letterbox; fonts load at the size they appear in the window. Texts that stay
-/// the same from frame to frame are drawn from their <see cref="TextPictures"/> picture.
+/// from screen pixels through their canvas' box of the <see cref="WindowLayout"/> (a side canvas with no room is not
+/// drawn); a plain fill over the whole screen (a shade, a fade) covers the whole window. Fonts load at the size they
+/// appear in the window. Texts that stay the same from frame to frame are drawn from their <see cref="TextPictures"/> picture.
 /// </summary>
 internal sealed class UIDrawer
 {
@@ -28,6 +29,8 @@ internal sealed class UIDrawer
         _pictures = new TextPictures(this);
     }
 
+    private WindowLayout _layout;
+    // The box of the element being drawn.
     private Letterbox _box;
 
     /// <summary>The program large plain shapes draw with, once the renderer has made it; Raylib's own until then.</summary>
@@ -37,29 +40,30 @@ internal sealed class UIDrawer
     /// Before the frame is drawn (a picture drawn later would split the window's frame in two): draws the pictures
     /// of the texts among elements <paramref name="from"/> to <paramref name="to"/> that look as they did last frame.
     /// </summary>
-    public void Prepare(UISystem ui, Letterbox box, int from, int to)
+    public void Prepare(UISystem ui, in WindowLayout layout, int from, int to)
     {
-        _box = box;
+        _layout = layout;
         _pictures.BeginFrame();
         var elements = ui.Elements;
         for (int i = from; i < to; i++)
-            if (elements[i].Text is { } text && text.Chars.Length > 0)
-                _pictures.Prepare(text, new TextBlock(text, elements[i], ToWindow(elements[i].ScreenRect), box.Scale));
+            if (elements[i].Text is { } text && text.Chars.Length > 0 && Enter(elements[i]))
+                _pictures.Prepare(text, new TextBlock(text, elements[i], ToWindow(elements[i].ScreenRect), _box.Scale));
     }
 
     /// <summary>
     /// Draws the laid-out elements from index <paramref name="from"/> up to, not including, <paramref name="to"/>;
     /// with <paramref name="usePictures"/> the texts <see cref="Prepare"/> made pictures of are drawn from them.
     /// </summary>
-    public void Draw(UISystem ui, Letterbox box, int from, int to, bool usePictures)
+    public void Draw(UISystem ui, in WindowLayout layout, int from, int to, bool usePictures)
     {
-        _box = box;
+        _layout = layout;
         var elements = ui.Elements;
         var pressed = ui.PressedHandler as Button;
         var hovered = ui.HoveredHandler as Button;
         for (int i = from; i < to; i++)
         {
             var e = elements[i];
+            if (!Enter(e)) continue;
             if (e.Image is { } image)
             {
                 // A held press shows pressed only while the pointer is still over the button it went down on.
@@ -80,11 +84,14 @@ internal sealed class UIDrawer
     private void DrawImage(Image image, in UIElement e, ButtonLook look)
     {
         var color = image.Color;
+        var r = image.Sprite is null && image.CornerRadius <= 0 && CoversScreen(e) ? new ScreenRect(0, 0, _layout.Window.X, _layout.Window.Y) : ToWindow(e.ScreenRect);
         if (look == ButtonLook.Pressed) color = new Color(color.R * 0.78f, color.G * 0.78f, color.B * 0.78f, color.A);
+        // An icon grows under the pointer instead of changing colour: a lighter or darker icon would lose contrast
+        // with what it lies on.
+        else if (look == ButtonLook.Hovered && image.Sprite is not null) r = Grown(r, 1.1f);
         else if (look == ButtonLook.Hovered) color = Hover(color);
         color = color.WithAlpha(color.A * e.Alpha);
         if (color.A <= 0) return;
-        var r = ToWindow(e.ScreenRect);
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
         if (fill <= 0) return;
         var dest = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
@@ -238,10 +245,29 @@ internal sealed class UIDrawer
         return directions;
     }
 
-    // Dark and coloured faces light up under the pointer; near-white ones (icons) dim a little instead.
+    private static ScreenRect Grown(ScreenRect r, float k) =>
+        new(r.X - r.Width * (k - 1f) / 2f, r.Y - r.Height * (k - 1f) / 2f, r.Width * k, r.Height * k);
+
+    // Dark and coloured faces light up under the pointer; near-white ones dim a little instead.
     private static Color Hover(Color c) => c.R + c.G + c.B > 2.6f
         ? new Color(c.R * 0.86f, c.G * 0.86f, c.B * 0.86f, c.A)
         : new Color(c.R + (1f - c.R) * 0.16f, c.G + (1f - c.G) * 0.16f, c.B + (1f - c.B) * 0.16f, c.A);
+
+    /// <summary>Takes the box of the element's canvas for what follows; false when that canvas is not drawn now.</summary>
+    private bool Enter(in UIElement e)
+    {
+        if (_layout.BoxFor(e.Canvas.Placement) is not { } box) return false;
+        _box = box;
+        return true;
+    }
+
+    // A column canvas' fill over the whole screen stands for the whole window: a shade or a fade leaves no world uncovered beside it.
+    private bool CoversScreen(in UIElement e)
+    {
+        var r = e.ScreenRect;
+        var screen = _box.Canvas;
+        return e.Canvas.Placement == CanvasPlacement.Column && e.Scale == 1f && r.X <= 0 && r.Y <= 0 && r.X + r.Width >= screen.X && r.Y + r.Height >= screen.Y;
+    }
 
     private ScreenRect ToWindow(ScreenRect r) =>
         new(_box.Origin.X + r.X * _box.Scale, _box.Origin.Y + r.Y * _box.Scale, r.Width * _box.Scale, r.Height * _box.Scale);

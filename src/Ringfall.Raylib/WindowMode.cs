@@ -36,6 +36,32 @@ internal sealed class WindowMode
         if (placement.Fullscreen) Toggle();
     }
 
+    /// <summary>
+    /// Grows a first window of <paramref name="width"/> × <paramref name="height"/> pixels by the display's scale
+    /// (a high-DPI desktop at 200 % doubles it), keeping its shape and nine tenths of the monitor at most, centred.
+    /// Raylib's own high-DPI flag is not used: it draws in scaled screen units and loses track of them on a resize.
+    /// </summary>
+    public static void ScaleForDisplay(int width, int height)
+    {
+        float dpi = GetWindowScaleDPI().Y;
+        int monitor = GetCurrentMonitor();
+        int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
+        float scale = DisplayScale(dpi, width, height, mw, mh);
+        if (scale <= 1f) return;
+        int w = (int)MathF.Round(width * scale), h = (int)MathF.Round(height * scale);
+        var origin = GetMonitorPosition(monitor);
+        SetWindowSize(w, h);
+        SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+    }
+
+    /// <summary>The scale <see cref="ScaleForDisplay"/> gives a window: the display's, at most what keeps it within nine tenths of the monitor.</summary>
+    public static float DisplayScale(float dpi, int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (!(dpi > 1f) || width <= 0 || height <= 0) return 1f;
+        float room = MathF.Min(0.9f * monitorWidth / width, 0.9f * monitorHeight / height);
+        return MathF.Max(1f, MathF.Min(dpi, room));
+    }
+
     /// <summary>F11, or Enter with Alt held, pressed in this frame.</summary>
     public static bool ToggleRequested()
     {

@@ -15,6 +15,8 @@ public static class CommandLine
           --dev                  developer keys and overlays (B boost, G guides)
           --quit-after SECONDS   quit after this much game time
           --screenshot PATH      write a PNG of the screen just before quitting
+          --window WxH           open the window at this size (e.g. 900x1600), or
+                                 --window fullscreen; over the size the last run stored
           --record FILE          record this run's input and frame times to FILE
           --replay FILE          play a recorded run back (its seed, input and starting
                                  preferences; the player's own data is not touched)
@@ -32,6 +34,7 @@ public static class CommandLine
     public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment, string home)
     {
         string? dataDir = null, screenshot = null, show = null, record = null, replay = null, icons = null;
+        WindowRequest? window = null;
         int? seed = null, previewLevel = null;
         float? quitAfter = null;
         bool autoplay = false, dev = false;
@@ -58,7 +61,7 @@ public static class CommandLine
                 case "--dev" when inline is null:
                     dev = true;
                     break;
-                case "--data-dir" or "--seed" or "--quit-after" or "--screenshot" or "--record" or "--replay" or "--preview-level" or "--show" or "--make-icons":
+                case "--data-dir" or "--seed" or "--quit-after" or "--screenshot" or "--record" or "--replay" or "--preview-level" or "--show" or "--make-icons" or "--window":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrWhiteSpace(value)) return CommandLineResult.Fail($"{name} needs a value.");
                     switch (name)
@@ -74,6 +77,11 @@ public static class CommandLine
                             break;
                         case "--show": show = value; break;
                         case "--make-icons": icons = Path.GetFullPath(value); break;
+                        case "--window":
+                            window = WindowRequest.Parse(value);
+                            if (window is null)
+                                return CommandLineResult.Fail($"--window needs WIDTHxHEIGHT (each {Raylib.WindowPlacement.MinSide} to {Raylib.WindowPlacement.MaxSide}) or fullscreen, not '{value}'.");
+                            break;
                         case "--seed":
                             if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
                                 return CommandLineResult.Fail($"--seed needs a whole number, not '{value}'.");
@@ -99,6 +107,7 @@ public static class CommandLine
             Replay = replay,
             PreviewLevel = previewLevel,
             MakeIcons = icons,
+            Window = window,
         };
         return Conflict(options) is { } conflict ? CommandLineResult.Fail(conflict) : CommandLineResult.Ok(options);
     }

@@ -6,4 +6,7 @@ public sealed record LaunchOptions(string DataDirectory, int? Seed, bool Autopla
 {
     /// <summary>The folder <c>--make-icons</c> writes the game's icons into.</summary>
     public string? MakeIcons { get; init; }
+
+    /// <summary>The window's size or fullscreen state asked for with <c>--window</c>, over the stored placement.</summary>
+    public WindowRequest? Window { get; init; }
 }

@@ -206,12 +206,15 @@ public static class Startup
             Environment.Exit(Failed);
         });
 
-    /// <summary>The window's placement stored by the last run, if it can be used; a file that cannot prints one line.</summary>
+    /// <summary>
+    /// The window's placement stored by the last run, if it can be used (a file that cannot prints one line), with
+    /// the command line's <c>--window</c> put over it.
+    /// </summary>
     public static WindowPlacement? StoredPlacement(LaunchOptions options)
     {
         var placement = WindowStateFile.Read(Path.Combine(options.DataDirectory, WindowStateFile.FileName), out var problem);
         if (problem is not null) Console.Error.WriteLine($"ringfall: {problem}");
-        return placement;
+        return options.Window is { } asked ? asked.Over(placement, (int)Screen.X, (int)Screen.Y) : placement;
     }
 
     /// <summary>Stores the window's placement for the next run, in the player's data directory (a replay's too, if there is one).</summary>

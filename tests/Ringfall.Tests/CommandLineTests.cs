@@ -20,6 +20,21 @@ public class CommandLineTests
         Assert.Equal(new LaunchOptions(dataDir, seed, autoplay, quitAfter, screenshot), result.Options);
     }
 
+    [Theory]
+    // --window, the stored placement (or none) → where the window opens
+    [InlineData("--window 900x1600", null, 0, 0, 900, 1600, false)]
+    [InlineData("--window=1920X1080", "40,30,540,960,true", 40, 30, 1920, 1080, false)]
+    [InlineData("--window fullscreen", "40,30,700,900,false", 40, 30, 700, 900, true)]
+    [InlineData("--window fullscreen", null, 0, 0, 540, 960, true)]
+    public void Window_puts_its_size_or_fullscreen_over_the_stored_placement(string line, string? stored, int x, int y, int w, int h, bool full)
+    {
+        var asked = Parse(line).Options!.Window!;
+        var before = stored?.Split(',') is { } f
+            ? new Raylib.WindowPlacement(int.Parse(f[0]), int.Parse(f[1]), int.Parse(f[2]), int.Parse(f[3]), bool.Parse(f[4]))
+            : null;
+        Assert.Equal(new Raylib.WindowPlacement(x, y, w, h, full), asked.Over(before, 540, 960));
+    }
+
     [Fact]
     public void Dev_turns_on_developer_mode()
     {
@@ -38,8 +53,12 @@ public class CommandLineTests
     [InlineData("--quit-after soon", "--quit-after needs a number of seconds above 0, not 'soon'.")]
     [InlineData("--quit-after NaN", "--quit-after needs a number of seconds above 0, not 'NaN'.")]
     [InlineData("--data-dir", "--data-dir needs a value.")]
-    [InlineData("--show failed", "--show needs --dev and one of failed, ad, passed, skins, pause, privacy, not 'failed'.")]
-    [InlineData("--dev --show menu", "--show needs --dev and one of failed, ad, passed, skins, pause, privacy, not 'menu'.")]
+    [InlineData("--window big", "--window needs WIDTHxHEIGHT (each 64 to 16384) or fullscreen, not 'big'.")]
+    [InlineData("--window 900x", "--window needs WIDTHxHEIGHT (each 64 to 16384) or fullscreen, not '900x'.")]
+    [InlineData("--window 20x1600", "--window needs WIDTHxHEIGHT (each 64 to 16384) or fullscreen, not '20x1600'.")]
+    [InlineData("--window -900x1600", "--window needs WIDTHxHEIGHT (each 64 to 16384) or fullscreen, not '-900x1600'.")]
+    [InlineData("--show failed", "--show needs --dev and one of failed, ad, passed, skins, pause, privacy, settings, not 'failed'.")]
+    [InlineData("--dev --show menu", "--show needs --dev and one of failed, ad, passed, skins, pause, privacy, settings, not 'menu'.")]
     public void Unknown_options_and_bad_values_give_a_message(string line, string error)
     {
         var result = Parse(line);

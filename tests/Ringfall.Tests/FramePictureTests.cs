@@ -2,8 +2,8 @@ namespace Ringfall.Tests;
 
 /// <summary>
 /// What a level frame shows where the tower is not: the background, drawn in place of a colour clear, in every such
-/// pixel of the view and of the bars beside a letterboxed one; a kept picture in a letterboxed window; and the balls
-/// the results card and the picker render.
+/// pixel of the window, beside the UI column too; a kept picture in a wide window; and the balls the results card and
+/// the picker render.
 /// </summary>
 public sealed class FramePictureTests : IDisposable
 {
@@ -14,8 +14,8 @@ public sealed class FramePictureTests : IDisposable
     [Theory]
     // The portrait window: the sky left of the rod, between the HUD and the top ring.
     [InlineData(540, 960, 2, 60, 140, 400)]
-    // A wide window: the bar left of the letterboxed view, top to bottom.
-    [InlineData(900, 700, 2, 200, 0, 699)]
+    // A wide window: left of the column, above the level path beside it.
+    [InlineData(900, 700, 2, 60, 0, 170)]
     public void The_background_fills_every_pixel_the_tower_leaves_and_depends_on_the_height_only(
         int width, int height, int x1, int x2, int top, int bottom)
     {
@@ -33,7 +33,18 @@ public sealed class FramePictureTests : IDisposable
     }
 
     [Fact]
-    public void A_panel_held_still_in_a_letterboxed_window_is_kept_whole()
+    public void A_tall_narrow_window_shows_the_tower_on_below_the_column()
+    {
+        // The column is 300×533 in the middle of this window; the tower goes on down to the window's bottom edge.
+        var image = Shot(300, 1000, """{"ConsentActive":1,"CurrentLevel":12}""", "--seed", "8", "--autoplay", "--quit-after", "3");
+        int tower = 0;
+        for (int y = 800; y < 1000; y++)
+            if (!Close(image.At(150, y), image.At(2, y), 12)) tower++;
+        Assert.True(tower > 150, $"only {tower} of the 200 rows below the column show the tower in the middle");
+    }
+
+    [Fact]
+    public void A_panel_held_still_in_a_wide_window_is_kept_whole()
     {
         // Long enough for the failed panel to hold still and be drawn from its kept copy.
         var image = Shot(900, 700, """{"ConsentActive":1}""", "--seed", "5", "--dev", "--show", "failed", "--quit-after", "9");

@@ -5,17 +5,22 @@ namespace Ringfall.Tests;
 
 /// <summary>
 /// A private X server (Xvfb) with no window manager, and the few things a window manager does to a game window
-/// (minimise, restore, take the focus away, ask it to close), done through Xlib from the test process.
+/// (minimise, restore, take the focus away, ask it to close) and a keyboard, done through Xlib from the test process.
 /// </summary>
 internal sealed partial class VirtualDesktop : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const int IconicState = 3, NormalState = 1, ClientMessage = 33, PropModeReplace = 0, RevertToParent = 2;
     private const nint XaCardinal = 6;
+    private const int KeyPress = 2, KeyRelease = 3;
+    private const nint KeyPressMask = 1, KeyReleaseMask = 2;
 
     private readonly Process _server;
     private readonly nint _display;
     private bool _lost;
+    private static readonly XErrorHandler IgnoreErrors = (_, _) => 0;
+    private static readonly nint IgnoreErrorsPointer = Marshal.GetFunctionPointerForDelegate(IgnoreErrors);
+    private nint _keyTime;
 
     public VirtualDesktop()
     {
@@ -28,6 +33,9 @@ internal sealed partial class VirtualDesktop : IDisposable
         Display = ":" + _server.StandardOutput.ReadLine()!.Trim();
         _display = XOpenDisplay(Display);
         if (_display == 0) throw new InvalidOperationException($"Cannot connect to the test X server {Display}.");
+        // Xlib's own handler ends the process on any error, and a key sent as the game quits on the one before
+        // lands on a window that is already gone: that is the test's to judge, not a reason to end the test run.
+        XSetErrorHandler(IgnoreErrorsPointer);
     }
 
     /// <summary>The display name, for <c>DISPLAY</c>.</summary>
@@ -116,6 +124,29 @@ internal sealed partial class VirtualDesktop : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>
+    /// Presses and releases the key of X keysym <paramref name="keysym"/> ("Escape", "Up", "Return") on
+    /// <paramref name="window"/>, a frame or two apart so that the game's once-a-frame look at the keys sees it.
+    /// </summary>
+    public void PressKey(nint window, string keysym)
+    {
+        uint code = XKeysymToKeycode(_display, XStringToKeysym(keysym));
+        if (code == 0) throw new ArgumentException($"No key for the keysym '{keysym}'.", nameof(keysym));
+        SendKey(window, KeyPress, code);
+        Thread.Sleep(50);
+        SendKey(window, KeyRelease, code);
+    }
+
+    private void SendKey(nint window, int type, uint code)
+    {
+        // Each event a tenth of a second after the last: a release and the next press of the same key at one time
+        // would pass for a held key's repeat.
+        _keyTime += 100;
+        var key = new KeyEvent { Type = type, Window = window, Root = XDefaultRootWindow(_display), Time = _keyTime, Keycode = code, SameScreen = 1 };
+        XSendEvent(_display, window, 0, type == KeyPress ? KeyPressMask : KeyReleaseMask, ref key);
+        XFlush(_display);
+    }
+
     /// <summary>Ends the X server under every client, as a crashed or stopped display server does.</summary>
     public void LoseServer()
     {
@@ -151,6 +182,18 @@ internal sealed partial class VirtualDesktop : IDisposable
         [FieldOffset(56)] public nint Data0;
     }
 
+    /// <summary>Xlib's XKeyEvent inside the 24-long XEvent union (64-bit layout).</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private struct KeyEvent
+    {
+        [FieldOffset(0)] public int Type;
+        [FieldOffset(32)] public nint Window;
+        [FieldOffset(40)] public nint Root;
+        [FieldOffset(56)] public nint Time;
+        [FieldOffset(84)] public uint Keycode;
+        [FieldOffset(88)] public int SameScreen;
+    }
+
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XOpenDisplay(string name);
     [LibraryImport(X11)] private static partial int XCloseDisplay(nint display);
     [LibraryImport(X11)] private static partial nint XDefaultRootWindow(nint display);
@@ -162,7 +205,14 @@ internal sealed partial class VirtualDesktop : IDisposable
     [LibraryImport(X11)] private static partial int XMapWindow(nint display, nint window);
     [LibraryImport(X11)] private static partial int XSetInputFocus(nint display, nint window, int revertTo, nint time);
     [LibraryImport(X11)] private static partial int XSendEvent(nint display, nint window, int propagate, nint mask, ref ClientMessageEvent message);
+    [LibraryImport(X11)] private static partial int XSendEvent(nint display, nint window, int propagate, nint mask, ref KeyEvent key);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XStringToKeysym(string name);
+    [LibraryImport(X11)] private static partial byte XKeysymToKeycode(nint display, nint keysym);
     [LibraryImport(X11)] private static partial int XFlush(nint display);
+    [LibraryImport(X11)] private static partial nint XSetErrorHandler(nint handler);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int XErrorHandler(nint display, nint error);
     [LibraryImport(X11)] private static partial int XSync(nint display, int discard);
     [LibraryImport(X11)] private static partial int XFree(nint data);
 }

@@ -5,8 +5,9 @@ using Ringfall.Runtime.Replays;
 namespace Ringfall.Tests;
 
 /// <summary>
-/// The game window under a stand-in window manager: minimised or unfocused it pauses, and it always ends at once and
-/// cleanly, on a close request, on Ctrl+C or a polite kill, and when the display goes away.
+/// The game window under a stand-in window manager: minimised or unfocused it pauses, a level in play then waits under
+/// the pause menu when the window comes back, and it always ends at once and cleanly, on a close request, on Ctrl+C or
+/// a polite kill, on the pause menu's Quit, and when the display goes away.
 /// </summary>
 public sealed class WindowPauseTests : IDisposable
 {
@@ -51,6 +52,73 @@ public sealed class WindowPauseTests : IDisposable
         _desktop.RequestClose(window);
 
         Assert.Equal(0, game.WaitForExit());
+    }
+
+    // A player's run (no bot) of level 1, consent answered.
+    private RunningGame StartPlaying(params string[] more)
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "prefs.json"), """{"ConsentActive":1}""");
+        return new(["--default-signal=INT", "dotnet", "--data-dir", DataDir, "--seed", "1", .. more], _desktop.Display, program: "env");
+    }
+
+    /// <summary>The window, once its first frame is up and the fade over the first level has lifted.</summary>
+    private nint WindowInPlay(RunningGame game)
+    {
+        var window = game.WaitFor(() => _desktop.WindowOf(game.Id), "the game window");
+        game.WaitForLine(RaylibWindow.FirstFrameMessage);
+        _desktop.Focus(window);
+        Thread.Sleep(1500);
+        return window;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_in_play_waits_under_the_pause_menu_when_the_window_comes_back(bool minimised)
+    {
+        var shot = Path.Combine(_dir, "back.png");
+        using var game = StartPlaying("--screenshot", shot);
+        var window = WindowInPlay(game);
+        // Enter starts play: the menu goes.
+        _desktop.PressKey(window, "Return");
+        Thread.Sleep(800);
+
+        if (minimised) _desktop.Minimise(window);
+        else _desktop.Unfocus();
+        game.WaitForLine(RaylibWindow.PausedMessage);
+        if (minimised) _desktop.Restore(window);
+        else _desktop.Focus(window);
+        game.WaitForLine(RaylibWindow.ResumedMessage);
+        Thread.Sleep(1000);
+        _desktop.RequestClose(window);
+
+        Assert.Equal(0, game.WaitForExit());
+        // The pause menu's white card stands in the middle, its shade dims the world around it.
+        var image = PngPixels.Read(shot);
+        var card = image.At(100, 480);
+        Assert.True(card.R > 240 && card.G > 240 && card.B > 240, $"{card} left of the pause menu's buttons is not its card");
+        var shade = image.At(20, 900);
+        Assert.True(shade.R + shade.G + shade.B < 450, $"{shade} at the bottom left is not dimmed by the pause menu's shade");
+    }
+
+    [Fact]
+    public void Quit_on_the_pause_menu_once_confirmed_ends_the_run_as_a_close_does()
+    {
+        using var game = StartPlaying("--record", RecordPath);
+        var window = WindowInPlay(game);
+        // Pause, up from Resume round to Quit, Enter on it, then Enter on the question's Yes.
+        foreach (var key in new[] { "Escape", "Up", "Return" })
+        {
+            _desktop.PressKey(window, key);
+            Thread.Sleep(700);
+        }
+        _desktop.PressKey(window, "Return");
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.True(File.Exists(Path.Combine(DataDir, WindowStateFile.FileName)), game.Output);
+        game.WaitForLine("Recorded ");
+        Assert.False(File.Exists(RecordPath + RecordingTarget.PartialSuffix));
     }
 
     [Theory]

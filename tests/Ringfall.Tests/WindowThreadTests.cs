@@ -11,8 +11,8 @@ public sealed class WindowThreadTests
     {
         // As RaylibWindow.Prepare does, without loading the native library (a test of the warm-up needs it unloaded).
         WindowThread.Claim();
-        var input = new RaylibInput(new(540, 960));
         var renderer = new RaylibRenderer();
+        var input = new RaylibInput(new(540, 960), renderer);
         var host = new Host();
 
         // The host is built on the pool while the window opens: anything reached from there that polls or draws throws.

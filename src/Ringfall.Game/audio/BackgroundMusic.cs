@@ -1,10 +1,11 @@
+using Ringfall.Game.Core;
 using Ringfall.Runtime.Audio;
 using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.Audio;
 
 /// <summary>
-/// A looping music player that follows the music switch. With <see cref="_keepOnSceneLoad"/> the first player of
+/// A looping music player that follows the music switch and the music's volume. With <see cref="_keepOnSceneLoad"/> the first player of
 /// an <see cref="_id"/> created in an allowed scene is carried across loads of allowed scenes and keeps playing;
 /// later copies of the same id remove themselves, and a load where no allowed scene is loaded ends it.
 /// </summary>
@@ -26,23 +27,32 @@ public sealed class BackgroundMusic : Component
     {
         _audio = GetComponent<AudioSource>();
         if (_audio is not null) _audio.Loop = true;
+        OnSettingsChanged();
         UpdatePlayOrStop();
         UpdateInstance();
     }
 
     private Action<SceneInstance>? _onSceneLoaded;
     private Action<bool>? _onMusicState;
+    private Action? _onSettingsChanged;
 
     protected override void OnActivate()
     {
         Host.Scenes.SceneLoaded += _onSceneLoaded ??= OnSceneLoaded;
         AudioManager.MusicStateChanged += _onMusicState ??= AudioManagerOnMusicStateChanged;
+        PlayerSettings.Of(Host).Changed += _onSettingsChanged ??= OnSettingsChanged;
     }
 
     protected override void OnDeactivate()
     {
         Host.Scenes.SceneLoaded -= _onSceneLoaded;
         AudioManager.MusicStateChanged -= _onMusicState;
+        PlayerSettings.Of(Host).Changed -= _onSettingsChanged;
+    }
+
+    private void OnSettingsChanged()
+    {
+        if (_audio is not null) _audio.Volume = PlayerSettings.Of(Host).MusicVolume;
     }
 
     private void AudioManagerOnMusicStateChanged(bool enabled) => UpdatePlayOrStop();

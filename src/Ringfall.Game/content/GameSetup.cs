@@ -2,6 +2,7 @@ using Ringfall.Game.Audio;
 using Ringfall.Game.Content.Data;
 using Ringfall.Game.Content.Rings;
 using Ringfall.Game.Core;
+using Ringfall.Game.Looks;
 using Ringfall.Game.Shell;
 using Ringfall.Runtime;
 
@@ -26,6 +27,7 @@ public static class GameSetup
     {
         BoundHost.Bind(host);
         loaded.Content.Register(host);
+        RingLook.Of(host);
         var assets = loaded.Assets;
         host.Scenes.Register(StartupScene.Name, h => StartupScene.Build(h, assets, askConsent));
         host.Scenes.Register(MainScene.Name, h => MainScene.Build(h, assets));

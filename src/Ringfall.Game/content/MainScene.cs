@@ -48,6 +48,7 @@ public static class MainScene
         level._cameraFollower = camera;
         level._enemyMaterial = assets.Tower.EnemyMaterial;
         level._platformMaterial = assets.Tower.PlatformMaterial;
+        level._platformShadeMaterial = assets.Tower.PlatformShadeMaterial;
         level._rodMaterial = assets.Tower.RodMaterial;
         level._bgRenderer = background;
         level._themeGroup = assets.Themes;
@@ -137,6 +138,7 @@ public static class MainScene
         creator.endPoint = finish;
         creator.autoGenerate = true;
         creator.stagePrefabs = kit.Templates;
+        creator.shadeMaterial = kit.PlatformShadeMaterial;
         start.Transform.Position = root.Transform.Position - Vector3.UnitY * creator.startOffset;
         return new Tower(creator, start.Transform.Position.Y);
     }

@@ -35,7 +35,7 @@ public static class StartupScene
         holder._fadeEffectPanel = FadeScreen.Build(host, shared.Transform);
 
         var music = host.CreateObject("Music");
-        music.AddComponent(new AudioSource { Clip = SoundBank.Music, Volume = 0.6f });
+        music.AddComponent(new AudioSource { Clip = SoundBank.Music });
         var player = music.AddComponent<BackgroundMusic>();
         player._keepOnSceneLoad = true;
         player._id = MUSIC_ID;

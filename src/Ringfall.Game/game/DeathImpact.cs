@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Game.Core;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Rendering;
 using Ringfall.Runtime.Scene;
@@ -39,8 +40,9 @@ public sealed class DeathImpact : Component
         _sinceDeath = 0f;
         // A touch lighter than the ball, so the drops read against it as they fly off.
         _splash.StartColor = Color.Lerp(_player.NormalColor, Color.White, 0.25f).WithAlpha(1f);
-        _splash.Play();
-        _cameraFollower?.Shake(_shakeSeconds, _shakeAmplitude);
+        var settings = PlayerSettings.Of(Host);
+        _splash.Play(settings.BurstShare);
+        if (!settings.ReducedMotion) _cameraFollower?.Shake(_shakeSeconds, _shakeAmplitude);
     }
 
     protected override void OnUpdate()

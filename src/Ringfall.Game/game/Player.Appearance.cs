@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Game.Audio;
+using Ringfall.Game.Core;
 using Ringfall.Game.Looks;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Audio;
@@ -115,7 +116,7 @@ public sealed partial class Player
 
     private void PlayBounceEffects()
     {
-        _jumpParticleSystem.Play();
+        _jumpParticleSystem.Play(PlayerSettings.Of(Host).BurstShare);
         PlayClip(_jumpClip);
     }
 

@@ -1,4 +1,5 @@
 using Ringfall.Game.Audio;
+using Ringfall.Game.Core;
 using Ringfall.Game.Looks;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Audio;
@@ -45,10 +46,11 @@ public sealed class WinBurst : Component
         var platform = _platform is null ? color : _platform.Material.Color;
         _burst.Transform.Position = at;
         _burst.StartColor = Standing(color, platform, BURST_CONTRAST);
-        _burst.Play();
+        float share = PlayerSettings.Of(Host).BurstShare;
+        _burst.Play(share);
         _spray.Transform.Position = at;
         _spray.StartColor = Standing(color, platform, SPRAY_CONTRAST);
-        _spray.Play();
+        _spray.Play(share);
         if (AudioManager.IsSoundEnable && _clip is not null) Host.Audio.PlayClipAtPoint(_clip, at, 0.5f);
     }
 

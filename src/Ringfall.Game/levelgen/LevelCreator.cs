@@ -24,6 +24,11 @@ public sealed class LevelCreator : Component, IInitializable
     internal Transform? contentTransform;
     internal List<Template<Stage>> stagePrefabs = new();
 
+    /// <summary>The platforms of every other ring take it, so that neighbouring rings stand apart; none keeps them all alike.</summary>
+    internal Material? shadeMaterial;
+
+    private readonly List<MeshRenderer> _ringRenderers = new();
+
     public float StartOffset => startOffset;
     public float EndOffset => endOffset;
     public float Space => space;
@@ -85,7 +90,8 @@ public sealed class LevelCreator : Component, IInitializable
             int angle = Host.Random.Range(0, 360);
             var position = origin - up * startOffset - up * (i * space);
             // Untyped: a holder copy whose alternatives are missing shows no ring and adds none.
-            Host.Instantiate((Template)chosen, position, Runtime.Scene.Transform.AngleAxis(angle, up), contentTransform);
+            var ring = Host.Instantiate((Template)chosen, position, Runtime.Scene.Transform.AngleAxis(angle, up), contentTransform);
+            if (i % 2 == 1 && shadeMaterial is not null) Shade(ring);
         }
 
         if (rod is not null)
@@ -94,6 +100,14 @@ public sealed class LevelCreator : Component, IInitializable
             rod.LocalScale = new Vector3(scale.X, endOffset + startOffset + space * (count + 1), scale.Z);
         }
         if (endPoint is not null) endPoint.Transform.Position = origin - up * startOffset - up * ((count + 1) * space);
+    }
+
+    private void Shade(GameObject ring)
+    {
+        ring.GetComponentsInChildren(_ringRenderers, includeInactive: true);
+        foreach (var r in _ringRenderers)
+            if (r.GameObject.Layer == Layers.Platform) r.SharedMaterial = shadeMaterial;
+        _ringRenderers.Clear();
     }
 
     /// <summary>One template drawn by weight from the candidates that admit a ring at <paramref name="depth"/>.</summary>

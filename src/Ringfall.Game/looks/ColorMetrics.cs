@@ -34,4 +34,10 @@ public static class ColorMetrics
         float d = MathF.Abs(Hue(a) - Hue(b)) % 360f;
         return d > 180f ? 360f - d : d;
     }
+
+    /// <summary>"#RRGGBB" of a colour, channels clamped to 0..1.</summary>
+    public static string Hex(Color c) =>
+        $"#{Byte(c.R):X2}{Byte(c.G):X2}{Byte(c.B):X2}";
+
+    private static int Byte(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

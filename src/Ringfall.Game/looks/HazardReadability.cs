@@ -26,7 +26,7 @@ public static class HazardReadability
     public static (string Field, string Problem)? Check(Color hazard, Color platform, Color ball, IReadOnlyList<Color> backdrop)
     {
         if (!IsDangerColor(hazard))
-            return ("enemyColor", FormattableString.Invariant($"the hazard colour {Hex(hazard)} must be a strong red (hue within {FamilyHueRange:0}° of red, chroma at least {FamilyMinChroma:0.##})"));
+            return ("enemyColor", FormattableString.Invariant($"the hazard colour {ColorMetrics.Hex(hazard)} must be a strong red (hue within {FamilyHueRange:0}° of red, chroma at least {FamilyMinChroma:0.##})"));
         if (TooClose("platform", platform, hazard, contrast: true) is { } p) return ("platformColor", p);
         if (TooClose("ball", ball, hazard, contrast: false) is { } b) return ("ballColor", b);
         for (int i = 0; i < backdrop.Count; i++)
@@ -34,19 +34,19 @@ public static class HazardReadability
         return null;
     }
 
+    /// <summary>Whether <paramref name="hazard"/> stands apart from a platform of <paramref name="platform"/> (hue and contrast as above).</summary>
+    public static bool PlatformReads(Color platform, Color hazard) => TooClose("platform", platform, hazard, contrast: true) is null;
+
     private static string? TooClose(string what, Color other, Color hazard, bool contrast)
     {
         float hue = ColorMetrics.HueDistance(hazard, other);
         if (ColorMetrics.Chroma(other) >= NeutralChroma && hue < MinHueDistance)
             return FormattableString.Invariant(
-                $"the {what} colour {Hex(other)} is only {hue:0}° in hue from the hazard colour {Hex(hazard)} (needs {MinHueDistance:0}°)");
+                $"the {what} colour {ColorMetrics.Hex(other)} is only {hue:0}° in hue from the hazard colour {ColorMetrics.Hex(hazard)} (needs {MinHueDistance:0}°)");
         float ratio = ColorMetrics.Contrast(hazard, other);
         if (contrast && ratio < MinContrast)
             return FormattableString.Invariant(
-                $"the {what} colour {Hex(other)} has a contrast ratio of only {ratio:0.00}:1 with the hazard colour {Hex(hazard)} (needs {MinContrast:0.0#}:1)");
+                $"the {what} colour {ColorMetrics.Hex(other)} has a contrast ratio of only {ratio:0.00}:1 with the hazard colour {ColorMetrics.Hex(hazard)} (needs {MinContrast:0.0#}:1)");
         return null;
     }
-
-    private static string Hex(Color c) =>
-        $"#{(int)MathF.Round(c.R * 255f):X2}{(int)MathF.Round(c.G * 255f):X2}{(int)MathF.Round(c.B * 255f):X2}";
 }

@@ -9,6 +9,9 @@ public sealed class SkinThemeColorUI : Component
 {
     internal string _key = "default";
     internal bool _keepAlpha;
+
+    /// <summary>Take the rim a text of the named colour has (<see cref="Text.HaloFor"/>) instead of the colour.</summary>
+    internal bool _rim;
     private Text? _text;
     private Image? _image;
 
@@ -21,6 +24,7 @@ public sealed class SkinThemeColorUI : Component
         if (!ThemeSource.TryGetTheme(Host, out var theme)) return;
         if (!theme.colors.HasKey(_key)) return;
         var c = theme.colors.GetColorForKey(_key);
+        if (_rim) c = Text.HaloFor(c);
         if (_text is not null) _text.Color = With(c, _text.Color.A);
         if (_image is not null) _image.Color = With(c, _image.Color.A);
     }

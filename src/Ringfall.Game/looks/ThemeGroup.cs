@@ -15,6 +15,9 @@ public sealed class ThemeGroup : IEnumerable<Theme>
 
     public IReadOnlyList<Theme> Themes => _themes;
 
+    /// <summary>What loading changed so the themes read, one line per mended theme (<see cref="ThemeReadability"/>).</summary>
+    public IReadOnlyList<string> Mended { get; init; } = Array.Empty<string>();
+
     public List<Theme>.Enumerator GetEnumerator() => _themes.GetEnumerator();
 
     IEnumerator<Theme> IEnumerable<Theme>.GetEnumerator() => _themes.GetEnumerator();

@@ -101,7 +101,8 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
 
     private void SetUp()
     {
-        Host.Time.TargetFrameRate = 60;
+        // The player's settings apply from here on: the frame cap, the effects' volume, the window's.
+        Host.Time.TargetFrameRate = PlayerSettings.Of(Host).FrameCap;
         Initialized = true;
     }
 

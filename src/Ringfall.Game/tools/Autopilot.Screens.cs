@@ -10,8 +10,8 @@ namespace Ringfall.Game.Tools;
 /// <summary>
 /// The bot's way through the screens, with the pointer a player uses: it starts from the menu by dragging (the
 /// steering does that), takes the continue offer when one is shown and watches the rewarded ad to the end,
-/// otherwise restarts from the failed panel, closes an interstitial once it can, and waits out the level passed
-/// panel. Every click holds the button down for two frames.
+/// otherwise restarts from the failed panel, closes an interstitial once it can, resumes from the pause panel, and
+/// waits out the level passed panel. Every click holds the button down for two frames.
 /// </summary>
 public sealed partial class Autopilot
 {
@@ -36,8 +36,16 @@ public sealed partial class Autopilot
             else Lift(state);
             return true;
         }
+        var ui = host.Services.Find<UIManager>();
+        if (ui?._pausePanel is { CurrentShowState: ShowState.Show } pause)
+        {
+            // Paused by the window's return: the demo goes on.
+            if (FindButton(host.UI, pause.ResumeButton) is { } resume) StartClick(state, resume);
+            else Lift(state);
+            return true;
+        }
         if (level.CurrentState != LevelManager.State.Over) return false;
-        var failed = host.Services.Find<UIManager>()?._levelFailedPanel;
+        var failed = ui?._levelFailedPanel;
         if (failed is { CurrentShowState: ShowState.Show })
         {
             var target = FindButton(host.UI, failed.ContinueButton) ?? FindButton(host.UI, failed.RestartButton);

@@ -18,7 +18,7 @@ namespace Ringfall.Game.Tools;
 public sealed class ScreenTour : Component
 {
     /// <summary>The screens it can reach.</summary>
-    public static readonly string[] Screens = { "failed", "ad", "passed", "skins", "pause", "privacy" };
+    public static readonly string[] Screens = { "failed", "ad", "passed", "skins", "pause", "privacy", "settings" };
 
     internal string _screen = "";
     internal int _ringsBefore = 3;
@@ -49,6 +49,12 @@ public sealed class ScreenTour : Component
         {
             yield return Wait.Seconds(0.5f);
             UIManager.Instance?.SkinSelectionPanel.Show(true, null);
+            yield break;
+        }
+        if (_screen == "settings")
+        {
+            yield return Wait.Seconds(0.5f);
+            UIManager.Instance?.ShowSettings();
             yield break;
         }
         if (_screen == "pause")

@@ -47,7 +47,7 @@ public sealed class GamePlayPanel : Component
         Play.LevelManager.GotScore += _onGotScore ??= LevelManagerOnGotScore;
         var level = LevelManager;
         SetScore(level?.Score ?? 0);
-        _bestTxt.GameObject.SetActive(level is not null && level.GameType == GameType.New);
+        _bestTxt.GameObject.SetActive(level is not null && level.GameType != GameType.ContinuesLevel);
         Play.LevelManager.LevelStarted += _onLevelStarted ??= LevelManagerOnLevelStarted;
     }
 
@@ -72,7 +72,7 @@ public sealed class GamePlayPanel : Component
         if (LevelManager is not { } level) return;
         _startLvlTxt.SetNumber(level.Level);
         _endLvlTxt.SetNumber(level.Level + 1);
-        _bestTxt.GameObject.SetActive(level.GameType == GameType.New);
+        _bestTxt.GameObject.SetActive(level.GameType != GameType.ContinuesLevel);
         _bestTxt.SetNumber(GameManager.BestScore, "BEST - ");
     }
 

@@ -5,7 +5,7 @@ using Ringfall.Runtime.UI;
 
 namespace Ringfall.Game.UI;
 
-/// <summary>The start menu: a sound switch whose picture follows the setting, and the way to the skin picker.</summary>
+/// <summary>The start menu: a sound switch whose picture follows the setting, and the ways to the skin picker and the settings.</summary>
 public sealed class MenuPanel : Component
 {
     internal Button _soundBtn = null!;
@@ -24,6 +24,8 @@ public sealed class MenuPanel : Component
     public void OnClickSound() => AudioManager.IsSoundEnable = !AudioManager.IsSoundEnable;
 
     public void OnClickSkins() => UIManager.Instance?.SkinSelectionPanel.Show(true, null);
+
+    public void OnClickSettings() => UIManager.Instance?.ShowSettings();
 
     private void AudioManagerOnSoundStateChanged(bool enabled)
     {

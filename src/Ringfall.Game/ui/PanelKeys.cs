@@ -7,8 +7,9 @@ namespace Ringfall.Game.UI;
 /// <summary>
 /// Keyboard for the panel it sits on, only while that panel has the keys in its host's <see cref="InputFocus"/> (the
 /// last panel to become active, with no ad or fade over it): Enter or Space presses the first active, interactable
-/// primary button; Escape the first such back button; extra keys press their own button. A panel in front takes
-/// the keys it is given even when none of its buttons can act on them now.
+/// primary button (a panel given none leaves them to its own code); Escape the first such back button; extra keys
+/// press their own button. A panel in front takes the keys it is given even when none of its buttons can act on them
+/// now.
 /// </summary>
 public sealed class PanelKeys : Component
 {
@@ -27,7 +28,8 @@ public sealed class PanelKeys : Component
         var focus = InputFocus.Of(Host);
         if (!focus.PanelHasKeys(this)) return;
         var input = Host.Input;
-        if (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space)) Press(focus, _primary);
+        // A panel without primary buttons (the settings) reads Enter itself.
+        if (_primary.Count > 0 && (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space))) Press(focus, _primary);
         else if (input.KeyPressed(Key.Escape)) Press(focus, _back);
         else
             foreach (var (key, button) in _extra)

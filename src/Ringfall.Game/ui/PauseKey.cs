@@ -4,14 +4,25 @@ using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.UI;
 
-/// <summary>Escape during play, when play has the keys (<see cref="InputFocus"/>), pauses the level under the pause panel; so does the HUD's pause button.</summary>
+/// <summary>
+/// Escape during play, when play has the keys (<see cref="InputFocus"/>), pauses the level under the pause panel; so
+/// do the HUD's pause button and the window's return to the player (restored or focused again) while the level is
+/// in play with nothing in front of it, so that play waits for the player rather than going on at once.
+/// </summary>
 public sealed class PauseKey : Component
 {
     internal PausePanel _pausePanel = null!;
+    internal MenuPanel _menuPanel = null!;
 
     protected override void OnUpdate()
     {
-        if (!Host.Input.KeyPressed(Key.Escape)) return;
+        var input = Host.Input;
+        if (input.WindowReturned && InPlay())
+        {
+            _pausePanel.Show(true, null);
+            return;
+        }
+        if (!input.KeyPressed(Key.Escape)) return;
         var focus = InputFocus.Of(Host);
         if (!focus.PlayHasKeys || !CanPause()) return;
         focus.Take();
@@ -25,4 +36,7 @@ public sealed class PauseKey : Component
 
     private bool CanPause() =>
         !_pausePanel.Showing && LevelManager.CurrentFor(Host) is { CurrentState: LevelManager.State.Playing };
+
+    // The start menu's bounces wait for nobody, and a panel, an ad or a fade in front already holds the player.
+    private bool InPlay() => CanPause() && !_menuPanel.GameObject.ActiveSelf && InputFocus.Of(Host).PlayHasKeys;
 }

@@ -13,6 +13,8 @@ public sealed class UIManager : Component
     internal LevelFailedPanel _levelFailedPanel = null!;
     internal MenuPanel _menuPanel = null!;
     internal PlayerSkinSelectionPanel _skinSelectionPanel = null!;
+    internal PausePanel _pausePanel = null!;
+    internal SettingsPanel _settingsPanel = null!;
     // The pending end panel, in fields rather than a routine so the winning frame allocates nothing: when it shows
     // and which one.
     private Deadline _endPanelAt;
@@ -22,6 +24,14 @@ public sealed class UIManager : Component
     public static UIManager? Instance => BoundHost.Find<UIManager>();
 
     public PlayerSkinSelectionPanel SkinSelectionPanel => _skinSelectionPanel;
+
+    public SettingsPanel SettingsPanel => _settingsPanel;
+
+    /// <summary>Brings up the settings panel over whatever is up (the start menu, the pause panel); nothing when it is up already.</summary>
+    public void ShowSettings()
+    {
+        if (!_settingsPanel.Showing) _settingsPanel.Show(true, null);
+    }
 
     /// <summary>The level controller of this world, or none.</summary>
     public LevelManager? LevelManager => Play.LevelManager.CurrentFor(Host);

@@ -15,11 +15,17 @@ public sealed class AudioSystem
 
     public IAudioDevice Device { get; }
 
-    /// <summary>Plays a clip once at a world point, at a pitch (1 as recorded). Sound is not positional here; the point is kept for the device.</summary>
+    /// <summary>What every one-shot's volume is multiplied by (1 plays them as asked): the effects' share of the mix.</summary>
+    public float EffectsGain { get; set; } = 1f;
+
+    /// <summary>
+    /// Plays a clip once at a world point, at a pitch (1 as recorded) and <paramref name="volume"/> times
+    /// <see cref="EffectsGain"/>. Sound is not positional here; the point is kept for the device.
+    /// </summary>
     public void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume, float pitch = 1f)
     {
         _ = position;
-        Device.PlayOneShot(clip, volume, pitch);
+        Device.PlayOneShot(clip, volume * EffectsGain, pitch);
     }
 
     internal void Update() => Device.Update(_host.Time.FrameTime);

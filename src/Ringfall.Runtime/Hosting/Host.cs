@@ -33,6 +33,7 @@ public sealed class Host
     // Sized for the pieces of a few thrown rings in flight, so passing rings does not regrow it.
     private readonly List<(double At, GameObject? Go, Component? C)> _delayedDestroys = new(64);
     private float _accumulator;
+    private bool _windowReturned;
     // Templates as assets, one copy per template for this host's run.
     private readonly Dictionary<Template, GameObject> _assets = new();
 
@@ -119,6 +120,8 @@ public sealed class Host
         Time.FrameTime = dt;
         Time.GameTimeExact += dt;
 
+        Input.SetWindowReturned(_windowReturned);
+        _windowReturned = false;
         _inputSource.Poll(Input);
         Frames.Record(dt);
         if (DeveloperMode && Input.KeyPressed(Key.F3)) Frames.OverlayVisible = !Frames.OverlayVisible;
@@ -155,6 +158,12 @@ public sealed class Host
         RunEndOfFrameDestroys();
         Scenes.ApplyPendingLoad();
     }
+
+    /// <summary>
+    /// The window came back to the player (restored from minimised, or focused again) since the last frame: the next
+    /// frame's input says so (<see cref="InputState.WindowReturned"/>).
+    /// </summary>
+    public void WindowReturned() => _windowReturned = true;
 
     /// <summary>Runs frames of <paramref name="dt"/> until <paramref name="seconds"/> of game time have passed.</summary>
     public void Run(float seconds, float dt = 1f / 60f)

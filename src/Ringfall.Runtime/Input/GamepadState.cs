@@ -2,10 +2,11 @@ namespace Ringfall.Runtime.Input;
 
 /// <summary>
 /// A game controller in one frame: the left stick's horizontal axis (−1 left to 1 right), the d-pad's left and
-/// right, whether the south face button was pressed in this frame, and whether a back button (the east face
-/// button or start) was.
+/// right, whether the south face button was pressed in this frame, whether a back button (the east face button or
+/// start) was, and whether a controller is connected at all (the default state is none).
 /// </summary>
-public readonly record struct GamepadState(float StickX, bool DPadLeft, bool DPadRight, bool SouthPressed, bool BackPressed = false)
+public readonly record struct GamepadState(float StickX, bool DPadLeft, bool DPadRight, bool SouthPressed, bool BackPressed = false,
+    bool Connected = false)
 {
     /// <summary>Stick travel, as a fraction of full, that counts as resting.</summary>
     public const float DeadZone = 0.2f;

@@ -29,6 +29,15 @@ public sealed class InputState
     internal HashSet<Key> PressedSet => _pressed;
     internal HashSet<Key> HeldSet => _held;
 
+    /// <summary>
+    /// The window came back to the player just before this frame: restored from minimised, or given the focus again
+    /// (<see cref="Host.WindowReturned"/>; a replay gives the recorded run's).
+    /// </summary>
+    public bool WindowReturned { get; private set; }
+
+    /// <summary>Sets whether this frame follows the window's return.</summary>
+    public void SetWindowReturned(bool returned) => WindowReturned = returned;
+
     /// <summary>The game controller of this frame; all at rest when there is none.</summary>
     public GamepadState Gamepad { get; private set; }
 

@@ -24,8 +24,8 @@ public sealed class Camera : Scene.Component
 
     /// <summary>
     /// Width ÷ height of the view, by which off-screen renders such as icons size their target: the pixel size's
-    /// unless set; a set value stays until <see cref="ResetAspect"/>. The window draws the screen camera at the
-    /// letterbox's own aspect.
+    /// unless set; a set value stays until <see cref="ResetAspect"/>. The window draws the screen camera over its whole
+    /// self, as <see cref="WorldFrame"/> frames it.
     /// </summary>
     public float Aspect
     {

@@ -18,5 +18,8 @@ public sealed class Material
     /// <summary>Drawn with warning stripes: a light-and-dark pattern that marks the surface whatever its colour.</summary>
     public bool Striped { get; init; }
 
-    public Material Copy() => new(Name + " (own)", Color) { Unlit = Unlit, Striped = Striped };
+    /// <summary>Its edges are outlined in the high-contrast look (<see cref="RenderRegistry.HighContrast"/>).</summary>
+    public bool Outlined { get; init; }
+
+    public Material Copy() => new(Name + " (own)", Color) { Unlit = Unlit, Striped = Striped, Outlined = Outlined };
 }

@@ -47,12 +47,20 @@ public sealed class ParticleSystem : Scene.Component
 
     public bool IsPlaying => _count > 0;
 
-    public void Play()
+    public void Play() => Play(1f);
+
+    /// <summary>
+    /// A lighter burst: <paramref name="share"/> of <see cref="BurstCount"/> particles (at least one), living that share
+    /// of <see cref="Lifetime"/>.
+    /// </summary>
+    public void Play(float share)
     {
-        if (_particles.Length < _count + BurstCount) Array.Resize(ref _particles, Math.Max(_particles.Length * 2, _count + BurstCount));
+        int burst = share >= 1f ? BurstCount : Math.Max(1, (int)(BurstCount * share));
+        float lifetime = Lifetime * MathF.Min(share, 1f);
+        if (_particles.Length < _count + burst) Array.Resize(ref _particles, Math.Max(_particles.Length * 2, _count + burst));
         var origin = Transform.Position;
         var rng = Host.Random;
-        for (int i = 0; i < BurstCount; i++)
+        for (int i = 0; i < burst; i++)
         {
             float a = rng.Range(0f, MathF.Tau);
             var dir = new Vector3(MathF.Cos(a), rng.Range(0.3f, 1f), MathF.Sin(a));
@@ -60,7 +68,7 @@ public sealed class ParticleSystem : Scene.Component
             {
                 Position = origin,
                 Velocity = Vector3.Normalize(dir) * StartSpeed * rng.Range(0.6f, 1f),
-                Lifetime = Lifetime * rng.Range(0.7f, 1f),
+                Lifetime = lifetime * rng.Range(0.7f, 1f),
                 Size = StartSize * rng.Range(0.7f, 1.2f),
                 Color = StartColor,
             };

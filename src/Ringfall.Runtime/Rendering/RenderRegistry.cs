@@ -25,4 +25,10 @@ public sealed class RenderRegistry
     public int StaticVersion { get; private set; }
 
     internal void StaticChanged() => StaticVersion++;
+
+    /// <summary>
+    /// The high-contrast look: the edges of <see cref="Material.Outlined"/> surfaces are drawn dark and warning
+    /// stripes stronger, from the next frame drawn.
+    /// </summary>
+    public bool HighContrast { get; set; }
 }

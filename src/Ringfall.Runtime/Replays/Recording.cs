@@ -100,8 +100,9 @@ public sealed class Recording
         var pressed = ReadKeys(r);
         var held = ReadKeys(r);
         var pad = new GamepadState(stick, (flags & ReplayFormat.DPadLeft) != 0, (flags & ReplayFormat.DPadRight) != 0,
-            (flags & ReplayFormat.SouthPressed) != 0, (flags & ReplayFormat.BackPressed) != 0);
-        return new ReplayFrame(dt, new Vector2(x, y), (flags & ReplayFormat.PointerHeld) != 0, pressed, held, pad);
+            (flags & ReplayFormat.SouthPressed) != 0, (flags & ReplayFormat.BackPressed) != 0, (flags & ReplayFormat.GamepadConnected) != 0);
+        return new ReplayFrame(dt, new Vector2(x, y), (flags & ReplayFormat.PointerHeld) != 0, pressed, held, pad,
+            (flags & ReplayFormat.WindowReturned) != 0);
     }
 
     private static Key[] ReadKeys(BinaryReader r)

@@ -18,6 +18,8 @@ internal static class ReplayFormat
     public const byte SouthPressed = 8;
     public const byte StickMoved = 16;
     public const byte BackPressed = 32;
+    public const byte WindowReturned = 64;
+    public const byte GamepadConnected = 128;
 
     /// <summary>Largest preferences file and recording accepted: far above real ones, small enough to read whole.</summary>
     public const int MaxPreferencesBytes = 1 << 20;

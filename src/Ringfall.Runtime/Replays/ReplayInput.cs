@@ -4,7 +4,8 @@ namespace Ringfall.Runtime.Replays;
 
 /// <summary>
 /// Plays a recording back: it gives each frame's recorded time (<see cref="TryNextFrame"/>) and, when the host
-/// polls, that frame's input. After the last frame the pointer is up and no key is down.
+/// polls, that frame's input, the window's return included (the live window's own is not the recorded run's).
+/// After the last frame the pointer is up and no key is down.
 /// </summary>
 public sealed class ReplayInput : IInputSource
 {
@@ -43,5 +44,6 @@ public sealed class ReplayInput : IInputSource
         state.SetPointer(state.PointerPosition, false);
         state.ClearKeys();
         state.SetGamepad(default);
+        state.SetWindowReturned(false);
     }
 }

@@ -58,6 +58,8 @@ public sealed class ReplayWriter : IDisposable
         if (pad.SouthPressed) flags |= ReplayFormat.SouthPressed;
         if (pad.BackPressed) flags |= ReplayFormat.BackPressed;
         if (pad.StickX != 0f) flags |= ReplayFormat.StickMoved;
+        if (pad.Connected) flags |= ReplayFormat.GamepadConnected;
+        if (state.WindowReturned) flags |= ReplayFormat.WindowReturned;
         w.Write(ReplayFormat.FrameMark);
         w.Write(dt);
         w.Write(state.PointerPosition.X);

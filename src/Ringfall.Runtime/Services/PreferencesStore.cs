@@ -5,7 +5,7 @@ using System.Text.Unicode;
 namespace Ringfall.Runtime;
 
 /// <summary>
-/// Persistent key-value preferences: integers and strings in one JSON object file. Every write goes to disk at
+/// Persistent key-value preferences: integers, decimal numbers and strings in one JSON object file. Every write goes to disk at
 /// once and atomically (temporary file, flush, rename), so a crash or a kill never loses or half-writes what was
 /// stored, and the directory is flushed after the rename. A UTF-8 byte-order mark, comments and trailing commas are
 /// accepted. A corrupt file is kept aside as a backup, logged, and the store starts from empty; a file that cannot be
@@ -15,8 +15,8 @@ public sealed class PreferencesStore
 {
     public const string FileName = "prefs.json";
 
-    // An integer, or a string when Text is set: a stored integer is not boxed.
-    private readonly record struct Entry(int Number, string? Text);
+    // An integer, a decimal number when IsReal, or a string when Text is set: a stored number is not boxed.
+    private readonly record struct Entry(int Number, string? Text, float Real = 0f, bool IsReal = false);
 
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
@@ -65,13 +65,35 @@ public sealed class PreferencesStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue) =>
-        _values.TryGetValue(key, out var v) && v.Text is null ? v.Number : defaultValue;
+    public int GetInt(string key, int defaultValue) => TryGetInt(key, out int value) ? value : defaultValue;
+
+    /// <summary>The integer under <paramref name="key"/>; false when none is stored or the value is a decimal number or a string.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        bool found = _values.TryGetValue(key, out var v) && v.Text is null && !v.IsReal;
+        value = found ? v.Number : 0;
+        return found;
+    }
+
+    /// <summary>The number (a decimal or an integer) under <paramref name="key"/>; false when none is stored or the value is a string.</summary>
+    public bool TryGetFloat(string key, out float value)
+    {
+        bool found = _values.TryGetValue(key, out var v) && v.Text is null;
+        value = !found ? 0f : v.IsReal ? v.Real : v.Number;
+        return found;
+    }
 
     public string GetString(string key, string defaultValue) =>
         _values.TryGetValue(key, out var v) && v.Text is { } s ? s : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, new Entry(value, null));
+
+    /// <summary>Stores a finite decimal number; anything else breaks the call's contract.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), "only finite numbers are stored");
+        Set(key, new Entry(0, null, value, IsReal: true));
+    }
 
     public void SetString(string key, string value) => Set(key, new Entry(0, value ?? throw new ArgumentNullException(nameof(value))));
 
@@ -156,8 +178,11 @@ public sealed class PreferencesStore
                     case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
                         _values[p.Name] = new Entry(i, null);
                         break;
+                    case JsonValueKind.Number when p.Value.TryGetSingle(out var f) && float.IsFinite(f):
+                        _values[p.Name] = new Entry(0, null, f, IsReal: true);
+                        break;
                     default:
-                        _log.Error($"Preferences: ignoring '{p.Name}' in {FilePath}: not an integer or a string.");
+                        _log.Error($"Preferences: ignoring '{p.Name}' in {FilePath}: not a number or a string.");
                         break;
                 }
             }
@@ -256,8 +281,9 @@ public sealed class PreferencesStore
         foreach (var key in _keys)
         {
             var entry = _values[key];
-            if (entry.Text is null) _writer.WriteNumber(key, entry.Number);
-            else _writer.WriteString(key, entry.Text);
+            if (entry.Text is not null) _writer.WriteString(key, entry.Text);
+            else if (entry.IsReal) _writer.WriteNumber(key, entry.Real);
+            else _writer.WriteNumber(key, entry.Number);
         }
         _writer.WriteEndObject();
         _writer.Flush();

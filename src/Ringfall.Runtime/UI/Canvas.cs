@@ -13,6 +13,12 @@ public sealed class Canvas : Scene.Component
     /// <summary>Canvases with a higher order draw in front and are hit first; equal orders keep activation order.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Where the window draws this canvas: a side canvas shows only while the window leaves room beside the column
+    /// (a landscape window) and never catches the pointer; it is laid out on the portrait screen like any canvas.
+    /// </summary>
+    public CanvasPlacement Placement { get; set; }
+
     protected internal override void OnActivate() => Host.Rendering.Canvases.Add(this);
 
     protected internal override void OnDeactivate() => Host.Rendering.Canvases.Remove(this);

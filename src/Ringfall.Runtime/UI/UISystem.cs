@@ -39,6 +39,12 @@ public sealed class UISystem
     /// <summary>Whether the current (or last) press started over a raycast target; the game ignores such drags.</summary>
     public bool PressStartedOnUI { get; private set; }
 
+    /// <summary>
+    /// Size of the UI column in the window as a factor of the automatic fit (1), as <see cref="Rendering.Letterbox.Column"/>
+    /// takes it; the window draws and maps the pointer with it.
+    /// </summary>
+    public float ColumnScale { get; set; } = 1f;
+
     /// <summary>Text size in canvas pixels.</summary>
     public Vector2 MeasureText(Text text) => TextMeasurer.Measure(text.Chars, text.FontSize);
 
@@ -75,7 +81,7 @@ public sealed class UISystem
         for (int i = _elements.Count - 1; i >= 0; i--)
         {
             var e = _elements[i];
-            if (e.Image is not { RaycastTarget: true } image || !image.IsActiveAndEnabled) continue;
+            if (e.Image is not { RaycastTarget: true } image || !image.IsActiveAndEnabled || e.Canvas.Placement != CanvasPlacement.Column) continue;
             if (e.Rect.Contains(ScreenToCanvas(screen, e.Canvas))) return e.Object;
         }
         return null;

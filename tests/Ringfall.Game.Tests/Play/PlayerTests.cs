@@ -68,19 +68,23 @@ public class PlayerTests
         Assert.Equal(t.Ball._maxVel, t.Ball.Velocity);
     }
 
-    [Fact]
-    public void Drag_turns_the_rod_by_the_smoothed_sweep_and_a_press_frame_yields_no_sweep()
+    [Theory]
+    // Where the drag starts on the portrait screen; beside the column of a landscape window it lands outside the screen.
+    [InlineData(100f)]
+    [InlineData(-400f)]
+    [InlineData(900f)]
+    public void Drag_turns_the_rod_by_the_smoothed_sweep_and_a_press_frame_yields_no_sweep(float x)
     {
         using var t = TestLevel.Create();
         t.Game.Host.Step(0.02f);
         var rod = t.Creator.Transform;
         var input = Input(t);
 
-        input.Press(new Vector2(100f, 500f));
-        input.MoveTo(new Vector2(130f, 500f));
+        input.Press(new Vector2(x, 500f));
+        input.MoveTo(new Vector2(x + 30f, 500f));
         t.Game.Host.Step(0.02f);
         var afterPress = rod.LocalRotation;
-        input.MoveTo(new Vector2(160f, 500f));
+        input.MoveTo(new Vector2(x + 60f, 500f));
         t.Game.Host.Step(0.02f);
         Assert.Equal(afterPress, rod.LocalRotation);
 

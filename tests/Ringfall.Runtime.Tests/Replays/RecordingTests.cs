@@ -11,11 +11,11 @@ public class RecordingTests
     [Fact]
     public void Every_part_of_a_frame_and_the_header_come_back_exactly()
     {
-        var frames = new (float Dt, Vector2 At, bool Held, Key[] Pressed, Key[] Down, GamepadState Pad)[]
+        var frames = new (float Dt, Vector2 At, bool Held, Key[] Pressed, Key[] Down, GamepadState Pad, bool Returned)[]
         {
-            (1f / 60f, new Vector2(12.25f, 900.5f), true, new[] { Key.Enter, Key.R }, new[] { Key.Left, Key.A }, new GamepadState(-0.731f, true, false, true)),
-            (0f, new Vector2(-3f, 1e6f), false, Array.Empty<Key>(), Array.Empty<Key>(), default),
-            (0.1f, Vector2.Zero, false, new[] { Key.F12 }, new[] { Key.Right }, new GamepadState(0f, false, true, false, true)),
+            (1f / 60f, new Vector2(12.25f, 900.5f), true, new[] { Key.Enter, Key.R }, new[] { Key.Left, Key.A }, new GamepadState(-0.731f, true, false, true, Connected: true), false),
+            (0f, new Vector2(-3f, 1e6f), false, Array.Empty<Key>(), Array.Empty<Key>(), default, true),
+            (0.1f, Vector2.Zero, false, new[] { Key.F12 }, new[] { Key.Right }, new GamepadState(0f, false, true, false, true), false),
         };
         using var stream = new MemoryStream();
         using (var writer = new ReplayWriter(stream, Header))
@@ -28,6 +28,7 @@ public class RecordingTests
                 foreach (var k in f.Pressed) state.AddKey(k);
                 foreach (var k in f.Down) state.HoldKey(k);
                 state.SetGamepad(f.Pad);
+                state.SetWindowReturned(f.Returned);
                 writer.Append(f.Dt, state);
             }
             writer.Complete("level 7, score 90");
@@ -40,7 +41,7 @@ public class RecordingTests
         Assert.Equal(frames.Length, recording.Frames.Count);
         for (int i = 0; i < frames.Length; i++)
         {
-            var (dt, at, held, pressed, down, pad) = frames[i];
+            var (dt, at, held, pressed, down, pad, returned) = frames[i];
             var r = recording.Frames[i];
             Assert.Equal(BitConverter.SingleToInt32Bits(dt), BitConverter.SingleToInt32Bits(r.Dt));
             Assert.Equal(at, r.PointerPosition);
@@ -50,6 +51,7 @@ public class RecordingTests
             Assert.Equal(expected, r.Pressed);
             Assert.Equal(down, r.Held);
             Assert.Equal(pad, r.Gamepad);
+            Assert.Equal(returned, r.WindowReturned);
         }
     }
 
@@ -73,7 +75,7 @@ public class RecordingTests
     }
 
     [Fact]
-    public void A_replay_hands_out_each_frame_time_once_then_leaves_the_pointer_up()
+    public void A_replay_hands_out_each_frame_time_and_window_return_once_then_leaves_the_pointer_up()
     {
         using var stream = new MemoryStream();
         using (var writer = new ReplayWriter(stream, Header))
@@ -81,6 +83,7 @@ public class RecordingTests
             var state = new InputState();
             state.SetPointer(new Vector2(5f, 6f), true);
             writer.Append(0.5f, state);
+            state.SetWindowReturned(true);
             writer.Append(0.25f, state);
             writer.Complete("end");
         }
@@ -88,11 +91,15 @@ public class RecordingTests
         var played = new InputState();
         Assert.True(replay.TryNextFrame(out float dt, out bool last));
         Assert.Equal((0.5f, false), (dt, last));
+        // The live window's return is not the recorded run's: the recording says whether its window came back.
+        played.SetWindowReturned(true);
         replay.Poll(played);
         Assert.True(played.PointerPressed);
+        Assert.False(played.WindowReturned);
         Assert.True(replay.TryNextFrame(out dt, out last));
         Assert.Equal((0.25f, true), (dt, last));
         replay.Poll(played);
+        Assert.True(played.WindowReturned);
         Assert.False(replay.TryNextFrame(out _, out _));
         replay.Poll(played);
         Assert.True(played.PointerReleased);

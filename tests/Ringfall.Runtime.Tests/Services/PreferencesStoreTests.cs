@@ -58,6 +58,25 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(store.Saves, what);
     }
 
+    [Fact]
+    public void Decimal_numbers_are_stored_read_back_and_kept_apart_from_integers()
+    {
+        var store = new PreferencesStore(_dir, _log);
+        store.SetFloat("MusicVolume", 0.35f);
+        store.SetInt("FrameCap", 144);
+        Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("MusicVolume", float.NaN));
+
+        var again = new PreferencesStore(_dir, _log);
+        Assert.True(again.TryGetFloat("MusicVolume", out float volume));
+        Assert.Equal(0.35f, volume);
+        // A decimal is no integer; an integer reads as a decimal too.
+        Assert.False(again.TryGetInt("MusicVolume", out _));
+        Assert.Equal(7, again.GetInt("MusicVolume", 7));
+        Assert.True(again.TryGetFloat("FrameCap", out float cap) && cap == 144f);
+        Assert.Contains("\"MusicVolume\": 0.35", File.ReadAllText(PrefsPath));
+        Assert.Equal(0, _log.ErrorCount);
+    }
+
     [Theory]
     [InlineData("folder", "cannot be read")]
     [InlineData("pipe", "is a pipe, a socket or a device, not a file")]

@@ -55,6 +55,19 @@ public class RectAlphaScaleTests
         Assert.Null(host.UI.HitTest(new Vector2(270, 480)));
     }
 
+    [Theory]
+    [InlineData(CanvasPlacement.Column, true)]
+    [InlineData(CanvasPlacement.Left, false)]
+    [InlineData(CanvasPlacement.Right, false)]
+    public void Only_a_column_canvas_catches_the_pointer(CanvasPlacement placement, bool hit)
+    {
+        var (host, _, _) = Tree();
+        host.FindFirst<Canvas>()!.Placement = placement;
+        host.FindFirst<Image>()!.RaycastTarget = true;
+        host.UI.Layout();
+        Assert.Equal(hit, host.UI.HitTest(new Vector2(270, 480)) is not null);
+    }
+
     [Fact]
     public void The_hovered_handler_follows_the_pointer_over_a_button()
     {

@@ -1,4 +1,5 @@
 using Ringfall.Game.Ads;
+using Ringfall.Game.Content.Screens;
 using Ringfall.Game.Core;
 using Ringfall.Game.Looks;
 using Ringfall.Game.Looks.Models;
@@ -39,10 +40,16 @@ internal static class ContentBuilders
         };
     }
 
+    /// <summary>
+    /// The theme catalogue, each theme checked for a hazard that stands apart (refused otherwise) and its named
+    /// colours mended to read (<see cref="ThemeReadability"/>).
+    /// </summary>
     public static ThemeGroup Themes(ThemesFile data, ContentSource source)
     {
         if (data.Themes.Count == 0) throw source.Error("$.themes", "the catalogue holds no theme");
         var themes = new List<Theme>(data.Themes.Count);
+        var changes = new List<string>();
+        var mended = new List<string>();
         for (int i = 0; i < data.Themes.Count; i++)
         {
             var t = source.Required(data.Themes[i], $"$.themes[{i}]");
@@ -56,9 +63,14 @@ internal static class ContentBuilders
                 var kc = source.Required(t.Colors[k], $"$.themes[{i}].colors[{k}]");
                 colors.Add(new ThemeColors.KeyAndColor(kc.Key, kc.Color));
             }
+            var background = ThemeBackground.Create(t.Background, "Background " + t.Name);
+            changes.Clear();
+            if (ThemeReadability.Mend(colors, UiKit.CardSurfaces, LuminanceRange.OfBackdrop(background.Texture), changes) is { } illegible)
+                throw source.Error($"$.themes[{i}].colors", $"\"{illegible.Key}\": {illegible.Problem}");
+            if (changes.Count > 0) mended.Add($"{source.File}: $.themes[{i}] \"{t.Name}\" mended to read: {string.Join(", ", changes)}");
             themes.Add(new Theme
             {
-                background = ThemeBackground.Create(t.Background, "Background " + t.Name),
+                background = background,
                 ballColor = t.BallColor,
                 platformColor = t.PlatformColor,
                 enemyColor = t.EnemyColor,
@@ -66,7 +78,7 @@ internal static class ContentBuilders
                 colors = new ThemeColors(colors),
             });
         }
-        return new ThemeGroup(themes);
+        return new ThemeGroup(themes) { Mended = mended };
     }
 
     public static PlayerSkins Skins(SkinsFile data, ContentSource source)

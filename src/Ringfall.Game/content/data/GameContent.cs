@@ -56,11 +56,16 @@ public sealed class GameContent
         return new(settings, themes.GetAwaiter().GetResult(), skins.GetAwaiter().GetResult(), privacy);
     }
 
-    /// <summary>Registers the settings as "GameSettings", the catalogues under their default names and the privacy document under its file name.</summary>
+    /// <summary>
+    /// Registers the settings as "GameSettings", the catalogues under their default names and the privacy document
+    /// under its file name; in developer mode, logs what loading mended in the themes.
+    /// </summary>
     public void Register(Host host)
     {
         host.Resources.Register(GameSettings.DEFAULT_NAME, Settings);
         host.Resources.Register(ThemeGroup.DEFAULT_NAME, Themes);
+        if (host.DeveloperMode)
+            foreach (var line in Themes.Mended) host.Log.Message(line);
         host.Resources.Register(PlayerSkins.DEFAULT_NAME, Skins);
         if (Privacy is not null) host.Resources.Register(Privacy.Name, Privacy);
     }

@@ -40,8 +40,10 @@ public sealed class TowerKit
     }
 
     public RingCatalogue Catalogue { get; }
-    public Material PlatformMaterial { get; } = new("Platform", Color.White);
-    public Material EnemyMaterial { get; } = new("Hazard", Color.Red) { Striped = true };
+    public Material PlatformMaterial { get; } = new("Platform", Color.White) { Outlined = true };
+    /// <summary>Every other ring's platforms, a shade apart from <see cref="PlatformMaterial"/> so neighbouring rings stand apart.</summary>
+    public Material PlatformShadeMaterial { get; } = new("Platform shade", Color.White) { Outlined = true };
+    public Material EnemyMaterial { get; } = new("Hazard", Color.Red) { Striped = true, Outlined = true };
     public Material RodMaterial { get; } = new("Rod", Color.White);
     public Mesh PlatformTile { get; }
     public Mesh HazardTile { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Game.Looks;
 using Ringfall.Game.UI;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Animation;
@@ -33,8 +34,11 @@ public static class HudScreen
         // text keeps to the right edge and grows to the left, away from the screen's edge.
         var point = UiKit.Rect(host, points.Transform, "Point", top, new(340, -232), new Vector2(260, 90));
 
+        // The icon takes the theme's HUD colour and its disc the rim of it, so the button reads over the whole backdrop.
         pause = UiKit.IconButton(host, root.Transform, "Pause", icons, icons.Pause, new(0f, 1f), new(84, -84), 96,
             new Color(1f, 1f, 1f, 0.28f), Color.White, null);
+        UiKit.Themed(pause.TargetImage!.GameObject, ThemeReadability.HUD_KEY);
+        UiKit.Themed(pause.GameObject, ThemeReadability.HUD_KEY, rim: true);
 
         var panel = root.GameObject.AddComponent<GamePlayPanel>();
         panel._scoreTxt = score;
@@ -48,16 +52,16 @@ public static class HudScreen
         return panel;
     }
 
-    /// <summary>A round level marker with its number; the current level's is filled with the theme's accent.</summary>
+    /// <summary>A round level marker with its number; the current level's is filled with the theme's card ink.</summary>
     internal static Text LevelDisc(Host host, Transform parent, UiIcons icons, string name, Vector2 position, bool filled,
         Color? ink = null)
     {
         var disc = UiKit.Rect(host, parent, name, new(0.5f, 1f), position, new Vector2(96));
-        UiKit.Paint(disc, filled ? Color.White : new Color(1f, 1f, 1f, 0.9f), sprite: icons.Disc);
-        if (filled) UiKit.Themed(disc.GameObject, "accent");
+        UiKit.Paint(disc, Color.White, sprite: icons.Disc);
+        if (filled) UiKit.Themed(disc.GameObject, ThemeReadability.INK_KEY);
         var number = UiKit.Fill(host, disc.Transform, "Number").GameObject
             .AddComponent(new Text { Value = "1", FontSize = 46, Color = ink ?? (filled ? Color.White : UiKit.Ink) });
-        if (!filled && ink is null) UiKit.Themed(number.GameObject, "accent");
+        if (!filled && ink is null) UiKit.Themed(number.GameObject, ThemeReadability.INK_KEY);
         return number;
     }
 

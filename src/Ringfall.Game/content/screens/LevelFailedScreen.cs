@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Game.Looks;
 using Ringfall.Game.UI;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
@@ -23,7 +24,7 @@ public static class LevelFailedScreen
         var panel = root.GameObject.AddComponent<LevelFailedPanel>();
         UiKit.Label(host, c, "Title", "LEVEL FAILED", 76, UiKit.Ink, top, new(0, -100));
         panel._progressSlider = UiKit.Bar(host, c, "Progress", top, new(0, -215), new Vector2(440, 30), UiKit.Quiet, UiKit.Accent);
-        UiKit.Themed(panel._progressSlider.Fill!.GameObject, "accent");
+        UiKit.Themed(panel._progressSlider.Fill!.GameObject, ThemeReadability.INK_KEY);
         panel._startLvlTxt = HudScreen.LevelDisc(host, c, icons, "Start Level", new(-290, -215), filled: true);
         panel._endLvlTxt = HudScreen.LevelDisc(host, c, icons, "End Level", new(290, -215), filled: false);
         panel._endLvlTxt.Color = UiKit.SoftInk;

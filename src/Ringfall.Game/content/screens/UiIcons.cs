@@ -6,7 +6,7 @@ namespace Ringfall.Game.Content.Screens;
 
 /// <summary>
 /// White anti-aliased button icons drawn from signed distances at start-up (speaker, note, lock, tick, star,
-/// pause, back, palette), each with an "off" variant where it is a switch. Tinted by the image colour.
+/// pause, back, next, palette, gear), each with an "off" variant where it is a switch. Tinted by the image colour.
 /// </summary>
 public sealed class UiIcons
 {
@@ -23,6 +23,8 @@ public sealed class UiIcons
         Star = Draw("Star", p => StarShape(p, 0.85f, 0.4f));
         Pause = Draw("Pause", p => Min(RoundedBox(p - new Vector2(-0.28f, 0f), new(0.13f, 0.6f), 0.06f), RoundedBox(p - new Vector2(0.28f, 0f), new(0.13f, 0.6f), 0.06f)));
         Back = Draw("Back", p => Min(Segment(p, new(0.25f, 0.55f), new(-0.3f, 0f), 0.14f), Segment(p, new(-0.3f, 0f), new(0.25f, -0.55f), 0.14f)));
+        Next = Draw("Next", p => Min(Segment(p, new(-0.25f, 0.55f), new(0.3f, 0f), 0.14f), Segment(p, new(0.3f, 0f), new(-0.25f, -0.55f), 0.14f)));
+        Gear = Draw("Settings", GearShape);
         Palette = Draw("Skins", p => Max(p.Length() - 0.78f, -Min(Vector2.Distance(p, new(0.28f, -0.3f)) - 0.2f,
             Min(Vector2.Distance(p, new(-0.3f, 0.25f)) - 0.13f, Min(Vector2.Distance(p, new(0.05f, 0.42f)) - 0.13f, Vector2.Distance(p, new(-0.38f, -0.15f)) - 0.13f)))));
         Disc = Draw("Disc", p => p.Length() - 0.92f);
@@ -37,6 +39,8 @@ public sealed class UiIcons
     public Sprite Star { get; }
     public Sprite Pause { get; }
     public Sprite Back { get; }
+    public Sprite Next { get; }
+    public Sprite Gear { get; }
     public Sprite Palette { get; }
 
     /// <summary>A filled circle: round badges and the level markers of progress bars.</summary>
@@ -108,6 +112,15 @@ public sealed class UiIcons
             ? MathF.Abs(Vector2.Distance(p, c) - 0.34f) - 0.09f
             : Min(Segment(p, new(-0.34f, 0.2f), new(-0.34f, 0.05f), 0.09f), Segment(p, new(0.34f, 0.2f), new(0.34f, 0.05f), 0.09f));
         return Min(body, shackle);
+    }
+
+    private static float GearShape(Vector2 p)
+    {
+        // Eight flat-topped teeth around a ring with a round hole.
+        float angle = MathF.Atan2(p.Y, p.X);
+        float tooth = Math.Clamp(MathF.Cos(angle * 8f) * 2.5f + 0.5f, 0f, 1f);
+        float outline = (p.Length() - (0.6f + 0.2f * tooth)) * 0.75f;
+        return Max(outline, -(p.Length() - 0.26f));
     }
 
     private static float Ellipse(Vector2 p) => new Vector2(p.X / 1.25f, p.Y).Length() - 0.2f;

@@ -14,10 +14,13 @@ public static class UiKit
     public static readonly Color SoftInk = new(0.38f, 0.4f, 0.5f);
     public static readonly Color Card = new(0.985f, 0.985f, 0.99f);
     public static readonly Color Shade = new(0.04f, 0.05f, 0.1f, 0.62f);
-    public static readonly Color Accent = new(0.29f, 0.45f, 0.98f);
+    public static readonly Color Accent = new(0.24f, 0.4f, 0.93f);
     public static readonly Color Good = new(0.16f, 0.7f, 0.45f);
     public static readonly Color Gold = new(1f, 0.74f, 0.2f);
     public static readonly Color Quiet = new(0.91f, 0.92f, 0.96f);
+    /// <summary>The light surfaces a theme's card ink lies on: cards, the icon discs on them, the HUD's level discs.</summary>
+    public static readonly LuminanceRange CardSurfaces = LuminanceRange.Of(new[] { Card, Quiet, Color.White });
+
     public const float CardCorner = 56f;
     public const float ButtonCorner = 44f;
 
@@ -75,12 +78,16 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>Takes a named colour of the level's theme when the object first runs, keeping its own alpha.</summary>
-    public static void Themed(GameObject go, string key)
+    /// <summary>
+    /// Takes a named colour of the level's theme when the object first runs, keeping its own alpha; with
+    /// <paramref name="rim"/>, the rim that colour's text would have (a plate behind a themed icon).
+    /// </summary>
+    public static void Themed(GameObject go, string key, bool rim = false)
     {
         var themed = go.AddComponent<SkinThemeColorUI>();
         themed._key = key;
         themed._keepAlpha = true;
+        themed._rim = rim;
     }
 
     /// <summary>A horizontal bar: a track and a fill that a slider drives.</summary>
