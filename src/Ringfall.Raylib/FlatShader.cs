@@ -22,7 +22,8 @@ internal sealed class FlatShader
         }
         """;
 
-    private const string Fragment = """
+    /// <summary>The fragment stage of every program here that shades per vertex: the colour as interpolated.</summary>
+    public const string Fragment = """
         #version 330
         in vec4 fragColor;
         out vec4 finalColor;

@@ -51,16 +51,6 @@ internal sealed unsafe class LitShader
     // The band coordinate is linear in the position, so it is interpolated exactly as one value.
     private const string StripedVertex = VertexHead + "out float band;\nvoid main()\n{\n    band = (vertexPosition.x + vertexPosition.y + vertexPosition.z) * 1.8;\n" + VertexBody;
 
-    private const string PlainFragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     private const string StripedFragment = """
         #version 330
         in vec4 fragColor;
@@ -74,7 +64,7 @@ internal sealed unsafe class LitShader
         }
         """;
 
-    private readonly Program _plain = new(PlainVertex, PlainFragment);
+    private readonly Program _plain = new(PlainVertex, FlatShader.Fragment);
     private readonly Program _striped = new(StripedVertex, StripedFragment);
     private Program? _current;
     private Matrix4x4 _viewProjection;
