@@ -117,7 +117,7 @@ internal sealed class UIDrawer
     }
 
     /// <summary>Least window pixels a plain shape covers before it is drawn with the <see cref="Flat"/> program.</summary>
-    private const float LargeArea = 128f * 128f;
+    private const float LargeArea = 64f * 64f;
 
     /// <summary>The corner radius a plain image is drawn with in the window, at most half its <paramref name="shortest"/> side.</summary>
     private float Corner(Image image, in UIElement e, float shortest) =>
