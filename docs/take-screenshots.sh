@@ -27,6 +27,7 @@ run screen-skins   '{"ConsentActive":1,"CurrentLevel":6}' --seed 6 --dev --show 
 run screen-pause   '{"ConsentActive":1,"CurrentLevel":4}' --seed 3 --dev --show pause --quit-after 2.5
 run screen-privacy ""                                     --seed 3 --dev --show privacy --quit-after 1.5
 run screen-settings '{"ConsentActive":1}'                 --seed 3 --dev --show settings --quit-after 1.6
+run high-contrast  '{"ConsentActive":1,"CurrentLevel":12,"HighContrast":1}' --seed 8 --autoplay --quit-after 5.2
 # Other window shapes: fullscreen on a 1920x1080 monitor as a boosted ball smashes a ring, and a tall 900x1600 window.
 screen=1920x1080 run screen-fullscreen "" --window fullscreen --seed 7 --autoplay --quit-after 18.3
 screen=1000x1700 run screen-tall '{"ConsentActive":1,"CurrentLevel":12}' --window 900x1600 --seed 8 --autoplay --quit-after 5.2

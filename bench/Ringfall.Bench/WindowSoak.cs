@@ -51,6 +51,7 @@ internal static class WindowSoak
         var samples = new List<Sample>();
         long frames = 0, total = (long)(minutes * 60 / Dt);
         var wall = System.Diagnostics.Stopwatch.StartNew();
+        var paused = GC.GetTotalPauseDuration();
         Console.WriteLine("window.soak: minute rss anonymous native_used native_free managed gc_committed (MiB) | meshes textures fonts targets | levels");
         while (frames < total)
         {
@@ -62,6 +63,7 @@ internal static class WindowSoak
                 $"window.soak: {sample.Minute,5:F2} {sample.Rss,6:F1} {sample.Anonymous,6:F1} {sample.NativeUsed,5:F1} {sample.NativeFree,5:F1} {sample.Managed,5:F1} {sample.GcCommitted,5:F1} | {sample.Copies.Meshes,3} {sample.Copies.Textures,3} {sample.Copies.Fonts,3} {sample.Copies.Targets,3} | {levels,3}"));
         }
         LevelManager.LevelOver -= over;
+        paused = GC.GetTotalPauseDuration() - paused;
         var trim = System.Diagnostics.Stopwatch.StartNew();
         NativeHeap.Trim();
         double trimMs = trim.Elapsed.TotalMilliseconds;
@@ -81,6 +83,7 @@ internal static class WindowSoak
         report.Add("window.native_free_slope_mib_per_min", Slope(settled, s => s.NativeFree), "MiB/min");
         report.Add("window.gc_committed_slope_mib_per_min", Slope(settled, s => s.GcCommitted), "MiB/min");
         report.Add("window.native_trim.ms", trimMs, "ms");
+        report.Add("window.gc_pause_per_level.ms", paused.TotalMilliseconds / Math.Max(1, levels), "ms");
         foreach (var (at, sample) in new[] { ("start", settled[0]), ("end", settled[^1]) })
         {
             report.Add($"window.gpu_copies.{at}.meshes", sample.Copies.Meshes, "copies");

@@ -8,7 +8,7 @@ using RColor = Raylib_cs.Color;
 namespace Ringfall.Raylib;
 
 /// <summary>
-/// The see-through things in the scene: world sprites, trails and particles, drawn after the meshes without
+/// The see-through things in the scene: world sprites, shadows, trails and particles, drawn after the meshes without
 /// writing depth and from both sides.
 /// </summary>
 internal sealed class EffectsDrawer
@@ -28,6 +28,9 @@ internal sealed class EffectsDrawer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         DrawSprites(registry);
+        var shadows = registry.Shadows;
+        for (int i = 0; i < shadows.Count; i++)
+            if (shadows[i] is { Strength: > 0f } shadow) DrawShadow(shadow);
         var eye = camera.Transform.Position;
         var trails = registry.Trails;
         for (int i = 0; i < trails.Count; i++)
@@ -52,15 +55,19 @@ internal sealed class EffectsDrawer
             var tex = _textures.Get(sprite.Texture);
             var m = s.Transform.LocalToWorld;
             float hw = sprite.WorldWidth * 0.5f, hh = sprite.WorldHeight * 0.5f;
+            var region = sprite.Region;
+            float u0 = (float)region.X / tex.Width, u1 = (float)(region.X + region.Width) / tex.Width;
+            float v0 = (float)region.Y / tex.Height, v1 = (float)(region.Y + region.Height) / tex.Height;
             var c = s.Color.ToRaylib();
             Rlgl.CheckRenderBatchLimit(4);
+            // Sprites of one texture in a row stay one draw call.
             Rlgl.SetTexture(tex.Id);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Corner(m, -hw, hh, 0, 0);
-            Corner(m, -hw, -hh, 0, 1);
-            Corner(m, hw, -hh, 1, 1);
-            Corner(m, hw, hh, 1, 0);
+            Corner(m, -hw, hh, u0, v0);
+            Corner(m, -hw, -hh, u0, v1);
+            Corner(m, hw, -hh, u1, v1);
+            Corner(m, hw, hh, u1, v0);
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
@@ -71,6 +78,61 @@ internal sealed class EffectsDrawer
         var p = Vector3.Transform(new Vector3(x, y, 0), m);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    // A shadow is a disc of two rings around its middle: opacity falls from full to ShadowMid at half the radius,
+    // then to nothing at the rim, a soft edge from vertex colours alone.
+    private const int ShadowSegments = 16;
+    private const float ShadowMid = 0.7f;
+    private static readonly Vector2[] ShadowCircle = MakeCircle(ShadowSegments);
+
+    private static void DrawShadow(BlobShadow shadow)
+    {
+        var n = Vector3.Normalize(shadow.Normal);
+        var across = Vector3.Normalize(Vector3.Cross(n, MathF.Abs(n.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ)) * shadow.Radius;
+        var along = Vector3.Cross(n, across);
+        // Lifted off the surface it lies on, so the depth test does not fight over it.
+        var c = shadow.Center + n * 0.012f;
+        byte full = (byte)(Math.Clamp(shadow.Strength, 0f, 1f) * 255f), mid = (byte)(full * ShadowMid);
+        var rgb = shadow.Color.ToRaylib();
+        Rlgl.CheckRenderBatchLimit(ShadowSegments * 9);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < ShadowSegments; i++)
+        {
+            var a = ShadowCircle[i];
+            var b = ShadowCircle[(i + 1) % ShadowSegments];
+            var innerA = c + (across * a.X + along * a.Y) * 0.5f;
+            var innerB = c + (across * b.X + along * b.Y) * 0.5f;
+            var outerA = c + across * a.X + along * a.Y;
+            var outerB = c + across * b.X + along * b.Y;
+            Shade(c, full, rgb);
+            Shade(innerA, mid, rgb);
+            Shade(innerB, mid, rgb);
+            Shade(innerA, mid, rgb);
+            Shade(outerA, 0, rgb);
+            Shade(outerB, 0, rgb);
+            Shade(innerA, mid, rgb);
+            Shade(outerB, 0, rgb);
+            Shade(innerB, mid, rgb);
+        }
+        Rlgl.End();
+    }
+
+    private static void Shade(Vector3 p, byte alpha, RColor rgb)
+    {
+        Rlgl.Color4ub(rgb.R, rgb.G, rgb.B, alpha);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static Vector2[] MakeCircle(int segments)
+    {
+        var points = new Vector2[segments];
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            points[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return points;
     }
 
     private static void DrawTrail(TrailRenderer trail, Vector3 eye)

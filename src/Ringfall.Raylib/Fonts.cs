@@ -51,16 +51,13 @@ internal sealed unsafe class Fonts : ITextMeasurer
         if (_file is null) return GetFontDefault();
         pixelSize = Math.Clamp(pixelSize, 6, 256);
         if (_bySize.TryGet(pixelSize, out var font, out _)) return font;
-        fixed (byte* type = ".ttf"u8)
-        fixed (byte* data = _file.Data)
-        fixed (int* points = Codepoints)
-            font = LoadFontFromMemory((sbyte*)type, data, _file.Data.Length, pixelSize, points, Codepoints.Length);
-        if (!IsFontValid(font)) font = GetFontDefault();
-        else
+        font = Glyphs.Rasterise(_file.Data, pixelSize, Codepoints)?.ToFont() ?? default;
+        if (!IsFontValid(font))
         {
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            DropGlyphImages(font.Glyphs, font.GlyphCount);
+            if (font.Glyphs != null) UnloadFont(font);
+            font = GetFontDefault();
         }
+        else SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _bySize.Set(pixelSize, font);
         return font;
     }
@@ -153,7 +150,12 @@ internal sealed unsafe class Fonts : ITextMeasurer
         return codepoints;
     }
 
-    /// <summary>One size's glyphs and atlas image, made without a window; <see cref="ToFont"/> uploads the atlas.</summary>
+    /// <summary>
+    /// One size's glyphs and atlas image, made without a window; <see cref="ToFont"/> uploads the atlas. Raylib makes
+    /// the atlas white with the glyphs in its alpha, two bytes a texel, and a power of two high however few of its
+    /// rows hold glyphs: here it keeps only the rows in use and, where the GL library can take an alpha-only texture,
+    /// only the alpha, about a third of the native memory (85 px: 4 MiB before).
+    /// </summary>
     private sealed class Glyphs
     {
         private readonly int _size;
@@ -182,7 +184,32 @@ internal sealed unsafe class Fonts : ITextMeasurer
             Rectangle* recs = null;
             var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
             DropGlyphImages(glyphs, codepoints.Length);
-            return new Glyphs(size, codepoints.Length, glyphs, recs, atlas);
+            return new Glyphs(size, codepoints.Length, glyphs, recs, Shrink(atlas, recs, codepoints.Length));
+        }
+
+        /// <summary>The atlas cut to the rows its glyphs reach, and its alpha alone where that can be drawn.</summary>
+        private static Raylib_cs.Image Shrink(Raylib_cs.Image atlas, Rectangle* recs, int count)
+        {
+            int height = 0;
+            for (int i = 0; i < count; i++) height = Math.Max(height, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+            height = Math.Clamp(height, 1, atlas.Height);
+            bool alpha = NativeGl.CanDrawAlphaOnly;
+            int texel = alpha ? 1 : 2, bytes = atlas.Width * height * texel;
+            var data = (byte*)MemAlloc((uint)bytes);
+            var source = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * height * 2);
+            var target = new Span<byte>(data, bytes);
+            if (alpha)
+                for (int i = 0; i < target.Length; i++) target[i] = source[2 * i + 1];
+            else source.CopyTo(target);
+            UnloadImage(atlas);
+            return new Raylib_cs.Image
+            {
+                Data = data,
+                Width = atlas.Width,
+                Height = height,
+                Mipmaps = 1,
+                Format = alpha ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
+            };
         }
 
         /// <summary>The font with its atlas uploaded; the font then owns the glyphs (free it with <c>UnloadFont</c>).</summary>
@@ -197,6 +224,7 @@ internal sealed unsafe class Fonts : ITextMeasurer
                 Recs = _recs,
                 Texture = LoadTextureFromImage(_atlas),
             };
+            if (_atlas.Format == PixelFormat.UncompressedGrayscale) NativeGl.DrawAlphaOnly(font.Texture.Id);
             UnloadImage(_atlas);
             return font;
         }

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using SectorEdges = Ringfall.Runtime.Rendering.SectorEdges;
 
 namespace Ringfall.Raylib;
 
 /// <summary>
 /// The shaders every mesh draws with: a soft directional light (wrapped diffuse, a faint highlight and rim) plus
 /// ambient, or flat colour for unlit materials; striped materials draw with a second program that adds warning
-/// bands, so plain meshes pay nothing for them. Raylib binds the standard attribute names itself; the matrices and
-/// colour are set here per mesh.
+/// bands, so plain meshes pay nothing for them. The high-contrast look adds two more that outline sector edges.
+/// Raylib binds the standard attribute names itself; the matrices and colour are set here per mesh.
 /// </summary>
 internal sealed unsafe class LitShader
 {
@@ -51,6 +52,10 @@ internal sealed unsafe class LitShader
     // The band coordinate is linear in the position, so it is interpolated exactly as one value.
     private const string StripedVertex = VertexHead + "out float band;\nvoid main()\n{\n    band = (vertexPosition.x + vertexPosition.y + vertexPosition.z) * 1.8;\n" + VertexBody;
 
+    private const string OutlinedVertex = VertexHead + "out vec3 localPos;\nvoid main()\n{\n    localPos = vertexPosition;\n" + VertexBody;
+
+    private const string OutlinedStripedVertex = VertexHead + "out float band;\nout vec3 localPos;\nvoid main()\n{\n    localPos = vertexPosition;\n    band = (vertexPosition.x + vertexPosition.y + vertexPosition.z) * 1.8;\n" + VertexBody;
+
     private const string PlainFragment = """
         #version 330
         in vec4 fragColor;
@@ -74,18 +79,85 @@ internal sealed unsafe class LitShader
         }
         """;
 
+    // The high-contrast look. A point of a sector's surface lies on one of its bounds (radius, height, slot end); it
+    // is on an edge where a second bound is near too, so the second-smallest distance decides. The line is dark on
+    // light surfaces and light on dark ones; stripes go nearly black.
+    private const string OutlinedFragmentHead = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 localPos;
+        uniform vec4 edges;
+        uniform float edgeSlot;
+        uniform int edgeSlots;
+        uniform int edgeMask;
+        out vec4 finalColor;
+        // GLSL leaves % of a negative number undefined; a slot here is never below -edgeSlots.
+        bool occupied(int slot)
+        {
+            return ((edgeMask >> ((slot + edgeSlots) % edgeSlots)) & 1) == 1;
+        }
+        vec3 outlined(vec3 rgb)
+        {
+            float r = length(localPos.xz);
+            float dr = min(r - edges.x, edges.y - r);
+            float dy = min(localPos.y - edges.z, edges.w - localPos.y);
+            float da = 1000.0;
+            if (edgeSlot > 0.0)
+            {
+                // Slots are centred on whole multiples; the nearest slot end lies between slots j and j + 1, and it
+                // is an edge only where one of them is not of this mesh.
+                float u = atan(localPos.x, localPos.z) / edgeSlot;
+                int j = int(floor(u));
+                if (occupied(j) != occupied(j + 1)) da = abs(fract(u) - 0.5) * edgeSlot * r;
+            }
+            float second = dr + dy + da - min(dr, min(dy, da)) - max(dr, max(dy, da));
+            float light = dot(fragColor.rgb, vec3(0.2126, 0.7152, 0.0722));
+            vec3 ink = light > 0.3 ? vec3(0.04, 0.04, 0.08) : vec3(0.96);
+            return mix(rgb, ink, step(second, 0.075));
+        }
+
+        """;
+
+    private const string OutlinedFragment = OutlinedFragmentHead + """
+        void main()
+        {
+            finalColor = vec4(outlined(fragColor.rgb), fragColor.a);
+        }
+        """;
+
+    private const string OutlinedStripedFragment = OutlinedFragmentHead + """
+        in float band;
+        void main()
+        {
+            float dark = step(0.25, abs(fract(band) - 0.5));
+            finalColor = vec4(outlined(fragColor.rgb * (1.0 - 0.85 * dark)), fragColor.a);
+        }
+        """;
+
     private readonly Program _plain = new(PlainVertex, PlainFragment);
     private readonly Program _striped = new(StripedVertex, StripedFragment);
+    // Made when the high-contrast look is first drawn: most runs never need them.
+    private Program? _outlined, _outlinedStriped;
     private Program? _current;
     private Matrix4x4 _viewProjection;
 
     public bool IsValid => _plain.IsValid && _striped.IsValid;
+
+    /// <summary>Draw the edges of materials that have them outlined, and stripes stronger, from the next <see cref="Draw"/>.</summary>
+    public bool HighContrast { get; set; }
 
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, float ambient, Vector3 viewPosition)
     {
         // SetShaderValue binds and unbinds the program for every value; one bind per program is enough.
         _plain.SetFrame(lightDirection, lightColor, ambient, viewPosition);
         _striped.SetFrame(lightDirection, lightColor, ambient, viewPosition);
+        if (HighContrast)
+        {
+            _outlined ??= new Program(OutlinedVertex, OutlinedFragment);
+            _outlinedStriped ??= new Program(OutlinedStripedVertex, OutlinedStripedFragment);
+            _outlined.SetFrame(lightDirection, lightColor, ambient, viewPosition);
+            _outlinedStriped.SetFrame(lightDirection, lightColor, ambient, viewPosition);
+        }
         Rlgl.DisableShader();
         _current = null;
     }
@@ -103,12 +175,18 @@ internal sealed unsafe class LitShader
         Use(_plain);
     }
 
-    /// <summary>Draws an uploaded mesh in a colour; <paramref name="world"/> is a row-vector (System.Numerics) matrix.</summary>
-    public void Draw(Mesh mesh, in Matrix4x4 world, Runtime.Color color, bool unlit, bool striped)
+    /// <summary>
+    /// Draws an uploaded mesh in a colour; <paramref name="world"/> is a row-vector (System.Numerics) matrix. In the
+    /// high-contrast look, <paramref name="edges"/> (if any) are outlined, slot ends only between a slot of
+    /// <paramref name="slots"/> and one not in it.
+    /// </summary>
+    public void Draw(Mesh mesh, in Matrix4x4 world, Runtime.Color color, bool unlit, bool striped, in SectorEdges? edges, uint slots)
     {
-        var p = striped ? _striped : _plain;
+        bool outlined = HighContrast && edges.HasValue && _outlined is not null;
+        var p = outlined ? (striped ? _outlinedStriped! : _outlined!) : striped ? _striped : _plain;
         if (p != _current) Use(p);
         p.SetUnlit(unlit);
+        if (outlined) p.SetEdges(edges!.Value, slots);
         var rgba = new Vector4(color.R, color.G, color.B, color.A);
         Rlgl.SetUniform(p.ColDiffuse, &rgba, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniformMatrix(p.MatModel, Matrix4x4.Transpose(world));
@@ -136,6 +214,8 @@ internal sealed unsafe class LitShader
     {
         _plain.Unload();
         _striped.Unload();
+        _outlined?.Unload();
+        _outlinedStriped?.Unload();
     }
 
     private void Use(Program p)
@@ -147,8 +227,10 @@ internal sealed unsafe class LitShader
     /// <summary>One compiled program with its uniform locations and a material for DrawMesh.</summary>
     private sealed class Program
     {
-        private readonly int _lightDir, _lightColor, _ambient, _viewPos, _unlit;
+        private readonly int _lightDir, _lightColor, _ambient, _viewPos, _unlit, _edges, _edgeSlot, _edgeSlots, _edgeMask;
         private float _lastUnlit = -1;
+        private SectorEdges _lastEdges;
+        private uint _lastSlots;
         private Material _material;
 
         public Program(string vertex, string fragment)
@@ -159,6 +241,10 @@ internal sealed unsafe class LitShader
             _ambient = GetShaderLocation(Shader, "ambient");
             _viewPos = GetShaderLocation(Shader, "viewPos");
             _unlit = GetShaderLocation(Shader, "unlit");
+            _edges = GetShaderLocation(Shader, "edges");
+            _edgeSlot = GetShaderLocation(Shader, "edgeSlot");
+            _edgeSlots = GetShaderLocation(Shader, "edgeSlots");
+            _edgeMask = GetShaderLocation(Shader, "edgeMask");
             ColDiffuse = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
             MatModel = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
             MatNormal = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
@@ -183,6 +269,24 @@ internal sealed unsafe class LitShader
             Rlgl.SetUniform(_ambient, &ambient, (int)ShaderUniformDataType.Float, 1);
             Rlgl.SetUniform(_viewPos, &viewPosition, (int)ShaderUniformDataType.Vec3, 1);
             _lastUnlit = -1;
+            _lastEdges = default;
+            _lastSlots = 0;
+        }
+
+        /// <summary>Sets where the edges lie while this program is bound, only when they change.</summary>
+        public void SetEdges(in SectorEdges edges, uint slots)
+        {
+            if (edges == _lastEdges && slots == _lastSlots) return;
+            var bounds = new Vector4(edges.Inner, edges.Outer, edges.Bottom, edges.Top);
+            float slot = edges.SlotDegrees * MathF.PI / 180f;
+            int count = edges.SlotDegrees > 0f ? Math.Clamp((int)MathF.Round(360f / edges.SlotDegrees), 1, 32) : 1;
+            int mask = unchecked((int)slots);
+            Rlgl.SetUniform(_edges, &bounds, (int)ShaderUniformDataType.Vec4, 1);
+            Rlgl.SetUniform(_edgeSlot, &slot, (int)ShaderUniformDataType.Float, 1);
+            Rlgl.SetUniform(_edgeSlots, &count, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.SetUniform(_edgeMask, &mask, (int)ShaderUniformDataType.Int, 1);
+            _lastEdges = edges;
+            _lastSlots = slots;
         }
 
         /// <summary>Sets the unlit switch while this program is bound, only when it changes.</summary>

@@ -5,8 +5,9 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Ringfall.Raylib;
 
 /// <summary>
-/// The two GL calls Raylib does not offer, taken from the system GL library the window's context belongs to; where
-/// that library or a call cannot be found, a clear falls back to Raylib's and a flush does nothing.
+/// The GL calls Raylib does not offer, taken from the system GL library the window's context belongs to; where
+/// that library or a call cannot be found, a clear falls back to Raylib's, a flush does nothing and textures keep
+/// every channel.
 /// </summary>
 internal static unsafe class NativeGl
 {
@@ -14,6 +15,20 @@ internal static unsafe class NativeGl
     private static readonly nint Library = Load();
     private static readonly delegate* unmanaged<uint, void> GlClear = (delegate* unmanaged<uint, void>)Export("glClear");
     private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)Export("glFlush");
+    private static readonly delegate* unmanaged<uint, uint, int*, void> GlTexParameteriv = (delegate* unmanaged<uint, uint, int*, void>)Export("glTexParameteriv");
+    private const uint Texture2D = 0x0DE1, TextureSwizzleRgba = 0x8E46, Red = 0x1903, One = 1;
+
+    /// <summary>Whether <see cref="DrawAlphaOnly"/> can be called (else a one-channel texture draws as grey).</summary>
+    public static bool CanDrawAlphaOnly => GlTexParameteriv != null;
+
+    /// <summary>Has a one-channel texture (Raylib's grayscale) sample as white with its channel as alpha.</summary>
+    public static void DrawAlphaOnly(uint texture)
+    {
+        int* swizzle = stackalloc int[] { (int)One, (int)One, (int)One, (int)Red };
+        Rlgl.EnableTexture(texture);
+        GlTexParameteriv(Texture2D, TextureSwizzleRgba, swizzle);
+        Rlgl.DisableTexture();
+    }
 
     /// <summary>
     /// Clears depth and stencil, and the colour to <paramref name="color"/> unless it is null (everything is about to

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Raylib_cs;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Guides;
@@ -292,15 +293,31 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     /// <summary>Frames a scene is drawn before the native heap's free pages go back: the last scene's idle copies are released by then.</summary>
     private const int TrimAfterFrames = GpuResidency<int, int>.IdleFrames + GpuResidency<int, int>.SweepInterval;
 
-    /// <summary>Once per scene (a level), when what the last one held has been freed, hands the free native pages back.</summary>
+    /// <summary>
+    /// Once per scene (a level): in its first frame, behind the fade that brought it, compacts the managed heap; when
+    /// what the last one held has been freed, hands the free native pages back.
+    /// </summary>
     private void TrimOnceSettled(Host host)
     {
         if (host.Scenes.Active != _drawnScene)
         {
+            // Not before the game's first frame, which waits for nothing it need not.
+            if (_drawnScene is not null) CompactManagedHeap();
             _drawnScene = host.Scenes.Active;
             _sceneFrames = 0;
         }
         if (++_sceneFrames == TrimAfterFrames) NativeHeap.Trim();
+    }
+
+    /// <summary>
+    /// A level's build leaves tens of MiB of garbage (the last level, merged meshes) while play itself allocates
+    /// nothing, so the collector ran only now and then, each time with more memory committed than it kept alive; one
+    /// full compacting collection here (a few milliseconds for the few MiB alive) keeps it at what the game holds.
+    /// </summary>
+    private static void CompactManagedHeap()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <summary>A soft round dot for particles.</summary>

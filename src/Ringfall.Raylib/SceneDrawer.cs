@@ -68,6 +68,7 @@ internal sealed class SceneDrawer
         var eye = new Camera3D(position, position + t.Forward, t.Up, frame.FieldOfView, CameraProjection.Perspective);
         var viewProjection = camera.ViewMatrix * frame.Projection(camera.Near, camera.Far);
         var frustum = Frustum.FromViewProjection(viewProjection);
+        _shader.HighContrast = host.Rendering.HighContrast;
         SetLight(host.Rendering, position);
 
         BeginMode3D(eye);
@@ -144,7 +145,7 @@ internal sealed class SceneDrawer
                 var box = batch.LocalBounds.Transformed(world);
                 if (!frustum.Intersects(box)) continue;
                 var parts = batch.Parts;
-                for (int p = 0; p < parts.Count; p++) Queue(parts[p], world, color, batch.Material, box, eye);
+                for (int p = 0; p < parts.Count; p++) Queue(parts[p], world, color, batch.Material, batch.SlotMask, box, eye);
             }
         }
         var renderers = registry.MeshRenderers;
@@ -157,7 +158,8 @@ internal sealed class SceneDrawer
             var world = r.Transform.LocalToWorld;
             var box = mesh.Bounds.Transformed(world);
             if (!Naive && !frustum.Intersects(box)) continue;
-            Queue(mesh, world, material.Color, material, box, eye);
+            // A mesh of its own is one sector, in slot 0 of its own space.
+            Queue(mesh, world, material.Color, material, 1u, box, eye);
         }
         if (Naive)
         {
@@ -182,21 +184,25 @@ internal sealed class SceneDrawer
             for (int i = 0; i < _queued; i++) _order[i] = i;
             Array.Sort(_keys, _order, 0, _queued);
             int deferred = 0;
+            bool outlining = _shader.HighContrast;
             for (int i = 0; i < _queued; i++)
             {
                 ref readonly var item = ref _items[_order[i]];
-                // Striped meshes after the plain ones: their program is bound once.
-                if (item.Striped) _deferred[deferred++] = _order[i];
+                // Striped and outlined meshes after the plain ones, each kind together: each program is bound once.
+                if (item.Striped || (outlining && item.Edges.HasValue)) _deferred[deferred++] = _order[i];
                 else Draw(item);
             }
-            for (int i = 0; i < deferred; i++) Draw(_items[_deferred[i]]);
+            for (int i = 0; i < deferred; i++)
+                if (!_items[_deferred[i]].Striped) Draw(_items[_deferred[i]]);
+            for (int i = 0; i < deferred; i++)
+                if (_items[_deferred[i]].Striped) Draw(_items[_deferred[i]]);
         }
         else
             for (int i = 0; i < _queued; i++) Draw(_items[i]);
         _shader.End();
     }
 
-    private void Queue(Mesh mesh, in Matrix4x4 world, Color color, Material material, in Bounds box, Vector3 eye)
+    private void Queue(Mesh mesh, in Matrix4x4 world, Color color, Material material, uint slots, in Bounds box, Vector3 eye)
     {
         if (_queued == _items.Length)
         {
@@ -205,7 +211,7 @@ internal sealed class SceneDrawer
             Array.Resize(ref _order, _queued * 2);
             Array.Resize(ref _deferred, _queued * 2);
         }
-        _items[_queued] = new Item(mesh, world, color, material.Unlit, material.Striped);
+        _items[_queued] = new Item(mesh, world, color, material.Unlit, material.Striped, material.Edges, slots);
         // Squared distance from the eye to the box: a long rod counts from its nearest part, not its middle.
         var nearest = Vector3.Clamp(eye, box.Min, box.Max);
         _keys[_queued] = Vector3.DistanceSquared(eye, nearest);
@@ -214,7 +220,7 @@ internal sealed class SceneDrawer
 
     private void Draw(in Item item)
     {
-        _shader.Draw(_meshes.Get(item.Mesh), item.World, item.Color, item.Unlit, item.Striped);
+        _shader.Draw(_meshes.Get(item.Mesh), item.World, item.Color, item.Unlit, item.Striped, item.Edges, item.Slots);
         DrawCalls++;
         Triangles += item.Mesh.TriangleCount;
     }
@@ -226,5 +232,5 @@ internal sealed class SceneDrawer
         Triangles += item.Mesh.TriangleCount;
     }
 
-    private readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Color, bool Unlit, bool Striped);
+    private readonly record struct Item(Mesh Mesh, Matrix4x4 World, Color Color, bool Unlit, bool Striped, SectorEdges? Edges, uint Slots);
 }

@@ -95,7 +95,8 @@ internal sealed class UIDrawer
         if (image.Sprite is { } sprite)
         {
             var tex = _textures.Get(sprite.Texture);
-            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width * fill, tex.Height), dest, Vector2.Zero, 0, color.ToRaylib());
+            var region = sprite.Region;
+            DrawTexturePro(tex, new Rectangle(region.X, region.Y, region.Width * fill, region.Height), dest, Vector2.Zero, 0, color.ToRaylib());
         }
         else if (image.CornerRadius > 0)
         {
@@ -198,6 +199,18 @@ internal sealed class UIDrawer
         public bool Halo { get; }
         public Raylib_cs.Color HaloColor { get; }
         public float HaloDistance { get; }
+
+        // Written out: Raylib's colour is not IEquatable, so the generated comparison boxes each colour, three times for
+        // every text of every frame.
+        public bool Equals(TextBlock other) =>
+            Atlas == other.Atlas && Size == other.Size && LineHeight == other.LineHeight && Height == other.Height &&
+            Window == other.Window && Top == other.Top && Alignment == other.Alignment && Same(Color, other.Color) &&
+            Shadow == other.Shadow && Same(ShadowColor, other.ShadowColor) && ShadowOffset == other.ShadowOffset &&
+            Halo == other.Halo && Same(HaloColor, other.HaloColor) && HaloDistance == other.HaloDistance;
+
+        public override int GetHashCode() => HashCode.Combine(Size, Window, Color.R, Color.G, Color.B, Color.A);
+
+        private static bool Same(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
         /// <summary>Where a line of <paramref name="width"/> starts in the window.</summary>
         public float LineLeft(float width) => Alignment switch

@@ -10,7 +10,7 @@ using Ringfall.Runtime.Scene;
 
 namespace Ringfall.Game.Content;
 
-/// <summary>Builds the ball: its collider and kinematic body (for pickups), model container, trail, bounce particles, boost and death effects.</summary>
+/// <summary>Builds the ball: its collider and kinematic body (for pickups), model container, trail, bounce particles, shadow, boost and death effects.</summary>
 public static class BallBuilder
 {
     // Around the skin (radius 0.5), so the halo shows beyond it.
@@ -76,6 +76,11 @@ public static class BallBuilder
         player._jumpSpeed = 22.2f;
         player._maxVel = 24f;
         player._maxSweep = 40f;
+
+        var shadowObject = host.CreateObject("Shadow", ball.Transform);
+        var shadow = shadowObject.AddComponent<BallShadow>();
+        shadow._player = player;
+        shadow._shadow = shadowObject.AddComponent<BlobShadow>();
 
         var impact = ball.AddComponent<DeathImpact>();
         impact._player = player;

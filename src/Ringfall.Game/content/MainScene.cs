@@ -121,7 +121,7 @@ public static class MainScene
         finish.Layer = Layers.EndPoint;
         var finishRenderer = finish.AddComponent<MeshRenderer>();
         finishRenderer.Mesh = kit.Finish;
-        finishRenderer.SharedMaterial = kit.PlatformMaterial;
+        finishRenderer.SharedMaterial = kit.FinishMaterial;
         var g = kit.Catalogue.Geometry;
         var finishCollider = finish.AddComponent<SectorCollider>();
         finishCollider.InnerRadius = g.InnerRadius;

@@ -3,19 +3,30 @@ using Ringfall.Runtime.Rendering;
 
 namespace Ringfall.Game.Content;
 
-/// <summary>White splat pictures drawn in code (soft-edged blobs with droplets), tinted by the ball's colour.</summary>
+/// <summary>
+/// White splat pictures drawn in code (soft-edged blobs with droplets), tinted by the ball's colour. They share one
+/// texture, side by side: a ring the ball bounced on for minutes holds hundreds of splats, and each change of texture
+/// between two of them would be a draw call of its own, whose state the GL driver holds until the frame is drawn.
+/// </summary>
 public static class SplatSprites
 {
     public static List<Sprite> Create(int count = 4, int size = 64)
     {
+        // A column of clear white between pictures: filtering at one picture's rim samples what clamping its own
+        // texture would.
+        var texture = new Texture("Splats", count * (size + 1) - 1, size);
+        for (int i = 0; i < texture.Pixels.Length; i += 4) texture.Pixels[i] = texture.Pixels[i + 1] = texture.Pixels[i + 2] = 255;
         var sprites = new List<Sprite>(count);
-        for (int v = 0; v < count; v++) sprites.Add(new Sprite($"Splat {v}", Draw(v, size), size / 0.7f));
+        for (int v = 0; v < count; v++)
+        {
+            Draw(texture, v * (size + 1), v, size);
+            sprites.Add(new Sprite($"Splat {v}", texture, size / 0.7f, new TextureRegion(v * (size + 1), 0, size, size)));
+        }
         return sprites;
     }
 
-    private static Texture Draw(int variant, int size)
+    private static void Draw(Texture texture, int left, int variant, int size)
     {
-        var texture = new Texture($"Splat {variant}", size, size);
         var random = new GameRandom(7919 * (variant + 1));
         int lobes = 5 + variant;
         var phase = new float[lobes];
@@ -42,8 +53,7 @@ public static class SplatSprites
                     float dd = MathF.Sqrt((u - dx) * (u - dx) + (w - dy) * (w - dy));
                     alpha = MathF.Max(alpha, Math.Clamp((r - dd) * size * 0.25f, 0f, 1f));
                 }
-                texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha * 0.9f));
+                texture.SetPixel(left + x, y, new Color(1f, 1f, 1f, alpha * 0.9f));
             }
-        return texture;
     }
 }

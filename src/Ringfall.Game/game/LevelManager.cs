@@ -38,7 +38,7 @@ public sealed class LevelManager : Component, IThemeSource
     internal Material _platformMaterial = null!;
 
     /// <summary>Every other ring's platforms: the theme's platform colour a shade apart (<see cref="ThemeReadability.RingShade"/>).</summary>
-    internal Material? _platformShadeMaterial;
+    internal Material _platformShadeMaterial = null!;
     internal Material _rodMaterial = null!;
     internal SpriteRenderer _bgRenderer = null!;
     internal ThemeGroup _themeGroup = null!;
@@ -129,8 +129,7 @@ public sealed class LevelManager : Component, IThemeSource
         {
             _enemyMaterial.Color = value.enemyColor;
             _platformMaterial.Color = value.platformColor;
-            if (_platformShadeMaterial is not null)
-                _platformShadeMaterial.Color = ThemeReadability.RingShade(value.platformColor, value.enemyColor) ?? value.platformColor;
+            _platformShadeMaterial.Color = ThemeReadability.RingShade(value.platformColor, value.enemyColor) ?? value.platformColor;
             _rodMaterial.Color = value.rodColor;
             _bgRenderer.Sprite = value.background;
             _player.NormalColor = value.ballColor;

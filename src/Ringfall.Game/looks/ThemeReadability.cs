@@ -29,19 +29,8 @@ public static class ThemeReadability
     /// <paramref name="on"/>; otherwise <paramref name="c"/> moved towards black or white (alpha kept) by the fewest
     /// steps of <see cref="MendSteps"/> that reach it, black first on a tie; null when neither pole reaches it.
     /// </summary>
-    public static Color? Readable(Color c, LuminanceRange on, float ratio)
-    {
-        if (on.WorstContrast(c) >= ratio) return c;
-        for (int k = 1; k <= MendSteps; k++)
-        {
-            float t = k / (float)MendSteps;
-            var dark = Color.Lerp(c, Color.Black.WithAlpha(c.A), t);
-            if (on.WorstContrast(dark) >= ratio) return dark;
-            var light = Color.Lerp(c, Color.White.WithAlpha(c.A), t);
-            if (on.WorstContrast(light) >= ratio) return light;
-        }
-        return null;
-    }
+    public static Color? Readable(Color c, LuminanceRange on, float ratio) =>
+        on.WorstContrast(c) >= ratio ? c : Nearest(c, (on, ratio), static (m, s) => s.on.WorstContrast(m) >= s.ratio);
 
     /// <summary>
     /// The platform colour of every other ring: <paramref name="platform"/> moved towards black or white by the
@@ -49,21 +38,26 @@ public static class ThemeReadability
     /// hazard still stands apart from it (<see cref="HazardReadability.PlatformReads"/>), black first on a tie. Black
     /// or white itself qualifies whenever the hazard is of the danger family, so null means the hazard is not.
     /// </summary>
-    public static Color? RingShade(Color platform, Color hazard)
+    public static Color? RingShade(Color platform, Color hazard) =>
+        Nearest(platform, (platform, hazard), static (shade, s) =>
+            ColorMetrics.Contrast(s.platform, shade) >= RingContrast && HazardReadability.PlatformReads(shade, s.hazard));
+
+    /// <summary>
+    /// <paramref name="c"/> moved towards black or white (alpha kept) by the fewest steps of <see cref="MendSteps"/>
+    /// for which <paramref name="fits"/> holds, black first on a tie; null when no step fits.
+    /// </summary>
+    private static Color? Nearest<T>(Color c, T state, Func<Color, T, bool> fits)
     {
         for (int k = 1; k <= MendSteps; k++)
         {
             float t = k / (float)MendSteps;
-            var dark = Color.Lerp(platform, Color.Black.WithAlpha(platform.A), t);
-            if (Shades(platform, dark, hazard)) return dark;
-            var light = Color.Lerp(platform, Color.White.WithAlpha(platform.A), t);
-            if (Shades(platform, light, hazard)) return light;
+            var dark = Color.Lerp(c, Color.Black.WithAlpha(c.A), t);
+            if (fits(dark, state)) return dark;
+            var light = Color.Lerp(c, Color.White.WithAlpha(c.A), t);
+            if (fits(light, state)) return light;
         }
         return null;
     }
-
-    private static bool Shades(Color platform, Color shade, Color hazard) =>
-        ColorMetrics.Contrast(platform, shade) >= RingContrast && HazardReadability.PlatformReads(shade, hazard);
 
     /// <summary>
     /// Mends a theme's named colours in place so they read: the first <see cref="INK_KEY"/> entry against

@@ -145,11 +145,20 @@ public sealed partial class Autopilot : IInputSource
 
     private static float Angle(Vector3 local) => Wrap(MathF.Atan2(local.X, local.Z) * 180f / MathF.PI);
 
-    /// <summary>The shorter way round if it is safe at <paramref name="rate"/>, else the longer if that is; NaN when neither is.</summary>
+    /// <summary>
+    /// The shorter way round if it is safe at <paramref name="rate"/>, else the longer if that is; NaN when neither is.
+    /// Once the longer way is taken it is kept while it is safe, until it becomes the shorter: choosing afresh at each
+    /// bounce, a gap beside two hazards had the bot go the long way round, then back the short way to its last safe
+    /// landing, for minutes.
+    /// </summary>
     private static float SafeWayOf(RingView view, float ballAngle, float shortest, float around, float rate, float framesLeft, int lag)
     {
-        if (view.SafeWay(ballAngle, shortest, rate, framesLeft, lag)) return shortest;
-        return view.SafeWay(ballAngle, around, rate, framesLeft, lag) ? around : float.NaN;
+        bool keepLong = view.LongWay != 0 && MathF.Sign(around) == view.LongWay;
+        var (first, second) = keepLong ? (around, shortest) : (shortest, around);
+        float way = view.SafeWay(ballAngle, first, rate, framesLeft, lag) ? first
+            : view.SafeWay(ballAngle, second, rate, framesLeft, lag) ? second : float.NaN;
+        if (!float.IsNaN(way)) view.LongWay = way == around ? (int)MathF.Sign(around) : 0;
+        return way;
     }
 
     private RingView View(Stage ring)

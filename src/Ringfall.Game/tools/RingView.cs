@@ -27,6 +27,9 @@ internal sealed class RingView
     /// <summary>The slot of the gap being steered for, or −1.</summary>
     public int Target { get; set; } = -1;
 
+    /// <summary>The way (−1 or +1) the ring is being turned the long way round towards its gap, or 0.</summary>
+    public int LongWay { get; set; }
+
     /// <summary>Bounces still to make on this ring before turning it.</summary>
     public int BouncesToWait { get; set; }
 
@@ -40,6 +43,7 @@ internal sealed class RingView
     {
         Ring = ring;
         Target = -1;
+        LongWay = 0;
         BouncesToWait = 0;
         Pace = 1f;
         AimOffset = 0f;

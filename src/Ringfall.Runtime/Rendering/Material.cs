@@ -18,8 +18,8 @@ public sealed class Material
     /// <summary>Drawn with warning stripes: a light-and-dark pattern that marks the surface whatever its colour.</summary>
     public bool Striped { get; init; }
 
-    /// <summary>Its edges are outlined in the high-contrast look (<see cref="RenderRegistry.HighContrast"/>).</summary>
-    public bool Outlined { get; init; }
+    /// <summary>The edges outlined in the high-contrast look (<see cref="RenderRegistry.HighContrast"/>); none by default.</summary>
+    public SectorEdges? Edges { get; init; }
 
-    public Material Copy() => new(Name + " (own)", Color) { Unlit = Unlit, Striped = Striped, Outlined = Outlined };
+    public Material Copy() => new(Name + " (own)", Color) { Unlit = Unlit, Striped = Striped, Edges = Edges };
 }

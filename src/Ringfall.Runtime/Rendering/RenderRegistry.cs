@@ -17,6 +17,7 @@ public sealed class RenderRegistry
     public ActiveSet<Camera> Cameras { get; } = new();
     public ActiveSet<Light> Lights { get; } = new();
     public ActiveSet<Canvas> Canvases { get; } = new();
+    public ActiveSet<BlobShadow> Shadows { get; } = new();
 
     /// <summary>
     /// Changes whenever a static renderer joins or leaves the active set or changes its mesh, material or static
@@ -27,8 +28,8 @@ public sealed class RenderRegistry
     internal void StaticChanged() => StaticVersion++;
 
     /// <summary>
-    /// The high-contrast look: the edges of <see cref="Material.Outlined"/> surfaces are drawn dark and warning
-    /// stripes stronger, from the next frame drawn.
+    /// The high-contrast look: the <see cref="Material.Edges"/> of surfaces are outlined and warning stripes drawn
+    /// stronger, from the next frame drawn.
     /// </summary>
     public bool HighContrast { get; set; }
 }

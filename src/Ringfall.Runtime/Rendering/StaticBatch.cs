@@ -36,6 +36,26 @@ public sealed class StaticBatch
 
     public Matrix4x4 World => Parent?.LocalToWorld ?? Matrix4x4.Identity;
 
+    /// <summary>
+    /// For a material with sector <see cref="Material.Edges"/>: bit k is set when a member's sector sits in slot k
+    /// (its local forward turned k slots about y), so that only the slot ends with no neighbour of the batch are edges.
+    /// </summary>
+    public uint SlotMask { get; private set; }
+
+    private static uint Slots(List<MeshRenderer> renderers, float slotDegrees)
+    {
+        int count = Math.Clamp((int)MathF.Round(360f / slotDegrees), 1, 32);
+        uint mask = 0;
+        foreach (var r in renderers)
+        {
+            var forward = Vector3.TransformNormal(Vector3.UnitZ, r.Transform.LocalMatrix);
+            float degrees = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+            int slot = ((int)MathF.Round(degrees / slotDegrees) % count + count) % count;
+            mask |= 1u << slot;
+        }
+        return mask;
+    }
+
     internal bool SameMembers(List<MeshRenderer> renderers)
     {
         if (renderers.Count != Members.Count) return false;
@@ -57,6 +77,8 @@ public sealed class StaticBatch
             Members.Add(new Member(r, r.Transform.LocalVersion, r.MergedMesh!.Id));
             r.Transform.BatchMemberships++;
         }
+
+        SlotMask = Material.Edges is { SlotDegrees: > 0f } edges ? Slots(renderers, edges.SlotDegrees) : 0u;
 
         var triangles = new List<Triangle>();
         foreach (var r in renderers)

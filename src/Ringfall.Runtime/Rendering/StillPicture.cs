@@ -143,7 +143,7 @@ public sealed class StillPicture
 
     /// <summary>
     /// Describes the window's size and what the world shows that a player would see change behind a shade: the camera,
-    /// renderers joining or leaving, the static layout, flying particles and trails (their newest and oldest points). Level features that keep
+    /// renderers joining or leaving, the static layout, shadows, flying particles and trails (their newest and oldest points). Level features that keep
     /// moving once the level is over are shown as they stood when the picture was kept.
     /// </summary>
     private static int DescribeWorld(Host host, Camera camera, Vector2 window)
@@ -155,6 +155,13 @@ public sealed class StillPicture
         hash.Add(rendering.StaticVersion);
         hash.Add(rendering.MeshRenderers.Live);
         hash.Add(rendering.Sprites.Live);
+        var shadows = rendering.Shadows;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            if (shadows[i] is not { } shadow) continue;
+            hash.Add(shadow.Center);
+            hash.Add(shadow.Strength);
+        }
         var particles = rendering.Particles;
         for (int i = 0; i < particles.Count; i++)
         {

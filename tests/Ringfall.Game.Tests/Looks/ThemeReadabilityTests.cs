@@ -61,7 +61,8 @@ public sealed class ThemeReadabilityTests : IDisposable
         (Color Ink, Color On)[] pairs =
         {
             (UiKit.Ink, UiKit.Card), (UiKit.SoftInk, UiKit.Card), (UiKit.Ink, UiKit.Quiet),
-            (Color.White, UiKit.Accent), (UiKit.Accent, UiKit.Card),
+            (Color.White, UiKit.Accent), (UiKit.Accent, UiKit.Card), (Color.White, UiKit.Good), (UiKit.Good, UiKit.Card),
+            (UiKit.Ink, UiKit.Gold),
         };
         foreach (var (ink, on) in pairs)
             Assert.True(ColorMetrics.Contrast(ink, on) >= 4.5f, $"{ColorMetrics.Hex(ink)} on {ColorMetrics.Hex(on)}");
@@ -140,7 +141,7 @@ public sealed class ThemeReadabilityTests : IDisposable
         using var run = GameRun.Playing(level: 3);
         var level = LevelManager.CurrentFor(run.Host)!;
         var creator = level._levelCreator!;
-        var shade = level._platformShadeMaterial!;
+        var shade = level._platformShadeMaterial;
         Assert.Equal(ThemeReadability.RingShade(level.Theme.platformColor, level.Theme.enemyColor), shade.Color);
         int placed = 0, shaded = 0;
         foreach (var stage in creator.Stages)

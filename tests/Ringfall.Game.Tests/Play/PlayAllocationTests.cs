@@ -19,7 +19,7 @@ public class PlayAllocationTests
     private const int CleanBotSeed = 2;
 
     // The bot's seed that slips on the level's first two attempts: each ends on a hazard and restarts.
-    private const int SlippingBotSeed = 1;
+    private const int SlippingBotSeed = 72;
 
     [Fact]
     public void Autoplay_of_a_level_allocates_nothing_from_the_first_frame_of_play_to_the_win()

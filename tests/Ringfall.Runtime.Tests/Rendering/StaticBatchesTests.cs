@@ -48,6 +48,20 @@ public class StaticBatchesTests
     }
 
     [Fact]
+    public void A_batch_of_sector_tiles_knows_which_slots_it_fills_so_only_their_open_ends_are_edges()
+    {
+        var edged = new Material("edged", Color.White) { Edges = new SectorEdges(0.5f, 2f, -0.3f, 0f, 30f) };
+        // Slots 0, 1, 2 and 11 (that one turned by -30°) take the edged material; 3 and 4 stay stone, 5 to 10 are off.
+        foreach (int i in new[] { 0, 1, 2, 11 }) _tiles[i].SharedMaterial = edged;
+        _tiles[11].Transform.LocalRotation = Transform.AngleAxis(-30f, Vector3.UnitY);
+        for (int i = 5; i <= 10; i++) _tiles[i].GameObject.SetActive(false);
+        _batches.Refresh(_host.Rendering);
+
+        Assert.Equal(0b1000_0000_0111u, _batches.Batches.Single(b => b.Material == edged).SlotMask);
+        Assert.Equal(0u, _batches.Batches.Single(b => b.Material == _stone).SlotMask);
+    }
+
+    [Fact]
     public void Static_tiles_of_a_parent_merge_into_one_mesh_in_the_parents_space()
     {
         Assert.True(_batches.Refresh(_host.Rendering));

@@ -31,6 +31,11 @@ public sealed class TowerKit
         PlatformTileInPlace = TowerMeshes.Sector("Platform tile in place", g.InnerRadius, g.OuterRadius, -half, half, -g.Thickness, 0f, 0.08f, SegmentsPerSlot, inPlace: true);
         HazardTileInPlace = TowerMeshes.Sector("Hazard tile in place", g.InnerRadius, g.OuterRadius + 0.04f, -half, half, -g.Thickness, g.HazardRise, 0.06f, SegmentsPerSlot, inPlace: true);
         Finish = TowerMeshes.Sector("Finish", g.InnerRadius, g.OuterRadius + 0.15f, 0f, 360f, -g.Thickness * 1.5f, 0f, 0.1f, 72);
+        var platformEdges = new SectorEdges(g.InnerRadius, g.OuterRadius, -g.Thickness, 0f, 360f / g.Slots);
+        PlatformMaterial = new Material("Platform", Color.White) { Edges = platformEdges };
+        PlatformShadeMaterial = new Material("Platform shade", Color.White) { Edges = platformEdges };
+        EnemyMaterial = new Material("Hazard", Color.Red) { Striped = true, Edges = platformEdges with { Outer = g.OuterRadius + 0.04f, Top = g.HazardRise } };
+        FinishMaterial = new Material("Finish", Color.White) { Edges = new SectorEdges(g.InnerRadius, g.OuterRadius + 0.15f, -g.Thickness * 1.5f, 0f, 0f) };
         Rod = TowerMeshes.Rod(g.InnerRadius, 20);
         Pickup = TowerMeshes.Sphere("Boost pickup", 0.28f, 12, 8);
         PickupMaterial = new Material("Boost pickup", new Color(1f, 0.86f, 0.25f)) { Unlit = true };
@@ -40,10 +45,13 @@ public sealed class TowerKit
     }
 
     public RingCatalogue Catalogue { get; }
-    public Material PlatformMaterial { get; } = new("Platform", Color.White) { Outlined = true };
+    public Material PlatformMaterial { get; }
     /// <summary>Every other ring's platforms, a shade apart from <see cref="PlatformMaterial"/> so neighbouring rings stand apart.</summary>
-    public Material PlatformShadeMaterial { get; } = new("Platform shade", Color.White) { Outlined = true };
-    public Material EnemyMaterial { get; } = new("Hazard", Color.Red) { Striped = true, Outlined = true };
+    public Material PlatformShadeMaterial { get; }
+    public Material EnemyMaterial { get; }
+
+    /// <summary>The finish platform's, whole-ring edges; the level paints its own copy in the ball's colour.</summary>
+    public Material FinishMaterial { get; }
     public Material RodMaterial { get; } = new("Rod", Color.White);
     public Mesh PlatformTile { get; }
     public Mesh HazardTile { get; }

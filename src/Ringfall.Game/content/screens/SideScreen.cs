@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Game.Looks;
 using Ringfall.Game.UI;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Scene;
@@ -49,11 +50,11 @@ public static class SideScreen
             var at = new Vector2(0f, top - i * PATH_STEP);
             bool now = i == 0;
             var disc = UiKit.Rect(host, canvas, "Level", middle, at, new Vector2(now ? 150f : 116f));
-            UiKit.Paint(disc, now ? Color.White : new Color(1f, 1f, 1f, 0.9f), sprite: icons.Disc);
-            if (now) UiKit.Themed(disc.GameObject, "accent");
+            UiKit.Paint(disc, Color.White, sprite: icons.Disc);
+            if (now) UiKit.Themed(disc.GameObject, ThemeReadability.INK_KEY);
             var number = UiKit.Fill(host, disc.Transform, "Number").GameObject
                 .AddComponent(new Text { Value = "1", FontSize = now ? 70 : 54, Color = now ? Color.White : UiKit.Ink });
-            if (!now) UiKit.Themed(number.GameObject, "accent");
+            if (!now) UiKit.Themed(number.GameObject, ThemeReadability.INK_KEY);
             panels._pathNumbers[i] = number;
 
             var mark = UiKit.Rect(host, canvas, "New ball", middle, at + new Vector2(280f, 0f), new Vector2(360f, 90f));

@@ -15,7 +15,7 @@ public static class UiKit
     public static readonly Color Card = new(0.985f, 0.985f, 0.99f);
     public static readonly Color Shade = new(0.04f, 0.05f, 0.1f, 0.62f);
     public static readonly Color Accent = new(0.24f, 0.4f, 0.93f);
-    public static readonly Color Good = new(0.16f, 0.7f, 0.45f);
+    public static readonly Color Good = new(0.09f, 0.5f, 0.32f);
     public static readonly Color Gold = new(1f, 0.74f, 0.2f);
     public static readonly Color Quiet = new(0.91f, 0.92f, 0.96f);
     /// <summary>The light surfaces a theme's card ink lies on: cards, the icon discs on them, the HUD's level discs.</summary>
