@@ -37,15 +37,15 @@ public static class MenuScreen
         var row = new Vector2(0.5f, 0f);
         // The focus rings go in first, so that each is drawn under its button.
         var focus = root.GameObject.AddComponent<MenuFocus>();
-        for (int i = 0; i < 5; i++) focus._marks.Add(FocusMark(host, c, row, new(-340 + 170 * i, 140)));
-        menu._soundBtn = UiKit.IconButton(host, c, "Sound", icons, icons.SoundOn, row, new(-340, 140), IconSize, UiKit.Quiet, UiKit.Ink, menu.OnClickSound);
+        for (int i = 0; i < 5; i++) focus._marks.Add(FocusMark(host, c, row, Slot(i)));
+        menu._soundBtn = UiKit.IconButton(host, c, "Sound", icons, icons.SoundOn, row, Slot(0), IconSize, UiKit.Quiet, UiKit.Ink, menu.OnClickSound);
         menu._soundOnAndOffSprites = new[] { icons.SoundOn, icons.SoundOff };
-        var music = UiKit.IconButton(host, c, "Music", icons, icons.MusicOn, row, new(-170, 140), IconSize, UiKit.Quiet, UiKit.Ink, null);
+        var music = UiKit.IconButton(host, c, "Music", icons, icons.MusicOn, row, Slot(1), IconSize, UiKit.Quiet, UiKit.Ink, null);
         AddMusicSwitch(music, icons);
-        var skins = UiKit.IconButton(host, c, "Skins", icons, icons.Palette, row, new(0, 140), IconSize, UiKit.Quiet, UiKit.Ink, menu.OnClickSkins);
-        var rate = UiKit.IconButton(host, c, "Rate", icons, icons.Star, row, new(170, 140), IconSize, UiKit.Quiet, UiKit.Ink, null);
+        var skins = UiKit.IconButton(host, c, "Skins", icons, icons.Palette, row, Slot(2), IconSize, UiKit.Quiet, UiKit.Ink, menu.OnClickSkins);
+        var rate = UiKit.IconButton(host, c, "Rate", icons, icons.Star, row, Slot(3), IconSize, UiKit.Quiet, UiKit.Ink, null);
         rate.AddListener(rate.GameObject.AddComponent<RatingButton>().OnPointerClick);
-        var settings = UiKit.IconButton(host, c, "Settings", icons, icons.Gear, row, new(340, 140), IconSize, UiKit.Quiet, UiKit.Ink, menu.OnClickSettings);
+        var settings = UiKit.IconButton(host, c, "Settings", icons, icons.Gear, row, Slot(4), IconSize, UiKit.Quiet, UiKit.Ink, menu.OnClickSettings);
         foreach (var b in new[] { menu._soundBtn, music, skins, rate, settings })
         {
             UiKit.Themed(b.TargetImage!.GameObject, ThemeReadability.INK_KEY);
@@ -55,6 +55,9 @@ public static class MenuScreen
         root.GameObject.AddComponent<StartMenuExit>()._menuRect = root;
         return menu;
     }
+
+    /// <summary>Where the row's round button <paramref name="index"/> sits on the card, left to right.</summary>
+    private static Vector2 Slot(int index) => new(-340 + 170 * index, 140);
 
     /// <summary>An accent ring around a round button, parted from it by a line of the card's colour; hidden at first.</summary>
     private static GameObject FocusMark(Host host, Transform card, Vector2 anchor, Vector2 at)
