@@ -32,16 +32,6 @@ internal sealed unsafe class BackdropDrawer
         }
         """;
 
-    private const string Fragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     private readonly Shader _shader;
     private Raylib_cs.Material _material;
     private RMesh _mesh;
@@ -49,7 +39,7 @@ internal sealed unsafe class BackdropDrawer
 
     public BackdropDrawer()
     {
-        _shader = LoadShaderFromMemory(Vertex, Fragment);
+        _shader = LoadShaderFromMemory(Vertex, FlatShader.Fragment);
         _material = LoadMaterialDefault();
         _material.Shader = _shader;
     }

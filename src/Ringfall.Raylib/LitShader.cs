@@ -56,16 +56,6 @@ internal sealed unsafe class LitShader
 
     private const string OutlinedStripedVertex = VertexHead + "out float band;\nout vec3 localPos;\nvoid main()\n{\n    localPos = vertexPosition;\n    band = (vertexPosition.x + vertexPosition.y + vertexPosition.z) * 1.8;\n" + VertexBody;
 
-    private const string PlainFragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     private const string StripedFragment = """
         #version 330
         in vec4 fragColor;
@@ -134,7 +124,7 @@ internal sealed unsafe class LitShader
         }
         """;
 
-    private readonly Program _plain = new(PlainVertex, PlainFragment);
+    private readonly Program _plain = new(PlainVertex, FlatShader.Fragment);
     private readonly Program _striped = new(StripedVertex, StripedFragment);
     // Made when the high-contrast look is first drawn: most runs never need them.
     private Program? _outlined, _outlinedStriped;

@@ -19,6 +19,7 @@ public sealed class RaylibInput : IInputSource
 
     private readonly Vector2 _screen;
     private readonly RaylibRenderer _renderer;
+    private StickSteps _stick;
 
     public RaylibInput(Vector2 screen, RaylibRenderer renderer)
     {
@@ -56,8 +57,8 @@ public sealed class RaylibInput : IInputSource
         state.SetGamepad(ReadGamepad(state));
     }
 
-    /// <summary>The first controller; its d-pad's presses are also presses of the arrow keys, which move a panel's focus.</summary>
-    private static GamepadState ReadGamepad(InputState state)
+    /// <summary>The first controller; its d-pad's presses and its left stick's pushes are also presses of the arrow keys, which move a panel's focus.</summary>
+    private GamepadState ReadGamepad(InputState state)
     {
         for (int pad = 0; pad < MaxGamepads; pad++)
         {
@@ -66,6 +67,8 @@ public sealed class RaylibInput : IInputSource
             if (IsGamepadButtonPressed(pad, GamepadButton.LeftFaceDown)) state.AddKey(Key.Down);
             if (IsGamepadButtonPressed(pad, GamepadButton.LeftFaceLeft)) state.AddKey(Key.Left);
             if (IsGamepadButtonPressed(pad, GamepadButton.LeftFaceRight)) state.AddKey(Key.Right);
+            var push = _stick.Step(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            if (push != Key.None) state.AddKey(push);
             return new GamepadState(
                 GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
                 IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft),

@@ -29,6 +29,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
     private readonly KeptPicture _kept = new();
     private LitShader? _shader;
     private BackdropDrawer? _backdrop;
+    private FlatShader? _flat;
     private Fonts? _fonts;
     private SceneDrawer? _scene;
     private EffectsDrawer? _effects;
@@ -186,6 +187,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         UnloadTexture(_dot);
         _backdrop?.Unload();
         _shader?.Unload();
+        _flat?.Unload();
+        _ui.Flat = null;
         _scene = null;
         _host = null;
     }
@@ -257,6 +260,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
             if (!_shader.IsValid) _host!.Log.Error("The lit shader did not compile; meshes draw with Raylib's default shader.");
             _backdrop = new BackdropDrawer();
             if (!_backdrop.IsValid) _host!.Log.Error("The background shader did not compile.");
+            _flat = new FlatShader();
+            if (_flat.IsValid) _ui!.Flat = _flat;
+            else _host!.Log.Error("The flat UI shader did not compile; shapes draw with Raylib's default shader.");
             _scene = new SceneDrawer(_shader, _meshes, _effects!, _backdrop);
         }
         _scene.Naive = Naive;

@@ -33,6 +33,9 @@ internal sealed class UIDrawer
     // The box of the element being drawn.
     private Letterbox _box;
 
+    /// <summary>The program large plain shapes draw with, once the renderer has made it; Raylib's own until then.</summary>
+    public FlatShader? Flat { get; set; }
+
     /// <summary>
     /// Before the frame is drawn (a picture drawn later would split the window's frame in two): draws the pictures
     /// of the texts among elements <paramref name="from"/> to <paramref name="to"/> that look as they did last frame.
@@ -97,16 +100,29 @@ internal sealed class UIDrawer
             var tex = _textures.Get(sprite.Texture);
             var region = sprite.Region;
             DrawTexturePro(tex, new Rectangle(region.X, region.Y, region.Width * fill, region.Height), dest, Vector2.Zero, 0, color.ToRaylib());
+            return;
         }
-        else if (image.CornerRadius > 0)
-        {
-            float radius = image.CornerRadius * e.Scale * e.ScreenScale * _box.Scale;
-            float shortest = MathF.Min(dest.Width, dest.Height);
-            float roundness = shortest > 0 ? Math.Clamp(2f * radius / shortest, 0f, 1f) : 0f;
-            DrawRectangleRounded(dest, roundness, 8, color.ToRaylib());
-        }
+        float shortest = MathF.Min(dest.Width, dest.Height);
+        float radius = Corner(image, e, shortest);
+        // A large shape is worth the draw calls a change of program costs; an opaque one has hard edges and hides
+        // what is under it, so blending would only make the rasteriser read back every pixel for the same result.
+        var flat = Flat is { } f && dest.Width * dest.Height >= LargeArea ? f : null;
+        bool opaque = flat is not null && color.A >= 1f;
+        // The change of program draws what was queued before and, at the end, this shape alone.
+        flat?.Begin();
+        if (opaque) Rlgl.DisableColorBlend();
+        if (radius > 0) DrawRectangleRounded(dest, 2f * radius / shortest, 8, color.ToRaylib());
         else DrawRectangleRec(dest, color.ToRaylib());
+        flat?.End();
+        if (opaque) Rlgl.EnableColorBlend();
     }
+
+    /// <summary>Least window pixels a plain shape covers before it is drawn with the <see cref="Flat"/> program.</summary>
+    private const float LargeArea = 64f * 64f;
+
+    /// <summary>The corner radius a plain image is drawn with in the window, at most half its <paramref name="shortest"/> side.</summary>
+    private float Corner(Image image, in UIElement e, float shortest) =>
+        image.CornerRadius > 0 && shortest > 0 ? MathF.Min(image.CornerRadius * e.Scale * e.ScreenScale * _box.Scale, shortest * 0.5f) : 0f;
 
     private void DrawText(Text text, in UIElement e, bool usePictures)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ringfall.Runtime;
 
 namespace Ringfall.Raylib;
 
@@ -18,7 +19,12 @@ public static class WindowStateFile
         string text;
         try
         {
-            if (!File.Exists(path)) return null;
+            switch (FileKinds.Of(path))
+            {
+                case FileKind.Missing: return null;
+                // Opening a pipe for reading waits for a writer.
+                case FileKind.Special: return Ignore(path, "a pipe, a socket or a device, not a file", out problem);
+            }
             if (new FileInfo(path).Length > 4096) return Ignore(path, "too large", out problem);
             text = File.ReadAllText(path);
         }

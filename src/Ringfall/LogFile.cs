@@ -1,4 +1,5 @@
 using System.Text;
+using Ringfall.Runtime;
 
 namespace Ringfall;
 
@@ -101,6 +102,8 @@ public sealed class LogFile : IDisposable
 
     private void OpenCurrent()
     {
+        // Opening a pipe for writing waits for a reader.
+        if (FileKinds.IsPipe(Path)) throw new IOException("a pipe, not a file");
         var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
         _writer = new StreamWriter(stream, new UTF8Encoding(false));
         _lineStart = true;

@@ -222,9 +222,14 @@ public sealed class PlaySession : IDisposable
     private static byte[]? ReadPreferences(string dataDirectory)
     {
         var path = Path.Combine(dataDirectory, PreferencesStore.FileName);
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Missing: return null;
+            case FileKind.Special: throw new ReplayException($"cannot read {path} for the recording: a pipe, a socket or a device, not a file.");
+        }
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            return File.ReadAllBytes(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -2,8 +2,8 @@ namespace Ringfall.Tests;
 
 /// <summary>
 /// What a level frame shows where the tower is not: the background, drawn in place of a colour clear, in every such
-/// pixel of the window, beside the UI column too; a kept picture in a wide window; and the balls the results card and
-/// the picker render.
+/// pixel of the window, beside the UI column too; a kept picture in a wide window; a modal shade over the content beside
+/// the column; and the balls the results card and the picker render.
 /// </summary>
 public sealed class FramePictureTests : IDisposable
 {
@@ -55,6 +55,38 @@ public sealed class FramePictureTests : IDisposable
             var pixel = image.At(x, 400);
             Assert.True(pixel.R > 240 && pixel.G > 240 && pixel.B > 240, $"{pixel} at x = {x} is not the panel");
         }
+    }
+
+    [Theory]
+    [InlineData("pause", "2.5")]
+    [InlineData("failed", "4.2")]
+    [InlineData("settings", "1.6")]
+    public void A_modal_shade_dims_the_content_beside_the_column_as_it_dims_the_world(string panel, string at)
+    {
+        // 1280×720: the column is 405 pixels wide in the middle, the level path and the run in the 437 either side.
+        const string prefs = """{"ConsentActive":1,"CurrentLevel":4}""";
+        var menu = Shot(1280, 720, prefs, "--seed", "3", "--quit-after", "1.4");
+        var shaded = Shot(1280, 720, prefs, "--seed", "3", "--dev", "--show", panel, "--quit-after", at);
+        // The path's white level discs beside the menu; under the shade nothing there is brighter than shaded white.
+        Assert.True(Brightest(menu, 0, 430) > 230, "the level path is not drawn beside the menu");
+        Assert.True(Brightest(menu, 850, 1280) > 200, "the run is not drawn beside the menu");
+        foreach (var (from, to) in new[] { (0, 430), (850, 1280) })
+        {
+            int brightest = Brightest(shaded, from, to);
+            Assert.True(brightest < 140, $"a channel at {brightest} beside the column (x {from} to {to}) under the {panel} shade");
+        }
+    }
+
+    private static int Brightest(PngPixels image, int from, int to)
+    {
+        int most = 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = from; x < to; x++)
+            {
+                var p = image.At(x, y);
+                most = Math.Max(most, Math.Max(p.R, Math.Max(p.G, p.B)));
+            }
+        return most;
     }
 
     [Fact]

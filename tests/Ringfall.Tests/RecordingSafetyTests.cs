@@ -1,4 +1,5 @@
 using Ringfall.Game.Content;
+using Ringfall.Runtime;
 using Ringfall.Runtime.Replays;
 
 namespace Ringfall.Tests;

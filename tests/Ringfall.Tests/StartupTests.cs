@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using Ringfall.Raylib;
+using Ringfall.Runtime;
 
 namespace Ringfall.Tests;
 
@@ -90,6 +91,30 @@ public sealed class StartupTests : IDisposable
         Assert.True(new FileInfo(shot).Length > 0);
         Assert.Contains("kept it as", run.Error);
         Assert.Single(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("prefs.json", "is a pipe, a socket or a device, not a file")]
+    [InlineData("window.json", "a pipe, a socket or a device, not a file")]
+    [InlineData("ringfall.log", "cannot be written (a pipe, not a file)")]
+    [UnsupportedOSPlatform("windows")]
+    public void A_pipe_in_place_of_a_file_opened_at_start_is_refused_in_one_line_and_left_alone(string name, string reason)
+    {
+        Directory.CreateDirectory(DataDir);
+        var pipe = Path.Combine(DataDir, name);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe])!) mkfifo.WaitForExit();
+        Assert.Equal(FileKind.Special, FileKinds.Of(pipe));
+        using var desktop = new VirtualDesktop();
+
+        // Opening a pipe waits for the other end: a run that hangs is killed by the hang guard and fails.
+        var run = GameProcess.Run(["--data-dir", DataDir, "--quit-after", "0.5"], desktop.Display);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains(name));
+        Assert.StartsWith("ringfall: ", line);
+        Assert.Contains(reason, line);
+        // The window's placement is stored anew on the way out, as over any file it could not use.
+        if (name != "window.json") Assert.Equal(FileKind.Special, FileKinds.Of(pipe));
     }
 
     [Fact]

@@ -26,20 +26,7 @@ public sealed class PausePanel : ShowHidable
     /// <summary>The resume button (for the autopilot, which presses it with the pointer).</summary>
     public Button ResumeButton => _resumeButton;
 
-    public override bool Show(bool animate, Action? completed)
-    {
-        base.Show(animate, completed);
-        GamePause.Hold(this);
-        return true;
-    }
-
-    protected override void OnDeactivate()
-    {
-        base.OnDeactivate();
-        GamePause.Release(this);
-    }
-
-    protected override void OnDestroyed() => GamePause.Release(this);
+    protected override bool HoldsPlay => true;
 
     public void OnClickResume() => Hide(true, null);
 

@@ -12,9 +12,12 @@ namespace Ringfall.Game.UI;
 /// The skin picker: one tile per catalogue skin, built the first time the panel is shown, each with a picture of
 /// the ball rendered as it looks in this level (shape, colour, light). Tapping an unlocked tile selects its skin at
 /// once; a locked one explains in the pop-up at which level it unlocks.
+/// Level play is held while it is up.
 /// </summary>
 public sealed class PlayerSkinSelectionPanel : ShowHidable
 {
+    protected override bool HoldsPlay => true;
+
     /// <summary>Side in pixels of a tile's rendered ball.</summary>
     public const int PICTURE_SIZE = 192;
 

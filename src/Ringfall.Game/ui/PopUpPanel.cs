@@ -6,9 +6,12 @@ namespace Ringfall.Game.UI;
 /// The game's message box: a title, a message and up to one button per designer slot. Setting the content binds
 /// the slots it uses (caption and click) and switches the others off; pressing a button starts the hide and runs
 /// the button's callback at once.
+/// Level play is held while it is up.
 /// </summary>
 public sealed class PopUpPanel : ShowHidable
 {
+    protected override bool HoldsPlay => true;
+
     internal Text _titleTxt = null!;
     internal Text _messageTxt = null!;
     internal List<Button> _buttons = new();

@@ -36,10 +36,11 @@ public sealed class SettingsPanel : ShowHidable
 
     private PlayerSettings Settings => PlayerSettings.Of(Host);
 
+    protected override bool HoldsPlay => true;
+
     public override bool Show(bool animate, Action? completed)
     {
         base.Show(animate, completed);
-        GamePause.Hold(this);
         Focus(0);
         foreach (var row in _rows) ShowValue(row);
         return true;
@@ -48,11 +49,8 @@ public sealed class SettingsPanel : ShowHidable
     protected override void OnDeactivate()
     {
         base.OnDeactivate();
-        GamePause.Release(this);
         EndDrag();
     }
-
-    protected override void OnDestroyed() => GamePause.Release(this);
 
     public void OnClickBack()
     {

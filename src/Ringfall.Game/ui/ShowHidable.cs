@@ -1,3 +1,4 @@
+using Ringfall.Game.Core;
 using Ringfall.Runtime.Animation;
 using Ringfall.Runtime.Events;
 using Ringfall.Runtime.Scene;
@@ -8,7 +9,8 @@ namespace Ringfall.Game.UI;
 /// A panel shown by activating its object and playing the animator's "Show" state, and hidden by playing "Hide"
 /// and deactivating the object once that state has reached 99 % of its length. The wait is tested at once and then
 /// after each update of the animator; a later animated show or hide replaces it, and deactivating the panel drops
-/// it without its completion. Objects in <see cref="dependObjects"/> are switched on and off with the panel.
+/// it without its completion. Objects in <see cref="dependObjects"/> are switched on and off with the panel. A panel
+/// that <see cref="HoldsPlay"/> holds level play from its show until it has hidden.
 /// </summary>
 public class ShowHidable : Component, IShowHideable
 {
@@ -59,10 +61,14 @@ public class ShowHidable : Component, IShowHideable
         }
     }
 
+    /// <summary>Whether level play is held while this panel is up: its keys and drags must not turn the tower behind it.</summary>
+    protected virtual bool HoldsPlay => false;
+
     public virtual bool Show(bool animate, Action? completed)
     {
         if (Showing) throw new InvalidOperationException();
         CurrentShowState = ShowState.ShowAnimation;
+        if (HoldsPlay) GamePause.Hold(this);
         if (animate && anim is not null && anim.IsAlive)
         {
             anim.Play(SHOW_HASH);
@@ -103,8 +109,14 @@ public class ShowHidable : Component, IShowHideable
     {
         waitFor = 0;
         waitCompleted = null;
+        if (HoldsPlay) GamePause.Release(this);
         foreach (var go in dependObjects)
             if (!GameObject.IsMissing(go)) go!.SetActive(false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (HoldsPlay) GamePause.Release(this);
     }
 
     private void Wait(int hash, Action? completed)

@@ -116,13 +116,20 @@ public sealed class PreferencesStore
     }
 
     /// <summary>
-    /// Reads the file. A file that cannot be opened or read (permissions, a directory in its place) is not
-    /// corrupt: it is left alone and nothing is saved this run. Content that is not the store's format
+    /// Reads the file. A file that cannot be opened or read (permissions, a directory, a pipe or a device in its
+    /// place) is not corrupt: it is left alone and nothing is saved this run. Content that is not the store's format
     /// (bytes that are not UTF-8, broken JSON, not an object) is corrupt: kept aside under a new name.
     /// </summary>
     private void Load()
     {
         var path = FilePath!;
+        // Opening a pipe for reading waits for a writer: start-up would hang.
+        if (FileKinds.Of(path) == FileKind.Special)
+        {
+            _readOnly = true;
+            _log.Error($"Preferences file {path} is a pipe, a socket or a device, not a file; playing on defaults and saving nothing, it is left as it is.");
+            return;
+        }
         byte[] bytes;
         try
         {

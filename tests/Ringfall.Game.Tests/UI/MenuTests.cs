@@ -131,4 +131,32 @@ public sealed class MenuTests
         run.Step(30);
         Assert.NotEqual(ball, RunMoves.Level.Player.Transform.Position);
     }
+
+    [Fact]
+    public void Tab_rings_the_menu_buttons_in_turn_and_Enter_presses_the_ringed_one_so_the_settings_open_from_the_keys()
+    {
+        using var run = GameRun.Playing();
+        var menu = UIManager.Instance!._menuPanel;
+        var focus = menu.GetComponent<MenuFocus>()!;
+        Assert.Equal(-1, focus.Focused);
+        Assert.All(focus._marks, m => Assert.False(m.ActiveSelf));
+
+        // Round the row and past its end back to none, then on to the settings, the last.
+        for (int i = 0; i < 6 + 5; i++) run.Press(Key.Tab);
+        Assert.Equal(4, focus.Focused);
+        Assert.Equal(new[] { false, false, false, false, true }, focus._marks.Select(m => m.ActiveSelf));
+        var rod = RunMoves.Level.Player.Rod!;
+        var tower = rod.Rotation;
+        run.Press(Key.Enter);
+        var settings = UIManager.Instance!.SettingsPanel;
+        Assert.True(settings.Showing);
+        Assert.True(menu.GameObject.ActiveSelf, "Enter on a ringed button does not start play");
+        Assert.Equal(tower, rod.Rotation);
+
+        // Under the settings, Tab is theirs: the menu's ring stays put.
+        run.Step(30);
+        run.Press(Key.Tab);
+        Assert.Equal(4, focus.Focused);
+        Assert.Equal(1, settings.Focused);
+    }
 }

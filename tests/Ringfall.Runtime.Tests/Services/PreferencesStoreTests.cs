@@ -77,25 +77,41 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(0, _log.ErrorCount);
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_read_is_reported_once_and_never_moved_or_written_over()
+    [Theory]
+    [InlineData("folder", "cannot be read")]
+    [InlineData("pipe", "is a pipe, a socket or a device, not a file")]
+    public async Task A_file_that_cannot_be_read_is_reported_once_and_never_moved_or_written_over(string what, string reason)
     {
         // A directory in the file's place: opening it for reading is refused, as a file without read permission is.
-        Directory.CreateDirectory(PrefsPath);
-        File.WriteAllText(Path.Combine(PrefsPath, "keep"), "mine");
+        // A pipe would keep a reader waiting for a writer that never comes.
+        if (what == "folder")
+        {
+            Directory.CreateDirectory(PrefsPath);
+            File.WriteAllText(Path.Combine(PrefsPath, "keep"), "mine");
+        }
+        else MakeFifo(PrefsPath);
 
-        var store = new PreferencesStore(_dir, _log);
+        // A store still opening the file after this has hung.
+        var store = await Task.Run(() => new PreferencesStore(_dir, _log)).WaitAsync(TimeSpan.FromSeconds(30));
         store.SetInt("CurrentLevel", 5);
         store.SetString("SelectedSkin", "gem");
 
         Assert.False(store.Saves);
         Assert.Equal(5, store.GetInt("CurrentLevel", 1));
         var line = Assert.Single(_log.Entries);
-        Assert.Contains("cannot be read", line.Text);
+        Assert.Contains(reason, line.Text);
         Assert.Contains("saving nothing", line.Text);
         Assert.Empty(Backups());
-        Assert.Equal("mine", File.ReadAllText(Path.Combine(PrefsPath, "keep")));
+        if (what == "folder") Assert.Equal("mine", File.ReadAllText(Path.Combine(PrefsPath, "keep")));
+        else Assert.Equal(FileKind.Special, FileKinds.Of(PrefsPath));
         Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(_dir));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]

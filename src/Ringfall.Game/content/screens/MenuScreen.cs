@@ -11,9 +11,14 @@ namespace Ringfall.Game.Content.Screens;
 /// <summary>
 /// The start menu over the running level: a card along the bottom with the title, a pulsing "drag to play" hint
 /// and a row of round buttons (sound, music, skins, rate, settings), leaving the ball and the top of the tower in view.
+/// Tab moves an accent ring along the row; Enter or Space presses the ringed button.
 /// </summary>
 public static class MenuScreen
 {
+    private const float IconSize = 140f;
+    private const float FocusWidth = 8f;
+    private const float FocusGap = 6f;
+
     public static MenuPanel Build(Host host, Transform canvas, UiIcons icons)
     {
         var root = UiKit.Fill(host, canvas, "Menu");
@@ -30,18 +35,40 @@ public static class MenuScreen
 
         var menu = root.GameObject.AddComponent<MenuPanel>();
         var row = new Vector2(0.5f, 0f);
-        menu._soundBtn = UiKit.IconButton(host, c, "Sound", icons, icons.SoundOn, row, new(-340, 140), 140, UiKit.Quiet, UiKit.Ink, menu.OnClickSound);
+        // The focus rings go in first, so that each is drawn under its button.
+        var focus = root.GameObject.AddComponent<MenuFocus>();
+        for (int i = 0; i < 5; i++) focus._marks.Add(FocusMark(host, c, row, Slot(i)));
+        menu._soundBtn = UiKit.IconButton(host, c, "Sound", icons, icons.SoundOn, row, Slot(0), IconSize, UiKit.Quiet, UiKit.Ink, menu.OnClickSound);
         menu._soundOnAndOffSprites = new[] { icons.SoundOn, icons.SoundOff };
-        var music = UiKit.IconButton(host, c, "Music", icons, icons.MusicOn, row, new(-170, 140), 140, UiKit.Quiet, UiKit.Ink, null);
+        var music = UiKit.IconButton(host, c, "Music", icons, icons.MusicOn, row, Slot(1), IconSize, UiKit.Quiet, UiKit.Ink, null);
         AddMusicSwitch(music, icons);
-        var skins = UiKit.IconButton(host, c, "Skins", icons, icons.Palette, row, new(0, 140), 140, UiKit.Quiet, UiKit.Ink, menu.OnClickSkins);
-        var rate = UiKit.IconButton(host, c, "Rate", icons, icons.Star, row, new(170, 140), 140, UiKit.Quiet, UiKit.Ink, null);
+        var skins = UiKit.IconButton(host, c, "Skins", icons, icons.Palette, row, Slot(2), IconSize, UiKit.Quiet, UiKit.Ink, menu.OnClickSkins);
+        var rate = UiKit.IconButton(host, c, "Rate", icons, icons.Star, row, Slot(3), IconSize, UiKit.Quiet, UiKit.Ink, null);
         rate.AddListener(rate.GameObject.AddComponent<RatingButton>().OnPointerClick);
-        var settings = UiKit.IconButton(host, c, "Settings", icons, icons.Gear, row, new(340, 140), 140, UiKit.Quiet, UiKit.Ink, menu.OnClickSettings);
-        foreach (var b in new[] { menu._soundBtn, music, skins, rate, settings }) UiKit.Themed(b.TargetImage!.GameObject, ThemeReadability.INK_KEY);
+        var settings = UiKit.IconButton(host, c, "Settings", icons, icons.Gear, row, Slot(4), IconSize, UiKit.Quiet, UiKit.Ink, menu.OnClickSettings);
+        foreach (var b in new[] { menu._soundBtn, music, skins, rate, settings })
+        {
+            UiKit.Themed(b.TargetImage!.GameObject, ThemeReadability.INK_KEY);
+            focus._buttons.Add(b);
+        }
 
         root.GameObject.AddComponent<StartMenuExit>()._menuRect = root;
         return menu;
+    }
+
+    /// <summary>Where the row's round button <paramref name="index"/> sits on the card, left to right.</summary>
+    private static Vector2 Slot(int index) => new(-340 + 170 * index, 140);
+
+    /// <summary>An accent ring around a round button, parted from it by a line of the card's colour; hidden at first.</summary>
+    private static GameObject FocusMark(Host host, Transform card, Vector2 anchor, Vector2 at)
+    {
+        float outer = IconSize + 2f * (FocusWidth + FocusGap);
+        var mark = UiKit.Rect(host, card, "Focus", anchor, at, new Vector2(outer));
+        UiKit.Paint(mark, UiKit.Accent, outer / 2f);
+        var gap = UiKit.Rect(host, mark.Transform, "Gap", new(0.5f, 0.5f), Vector2.Zero, new Vector2(IconSize + 2f * FocusGap));
+        UiKit.Paint(gap, UiKit.Card, IconSize / 2f + FocusGap);
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
     }
 
     /// <summary>Makes an icon button the music switch; its button passes the click on.</summary>

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Ringfall;
+namespace Ringfall.Runtime;
 
 /// <summary>
 /// Tells a regular file from a device, a pipe or a folder before anything opens it: opening a pipe for reading
@@ -11,7 +11,7 @@ namespace Ringfall;
 public static class FileKinds
 {
     private const int NoEntry = 2, NotADirectory = 20;
-    private const int TypeMask = 0xF000, RegularType = 0x8000, DirectoryType = 0x4000;
+    private const int TypeMask = 0xF000, RegularType = 0x8000, DirectoryType = 0x4000, PipeType = 0x1000;
 
     /// <summary>What <paramref name="path"/> names, following symbolic links.</summary>
     public static FileKind Of(string path)
@@ -22,6 +22,17 @@ public static class FileKinds
         if (!File.Exists(path)) return FileKind.Missing;
         // Windows: devices live in the device namespace (NUL becomes \\.\NUL), pipes in \\.\pipe\.
         return Path.GetFullPath(path).StartsWith(@"\\.\", StringComparison.Ordinal) ? FileKind.Special : FileKind.Regular;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="path"/> names a pipe (a FIFO), which an open waits on until the other end is opened;
+    /// a device such as <c>/dev/null</c> is not one.
+    /// </summary>
+    public static bool IsPipe(string path)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return Of(path) == FileKind.Special;
+        int mode = OperatingSystem.IsLinux() ? LinuxMode(path) : MacMode(path);
+        return mode >= 0 && (mode & TypeMask) == PipeType;
     }
 
     private static FileKind FromMode(int mode) => mode switch

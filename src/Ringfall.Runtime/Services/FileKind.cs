@@ -1,4 +1,4 @@
-namespace Ringfall;
+namespace Ringfall.Runtime;
 
 /// <summary>What a path names, its symbolic links followed.</summary>
 public enum FileKind
