@@ -13,8 +13,8 @@ internal static class StartupBenchmarks
     /// <summary>The benchmark program's argument that makes it the bare window.</summary>
     public const string BareArgument = "--bare-first-frame";
 
-    // Nine alternated launches each: with five, the medians spread by about ±20 ms on a shared machine.
-    private const int Runs = 9;
+    // Sixteen launches each, in pairs: with nine the medians still spread by ±10 ms on a shared machine.
+    private const int Runs = 16;
 
     /// <summary>The game built next to the benchmark, or null (said why, for <paramref name="group"/>) when it cannot run in a window here.</summary>
     public static string? BuiltGame(string group)
@@ -52,17 +52,24 @@ internal static class StartupBenchmarks
     {
         var gameSamples = new List<double>();
         var bareSamples = new List<double>();
-        // Alternated, so a busy spell on the machine slows both alike.
+        // Alternated, so a busy spell on the machine slows both alike, and which goes first swapped every pair: the
+        // launch that follows the other's window (and the X server's reset after it) is not always the same one.
         for (int run = 0; run < Runs; run++)
         {
+            if (run % 2 == 1) LaunchBare(bare, bareSamples);
             var dir = Directory.CreateTempSubdirectory("ringfall-start-").FullName;
             string[] gameRun = [.. game, "--quit-after", "0.1", "--seed", "1", "--data-dir", dir];
             if (Milliseconds(Launch(gameRun).Output, RaylibWindow.FirstFrameMessage) is { } g) gameSamples.Add(g);
             Directory.Delete(dir, recursive: true);
-            if (Milliseconds(Launch(bare).Output, BareWindow.Message) is { } b) bareSamples.Add(b);
+            if (run % 2 == 0) LaunchBare(bare, bareSamples);
         }
         if (gameSamples.Count == 0 || bareSamples.Count == 0) return null;
         return (RenderBenchmarks.Median(gameSamples), RenderBenchmarks.Median(bareSamples));
+    }
+
+    private static void LaunchBare(string[] bare, List<double> samples)
+    {
+        if (Milliseconds(Launch(bare).Output, BareWindow.Message) is { } ms) samples.Add(ms);
     }
 
     /// <summary>Runs a command line to its end and returns its exit code and everything it printed.</summary>

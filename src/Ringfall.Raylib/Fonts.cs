@@ -25,6 +25,10 @@ internal sealed unsafe class Fonts : ITextMeasurer
     internal const int GlyphPadding = 4;
     private readonly GpuResidency<int, Font> _bySize = new(Unload, KeptSizes);
     private FontFile? _file;
+    // The measuring size's glyphs made on the pool, until a frame first draws that size: measuring needs only their
+    // metrics, so the atlas is not uploaded before the first frame.
+    private Glyphs? _measureAhead;
+    private Font _measureMetrics;
     private readonly Utf8Text _utf8 = new();
     private static readonly int[] Codepoints = MakeCodepoints();
     private static Task<(FontFile? File, string? Problem)>? _lookup;
@@ -34,7 +38,7 @@ internal sealed unsafe class Fonts : ITextMeasurer
     {
         (_file, var problem) = StartLookup().GetAwaiter().GetResult();
         TakeMeasureGlyphs();
-        if (_file is not null && !IsFontValid(Get(MeasureSize)))
+        if (_file is not null && _measureAhead is null && !IsFontValid(Get(MeasureSize)))
         {
             log.Error($"Could not load the font '{_file.Path}'; using the built-in font.");
             _bySize.ReleaseAll();
@@ -51,7 +55,10 @@ internal sealed unsafe class Fonts : ITextMeasurer
         if (_file is null) return GetFontDefault();
         pixelSize = Math.Clamp(pixelSize, 6, 256);
         if (_bySize.TryGet(pixelSize, out var font, out _)) return font;
-        font = Glyphs.Rasterise(_file.Data, pixelSize, Codepoints)?.ToFont() ?? default;
+        // The measuring size's glyphs, made ahead, get their atlas when that size is first drawn.
+        var glyphs = pixelSize == MeasureSize && _measureAhead is { } ahead ? ahead : Glyphs.Rasterise(_file.Data, pixelSize, Codepoints);
+        if (glyphs == _measureAhead) _measureAhead = null;
+        font = glyphs?.ToFont() ?? default;
         if (!IsFontValid(font))
         {
             if (font.Glyphs != null) UnloadFont(font);
@@ -67,7 +74,7 @@ internal sealed unsafe class Fonts : ITextMeasurer
 
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
-        var font = Get(MeasureSize);
+        var font = _measureAhead is null ? Get(MeasureSize) : _measureMetrics;
         fixed (byte* p = _utf8.Encode(text)) return MeasureTextEx(font, (sbyte*)p, fontSize, Spacing(fontSize));
     }
 
@@ -90,7 +97,12 @@ internal sealed unsafe class Fonts : ITextMeasurer
     /// <summary>Starts a frame, before any text is drawn: sizes unused for long are unloaded here.</summary>
     public void BeginFrame() => _bySize.BeginFrame();
 
-    public void UnloadAll() => _bySize.ReleaseAll();
+    public void UnloadAll()
+    {
+        _bySize.ReleaseAll();
+        _measureAhead?.Free();
+        _measureAhead = null;
+    }
 
     /// <summary>Unloads a loaded size; Raylib's own font, kept for a size that failed to load, is not ours to unload.</summary>
     private static void Unload(Font font)
@@ -111,20 +123,19 @@ internal sealed unsafe class Fonts : ITextMeasurer
         return _lookup;
     }
 
-    /// <summary>Puts the glyphs rasterised ahead, if any, in the atlas of the measuring size (main thread: uploads a texture).</summary>
+    /// <summary>Takes the glyphs rasterised ahead, if any, for the measuring size (its atlas is uploaded when first drawn).</summary>
     private void TakeMeasureGlyphs()
     {
         var pending = _measureGlyphs;
         _measureGlyphs = null;
-        if (_file is null || pending?.GetAwaiter().GetResult() is not { } glyphs) return;
-        var font = glyphs.ToFont();
-        if (!IsFontValid(font))
+        if (pending?.GetAwaiter().GetResult() is not { } glyphs) return;
+        if (_file is null)
         {
-            UnloadFont(font);
+            glyphs.Free();
             return;
         }
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _bySize.Set(MeasureSize, font);
+        _measureAhead = glyphs;
+        _measureMetrics = glyphs.Metrics;
     }
 
     /// <summary>
@@ -212,21 +223,37 @@ internal sealed unsafe class Fonts : ITextMeasurer
             };
         }
 
+        /// <summary>
+        /// The font without its atlas, for measuring only: the texture is Raylib's own font's, which no text is drawn
+        /// with through this copy (measuring reads the glyphs' advances and rectangles).
+        /// </summary>
+        public Font Metrics => Make(GetFontDefault().Texture);
+
         /// <summary>The font with its atlas uploaded; the font then owns the glyphs (free it with <c>UnloadFont</c>).</summary>
         public Font ToFont()
         {
-            var font = new Font
-            {
-                BaseSize = _size,
-                GlyphCount = _count,
-                GlyphPadding = GlyphPadding,
-                Glyphs = _glyphs,
-                Recs = _recs,
-                Texture = LoadTextureFromImage(_atlas),
-            };
+            var font = Make(LoadTextureFromImage(_atlas));
             if (_atlas.Format == PixelFormat.UncompressedGrayscale) NativeGl.DrawAlphaOnly(font.Texture.Id);
             UnloadImage(_atlas);
             return font;
         }
+
+        /// <summary>Frees the glyphs and the atlas image of glyphs never made into a font.</summary>
+        public void Free()
+        {
+            UnloadFontData(_glyphs, _count);
+            MemFree(_recs);
+            UnloadImage(_atlas);
+        }
+
+        private Font Make(Texture2D texture) => new()
+        {
+            BaseSize = _size,
+            GlyphCount = _count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = _glyphs,
+            Recs = _recs,
+            Texture = texture,
+        };
     }
 }

@@ -62,6 +62,19 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>
+    /// <see cref="MissingDisplay"/> with the connection kept until <see cref="Open(string, WindowPlacement?, bool)"/>,
+    /// begun: the X library is loaded on this thread, and the wait for the server (which may be resetting) goes on
+    /// on a thread of its own, so this one can load other libraries meanwhile.
+    /// </summary>
+    public static Task<string?> BeginDisplayCheck()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !string.IsNullOrEmpty(display))
+            return X11Probe.BeginCannotOpen(display, keep: true);
+        return Task.FromResult(MissingDisplay(untilOpen: true));
+    }
+
+    /// <summary>
     /// Opens a resizable window of the given size, or at a stored <paramref name="placement"/>, or null when none
     /// opened; a hidden one only draws off-screen. The caller checked <see cref="MissingDisplay"/>.
     /// </summary>

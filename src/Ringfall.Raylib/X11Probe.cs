@@ -19,18 +19,37 @@ internal static unsafe class X11Probe
     /// good connection stays open until <see cref="Release"/>: closing a display's only client makes the X server
     /// reset itself (Xvfb, a bare server), and a window opened just after waits for that reset.
     /// </summary>
-    public static string? CannotOpen(string display, bool keep)
+    public static string? CannotOpen(string display, bool keep) =>
+        Load(display, out var library, out var open, out var close) ?? Connect(display, keep, library, open, close);
+
+    /// <summary>
+    /// <see cref="CannotOpen"/> with the library loaded on this thread and the connection, which waits for a
+    /// resetting server, made on a thread of its own.
+    /// </summary>
+    public static Task<string?> BeginCannotOpen(string display, bool keep)
     {
-        nint library = 0;
+        if (Load(display, out var library, out var open, out var close) is { } missing) return Task.FromResult<string?>(missing);
+        return Task.Factory.StartNew(() => Connect(display, keep, library, open, close), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    private static string? Load(string display, out nint library, out nint open, out nint close)
+    {
+        (library, open, close) = (0, 0, 0);
         foreach (var name in LibraryNames)
             if (NativeLibrary.TryLoad(name, out library)) break;
         if (library == 0) return $"Cannot open the display {display}: the X11 client library (libX11) is not installed.";
+        if (NativeLibrary.TryGetExport(library, "XOpenDisplay", out open) && NativeLibrary.TryGetExport(library, "XCloseDisplay", out close))
+            return null;
+        NativeLibrary.Free(library);
+        return $"Cannot open the display {display}: libX11 lacks XOpenDisplay.";
+    }
+
+    private static string? Connect(string display, bool keep, nint library, nint open, nint close)
+    {
         bool kept = false;
         try
         {
-            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) ||
-                !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
-                return $"Cannot open the display {display}: libX11 lacks XOpenDisplay.";
             // Null asks for the display in DISPLAY, as the window library will.
             nint connection = ((delegate* unmanaged<nint, nint>)open)(0);
             if (connection == 0) return $"Cannot open the display {display}: no X server answers there (is it running?).";

@@ -14,19 +14,25 @@ public sealed class FrontRequests : IDisposable
     /// <summary>How long a second copy waits for the running one to answer.</summary>
     public static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(1);
 
-    private readonly Socket _socket;
     private readonly string _path;
+    private readonly Task<Socket?> _listening;
 
-    private FrontRequests(Socket socket, string path) => (_socket, _path) = (socket, path);
+    private FrontRequests(string path, Task<Socket?> listening) => (_path, _listening) = (path, listening);
 
     /// <summary>
     /// Starts listening in <paramref name="dataDirectory"/>, whose lock this copy holds, calling
-    /// <paramref name="requested"/> from a thread of its own for each request; null with the reason in
-    /// <paramref name="error"/> when no socket can be had there (the game runs on without).
+    /// <paramref name="requested"/> from a thread of its own for each request. The socket and that thread are made
+    /// on the pool, so the caller does not wait for them; where no socket can be had, <paramref name="problem"/> is
+    /// told why (from the pool) and the game runs on without.
     /// </summary>
-    public static FrontRequests? Listen(string dataDirectory, Action requested, out string? error)
+    public static FrontRequests Listen(string dataDirectory, Action requested, Action<string> problem)
     {
         var path = Path.Combine(dataDirectory, FileName);
+        return new FrontRequests(path, Task.Run(() => Open(path, requested, problem)));
+    }
+
+    private static Socket? Open(string path, Action requested, Action<string> problem)
+    {
         Socket? socket = null;
         try
         {
@@ -41,22 +47,21 @@ public sealed class FrontRequests : IDisposable
         catch (Exception ex) when (ex is SocketException or IOException or UnauthorizedAccessException or ArgumentException or PlatformNotSupportedException)
         {
             socket?.Dispose();
-            error = $"a second copy cannot bring this one to the front ({ex.Message}).";
+            problem($"a second copy cannot bring this one to the front ({ex.Message}).");
             return null;
         }
-        error = null;
-        var front = new FrontRequests(socket, path);
-        new Thread(() => front.Serve(requested)) { IsBackground = true, Name = "Front requests" }.Start();
-        return front;
+        var listening = socket;
+        new Thread(() => Serve(listening, requested)) { IsBackground = true, Name = "Front requests" }.Start();
+        return socket;
     }
 
-    private void Serve(Action requested)
+    private static void Serve(Socket socket, Action requested)
     {
         Span<byte> answer = [(byte)'y'];
         while (true)
         {
             Socket client;
-            try { client = _socket.Accept(); }
+            try { client = socket.Accept(); }
             catch (Exception ex) when (ex is SocketException or ObjectDisposedException) { return; }
             using (client)
             {
@@ -89,7 +94,8 @@ public sealed class FrontRequests : IDisposable
 
     public void Dispose()
     {
-        _socket.Dispose();
+        if (_listening.GetAwaiter().GetResult() is not { } socket) return;
+        socket.Dispose();
         try { File.Delete(_path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }

@@ -23,14 +23,18 @@ using var logFile = options.Replay is null ? DesktopLog.Attach(options.DataDirec
 Startup.BeginWarmups();
 var loading = Startup.BeginLoading();
 RaylibWindow.BeginLoading();
-if (!Startup.CheckDisplay()) return Startup.Failed;
-
 var screen = Startup.Screen;
+using var window = RaylibWindow.Prepare((int)screen.X, (int)screen.Y);
+using var front = Startup.ListenForSecondCopies(options, dataLock, window);
+var display = Startup.BeginDisplayCheck();
+// While the check waits out an X server's reset, the GL driver is loaded, which the window's opening would do. A check
+// that answered at once leaves nothing to overlap.
+if (!display.IsCompleted) GlDriverPreload.Load();
+if (!Startup.CheckDisplay(display)) return Startup.Failed;
+
 using var session = Startup.OpenSession(options, screen, contentHash, log);
 if (session is null) return Startup.Failed;
 
-using var window = RaylibWindow.Prepare((int)screen.X, (int)screen.Y);
-using var front = Startup.ListenForSecondCopies(options, dataLock, window);
 // The host, the sound device and the start-up scene need no window: they are made on the pool while it opens.
 var starting = Task.Run(() => Startup.BuildHost(window, session, log, loading, screen));
 if (!Startup.OpenWindow(window, options, starting)) return Startup.Failed;

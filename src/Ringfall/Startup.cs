@@ -85,15 +85,20 @@ public static class Startup
     public static FrontRequests? ListenForSecondCopies(LaunchOptions options, DataDirectoryLock dataLock, RaylibWindow window)
     {
         if (!dataLock.Held) return null;
-        var front = FrontRequests.Listen(options.DataDirectory, window.RequestFront, out var error);
-        if (error is not null) Console.Error.WriteLine($"ringfall: {error}");
-        return front;
+        return FrontRequests.Listen(options.DataDirectory, window.RequestFront, problem => Console.Error.WriteLine($"ringfall: {problem}"));
     }
 
-    /// <summary>Whether a window can open here; says why not. The check's X connection stays open until the window has its own.</summary>
-    public static bool CheckDisplay()
+    /// <summary>Starts <see cref="CheckDisplay"/>'s check; its wait for the X server keeps no other step waiting.</summary>
+    public static Task<string?> BeginDisplayCheck() => RaylibWindow.BeginDisplayCheck();
+
+    /// <summary>
+    /// Whether a window can open here (the answer of <paramref name="begun"/>, else checked now); says why not. The
+    /// check's X connection stays open until the window has its own.
+    /// </summary>
+    public static bool CheckDisplay(Task<string?>? begun = null)
     {
-        if (RaylibWindow.MissingDisplay(untilOpen: true) is not { } noDisplay) return true;
+        var missing = begun is null ? RaylibWindow.MissingDisplay(untilOpen: true) : begun.GetAwaiter().GetResult();
+        if (missing is not { } noDisplay) return true;
         Console.Error.WriteLine($"ringfall: {noDisplay}");
         return false;
     }
