@@ -67,16 +67,9 @@ internal static class RenderBenchmarks
             Console.WriteLine($"render.frame.landscape: skipped: the window is {GetRenderWidth()}x{GetRenderHeight()}, not {LandscapeWidth}x{LandscapeHeight} (a screen too small?)");
             return;
         }
-        var empty = new List<double>();
-        var view = new List<double>();
         EmptyFrames(30, null);
         HostFrames(host, renderer, 30, null);
-        for (int r = 0; r < rounds; r++)
-        {
-            EmptyFrames(frames, empty);
-            HostFrames(host, renderer, frames, view);
-        }
-        double e = Median(empty), v = Median(view);
+        var (e, v) = EmptyAndView(host, renderer, rounds, frames);
         report.Add("render.frame.landscape_empty.ms", e, "ms");
         report.Add("render.frame.landscape.ms", v, "ms");
         report.Add("render.frame.landscape_ratio_vs_empty", v / e, "x");
@@ -128,6 +121,19 @@ internal static class RenderBenchmarks
         renderer.Naive = true;
         TimeRender(host, renderer, frames, into);
         renderer.Naive = false;
+    }
+
+    /// <summary>Median milliseconds of an empty frame and of the host's view, timed in <paramref name="rounds"/> alternated runs of <paramref name="frames"/>.</summary>
+    public static (double Empty, double View) EmptyAndView(Host host, RaylibRenderer renderer, int rounds, int frames)
+    {
+        var empty = new List<double>();
+        var view = new List<double>();
+        for (int r = 0; r < rounds; r++)
+        {
+            EmptyFrames(frames, empty);
+            HostFrames(host, renderer, frames, view);
+        }
+        return (Median(empty), Median(view));
     }
 
     public static double Median(List<double> samples)

@@ -89,15 +89,8 @@ internal static class ScreenBenchmarks
         foreach (var (name, at) in new[] { ("ui.card", 100), ("ui.card_unlock", 29) })
         {
             ShowCard(host, at);
-            var cardEmpty = new List<double>();
-            var card = new List<double>();
             RenderBenchmarks.HostFrames(host, renderer, 30, null);
-            for (int r = 0; r < 7; r++)
-            {
-                RenderBenchmarks.EmptyFrames(40, cardEmpty);
-                RenderBenchmarks.HostFrames(host, renderer, 40, card);
-            }
-            double ce = RenderBenchmarks.Median(cardEmpty), c = RenderBenchmarks.Median(card);
+            var (ce, c) = RenderBenchmarks.EmptyAndView(host, renderer, 7, 40);
             report.Add(name + ".frame.ms", c, "ms");
             report.Add(name + ".ratio_vs_empty", c / ce, "x");
         }

@@ -9,11 +9,10 @@ public static class ColorMetrics
     public static float Luminance(Color c) => c.Luminance;
 
     /// <summary>Contrast ratio from 1 (same luminance) to 21 (black on white).</summary>
-    public static float Contrast(Color a, Color b)
-    {
-        float la = Luminance(a), lb = Luminance(b);
-        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
-    }
+    public static float Contrast(Color a, Color b) => Contrast(Luminance(a), Luminance(b));
+
+    /// <summary>Contrast ratio of two relative luminances, from 1 (equal) to 21 (black and white).</summary>
+    public static float Contrast(float la, float lb) => (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
 
     /// <summary>Largest minus smallest channel: 0 for greys, 1 for pure hues.</summary>
     public static float Chroma(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B));

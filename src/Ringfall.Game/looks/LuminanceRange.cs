@@ -40,7 +40,6 @@ public readonly record struct LuminanceRange(float Darkest, float Lightest)
     {
         float l = c.Luminance;
         if (l >= Darkest && l <= Lightest) return 1f;
-        float near = l < Darkest ? Darkest : Lightest;
-        return (MathF.Max(l, near) + 0.05f) / (MathF.Min(l, near) + 0.05f);
+        return ColorMetrics.Contrast(l, l < Darkest ? Darkest : Lightest);
     }
 }

@@ -38,7 +38,6 @@ public sealed class BallShadowTests
         Assert.Equal(top, high.Center.Y, 0.01f);
         Assert.True(high.Radius < nearRadius && high.Strength < nearStrength && high.Strength > 0f);
 
-        // Over the ring's gap it falls through to what the ball would land on further down.
         // Over the ring's gap it falls through to what the ball would land on further down: the next ring, turned
         // so that a platform lies under the gap; with nothing below in reach there is none.
         level.Rings[2].Transform.Rotation = Transform.AngleAxis(90f, Vector3.UnitY);
