@@ -30,6 +30,8 @@ public sealed class BallPreview : Component
     private string? _modelId;
     private Color _color;
     private Sprite[]? _turn;
+    // One target for all the stills of a turn, given up once the last is taken.
+    private RenderTarget? _turnTarget;
     private int _taken;
     private float _angle;
 
@@ -63,9 +65,21 @@ public sealed class BallPreview : Component
     /// </summary>
     public void Capture(in PlayerSkin skin, Color color, Texture into, float degrees = 30f)
     {
+        var target = new RenderTarget(into.Width, into.Height);
+        try
+        {
+            Capture(skin, color, into, degrees, target);
+        }
+        finally
+        {
+            target.Release();
+        }
+    }
+
+    private void Capture(in PlayerSkin skin, Color color, Texture into, float degrees, RenderTarget target)
+    {
         bool wasActive = GameObject.ActiveSelf;
         GameObject.SetActive(true);
-        var target = new RenderTarget(into.Width, into.Height);
         try
         {
             Place(skin, color);
@@ -77,7 +91,6 @@ public sealed class BallPreview : Component
         finally
         {
             _camera.Target = null;
-            target.Release();
             GameObject.SetActive(wasActive);
         }
     }
@@ -94,12 +107,22 @@ public sealed class BallPreview : Component
         _view.Sprite = _turn[(int)(_angle / 360f * FRAMES) % FRAMES];
     }
 
+    protected override void OnDestroyed() => ReleaseTurnTarget();
+
     private void TakeNext()
     {
         var sprite = _turn![_taken];
-        Capture(ResourceManager.GetSkinById(_modelId), _color, sprite.Texture, _taken * 360f / FRAMES);
+        _turnTarget ??= new RenderTarget(_size, _size);
+        Capture(ResourceManager.GetSkinById(_modelId), _color, sprite.Texture, _taken * 360f / FRAMES, _turnTarget);
         _view.Sprite = sprite;
         _taken++;
+        if (_taken == FRAMES) ReleaseTurnTarget();
+    }
+
+    private void ReleaseTurnTarget()
+    {
+        _turnTarget?.Release();
+        _turnTarget = null;
     }
 
     private void Place(in PlayerSkin skin, Color color)
