@@ -13,7 +13,7 @@ internal static class DrawingTool
     public static (RaylibWindow Window, Host Host)? Open(string title, int seed)
     {
         if (!Startup.CheckDisplay()) return null;
-        var window = RaylibWindow.Open(540, 960, title, hidden: true);
+        var window = RaylibWindow.Open((int)Startup.Screen.X, (int)Startup.Screen.Y, title, hidden: true);
         if (window is null)
         {
             Console.Error.WriteLine("ringfall: no window could be opened to draw in.");

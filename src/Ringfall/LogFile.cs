@@ -4,7 +4,7 @@ using Ringfall.Runtime;
 namespace Ringfall;
 
 /// <summary>
-/// The log on disk: text appended to <see cref="FileName"/> in a directory, each line stamped with the local time.
+/// The log on disk: text appended to <see cref="FileName"/> in a directory, each line stamped with the time of day in UTC.
 /// Once the file holds <c>maxBytes</c> or more it becomes <c>ringfall.1.log</c> (older ones move up to
 /// <c>ringfall.{keep}.log</c>, the oldest dropped) and a new one starts, so the log never takes much more than
 /// <c>(keep + 1) × maxBytes</c>. A file that cannot be opened or written is reported once through <c>problem</c>;
@@ -48,24 +48,24 @@ public sealed class LogFile : IDisposable
     {
         lock (_gate)
         {
-            if (_writer is null) return;
-            while (text.Length > 0)
-            {
-                if (_lineStart && !StartLine()) return;
-                int end = text.IndexOf('\n');
-                var line = end < 0 ? text : text[..(end + 1)];
-                if (!TryWrite(line)) return;
-                _lineStart = end >= 0;
-                text = text[line.Length..];
-            }
-            if (endLine)
-            {
-                if (_lineStart && !StartLine()) return;
-                if (!TryWrite("\n")) return;
-                _lineStart = true;
-            }
+            if (_writer is null || !WriteLines(text) || endLine && !WriteLines("\n")) return;
             Guard(Flush);
         }
+    }
+
+    /// <summary>Writes <paramref name="text"/>, stamping each line it starts; false when the file failed on the way.</summary>
+    private bool WriteLines(ReadOnlySpan<char> text)
+    {
+        while (text.Length > 0)
+        {
+            if (_lineStart && !StartLine()) return false;
+            int end = text.IndexOf('\n');
+            var line = end < 0 ? text : text[..(end + 1)];
+            if (!TryWrite(line)) return false;
+            _lineStart = end >= 0;
+            text = text[line.Length..];
+        }
+        return true;
     }
 
     public void Dispose()

@@ -162,6 +162,12 @@ public sealed class PlaySession : IDisposable
     {
         RecordingFailed = true;
         _log.Error(line);
+        ThrowAwayRecording();
+    }
+
+    /// <summary>Closes the recording and removes its file.</summary>
+    private void ThrowAwayRecording()
+    {
         try
         {
             CloseRecording();
@@ -251,8 +257,7 @@ public sealed class PlaySession : IDisposable
         if (_recordStream is not null)
         {
             // Never completed: the run broke off, and an incomplete recording would only be refused.
-            try { CloseRecording(); } catch (Exception ex) when (InputRecorder.IsWriteFailure(ex)) { }
-            DiscardRecording();
+            ThrowAwayRecording();
         }
         if (_temporaryDirectory is not null && Directory.Exists(_temporaryDirectory))
             Directory.Delete(_temporaryDirectory, recursive: true);

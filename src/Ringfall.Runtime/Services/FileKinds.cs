@@ -16,8 +16,7 @@ public static class FileKinds
     /// <summary>What <paramref name="path"/> names, following symbolic links.</summary>
     public static FileKind Of(string path)
     {
-        if (OperatingSystem.IsLinux()) return FromMode(LinuxMode(path));
-        if (OperatingSystem.IsMacOS()) return FromMode(MacMode(path));
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) return FromMode(Mode(path));
         if (Directory.Exists(path)) return FileKind.Directory;
         if (!File.Exists(path)) return FileKind.Missing;
         // Windows: devices live in the device namespace (NUL becomes \\.\NUL), pipes in \\.\pipe\.
@@ -31,7 +30,7 @@ public static class FileKinds
     public static bool IsPipe(string path)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return Of(path) == FileKind.Special;
-        int mode = OperatingSystem.IsLinux() ? LinuxMode(path) : MacMode(path);
+        int mode = Mode(path);
         return mode >= 0 && (mode & TypeMask) == PipeType;
     }
 
@@ -46,6 +45,9 @@ public static class FileKinds
             _ => FileKind.Special,
         },
     };
+
+    /// <summary>The file's mode on Linux or macOS, or minus the error.</summary>
+    private static int Mode(string path) => OperatingSystem.IsLinux() ? LinuxMode(path) : MacMode(path);
 
     /// <summary>The file's mode, or minus the error (a missing folder on the way counts as a missing file).</summary>
     private static int Checked(int result, int mode)
