@@ -76,10 +76,10 @@ internal sealed class GpuResidency<TKey, T> where TKey : notnull
         if (_frame % SweepInterval != 0) return;
         foreach (var (id, entry) in _entries)
             if (_frame - entry.LastUsed >= IdleFrames) _idle.Add(id);
-        int count = Math.Min(_idle.Count, _entries.Count - _kept);
+        int count = Math.Clamp(_entries.Count - _kept, 0, _idle.Count);
         if (count < _idle.Count) OldestFirst(count);
         for (int i = 0; i < count; i++) Release(_idle[i]);
-        ReleasedIdle += Math.Max(0, count);
+        ReleasedIdle += count;
         _idle.Clear();
     }
 

@@ -82,15 +82,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
             playing.Music = LoadMusicStreamFromMemory(".wav", playing.Wav);
             if (!IsMusicValid(playing.Music)) return;
             playing.Music.Looping = true;
-            playing.Volume = source.Volume;
-            SetMusicVolume(playing.Music, Math.Clamp(source.Volume, 0f, 1f));
+            ApplyVolume(playing, source.Volume);
             PlayMusicStream(playing.Music);
         }
         else
         {
             playing.Alias = LoadSoundAlias(Load(clip).Sound);
-            playing.Volume = source.Volume;
-            SetSoundVolume(playing.Alias, Math.Clamp(source.Volume, 0f, 1f));
+            ApplyVolume(playing, source.Volume);
             PlaySound(playing.Alias);
         }
         _sources[source] = playing;

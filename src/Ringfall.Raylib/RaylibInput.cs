@@ -67,10 +67,11 @@ public sealed class RaylibInput : IInputSource
             if (IsGamepadButtonPressed(pad, GamepadButton.LeftFaceDown)) state.AddKey(Key.Down);
             if (IsGamepadButtonPressed(pad, GamepadButton.LeftFaceLeft)) state.AddKey(Key.Left);
             if (IsGamepadButtonPressed(pad, GamepadButton.LeftFaceRight)) state.AddKey(Key.Right);
-            var push = _stick.Step(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            float x = GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+            var push = _stick.Step(x, GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
             if (push != Key.None) state.AddKey(push);
             return new GamepadState(
-                GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
+                x,
                 IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft),
                 IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight),
                 IsGamepadButtonPressed(pad, GamepadButton.RightFaceDown),

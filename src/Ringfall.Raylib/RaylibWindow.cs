@@ -250,8 +250,9 @@ public sealed class RaylibWindow : IDisposable
             }
             paused = true;
             ComeToFrontIfAsked();
-            if (IsWindowMinimized()) drawnWidth = -1;
-            if (IsWindowMinimized() || (GetRenderWidth() == drawnWidth && GetRenderHeight() == drawnHeight)) PollInputEvents();
+            bool minimized = IsWindowMinimized();
+            if (minimized) drawnWidth = -1;
+            if (minimized || (GetRenderWidth() == drawnWidth && GetRenderHeight() == drawnHeight)) PollInputEvents();
             else
             {
                 Renderer.Redraw();

@@ -11,14 +11,13 @@ internal static unsafe class X11Loss
 {
     private static RaylibWindow? _window;
 
-    /// <summary>Tells <paramref name="window"/> once the display's connection breaks; false when libX11 cannot be had.</summary>
-    public static bool Watch(RaylibWindow window)
+    /// <summary>Tells <paramref name="window"/> once the display's connection breaks; nothing where libX11 cannot be had.</summary>
+    public static void Watch(RaylibWindow window)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var library) && !NativeLibrary.TryLoad("libX11.so", out library)) return false;
-        if (!NativeLibrary.TryGetExport(library, "XSetIOErrorHandler", out var set)) return false;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var library) && !NativeLibrary.TryLoad("libX11.so", out library)) return;
+        if (!NativeLibrary.TryGetExport(library, "XSetIOErrorHandler", out var set)) return;
         _window = window;
         ((delegate* unmanaged<delegate* unmanaged<nint, int>, nint>)set)(&Broken);
-        return true;
     }
 
     [UnmanagedCallersOnly]
