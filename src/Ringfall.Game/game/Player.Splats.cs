@@ -18,8 +18,9 @@ public sealed partial class Player
     /// <summary>Splats one spot of one tile holds at most; more at one spot look no different and each costs a blended decal.</summary>
     internal const int StackDepth = 3;
 
-    // Centres closer than this share of a splat picture's width are one spot: a tenth, about a third of the blob's
-    // radius, so a splat laid again from there leaves its old place under the ones that stay.
+    // Centres closer than this share of a splat picture's width are one spot. A ball bouncing in place hits the same
+    // point every time; a tenth is half the blob's radius, so the place a splat is taken from stays under the ones
+    // that stay, and contacts a drag apart still leave a splat each.
     private const float StackSpread = 0.1f;
 
     // The splats laid last, enough to find a stack at a spot the ball comes back to between bounces elsewhere.
