@@ -96,16 +96,21 @@ public sealed partial class Player
 
     protected override void OnDeactivate() => ResourceManager.PlayerSkinSelectionChanged -= _onSkinChanged;
 
-    /// <summary>Leaves a splat on what the downward test found, parented to it so it flies and vanishes with it.</summary>
+    /// <summary>
+    /// Leaves a splat on what the downward test found, parented to it so it flies and vanishes with it; at a spot
+    /// already holding a full stack, the stack's oldest splat is laid again instead.
+    /// </summary>
     public void AddBounceEffect(RaycastHit hit)
     {
-        var splat = TakeSplat();
+        var image = _spatterImages[Host.Random.Range(0, _spatterImages.Count)];
+        var at = hit.Point + hit.Normal * 0.005f;
+        var splat = TakeSplat(hit.Transform, at, image.WorldWidth);
         splat.Transform.SetParent(hit.Transform, keepWorldPlacement: true);
-        splat.Image = _spatterImages[Host.Random.Range(0, _spatterImages.Count)];
+        splat.Image = image;
         splat.Color = _normalColor;
         float theta = Host.Random.Range(0f, 360f);
         splat.Transform.Rotation = Transform.AngleAxis(theta, Vector3.UnitY) * Transform.AngleAxis(90f, Vector3.UnitX);
-        splat.Transform.Position = hit.Point + hit.Normal * 0.005f;
+        splat.Transform.Position = at;
     }
 
     private void ApplyBoostAppearance(bool boosted)

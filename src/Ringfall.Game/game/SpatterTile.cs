@@ -18,6 +18,9 @@ public sealed class SpatterTile : Component
         set => Renderer.Color = value;
     }
 
+    /// <summary>Draws over every splat laid before, as a newly laid one does.</summary>
+    public void DrawOnTop() => Renderer.DrawLast();
+
     private SpriteRenderer Renderer =>
         GetComponent<SpriteRenderer>() ?? throw new InvalidOperationException();
 }

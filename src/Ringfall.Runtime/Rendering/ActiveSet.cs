@@ -58,6 +58,14 @@ public sealed class ActiveSet<T> where T : class
         }
     }
 
+    /// <summary>Puts a present item after every other, as if it had just become active; an absent one is left out.</summary>
+    internal void MoveLast(T item)
+    {
+        if (!_slots.TryGetValue(item, out int slot) || slot == _count - 1) return;
+        Remove(item);
+        Add(item);
+    }
+
     private void Compact()
     {
         int w = 0;
