@@ -151,7 +151,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IOffscreenRenderer
         else if (main is not null)
         {
             var scene = Scene();
+            // The rows a sheet of the UI hides need no world under it.
+            int worldRows = _ui.WorldRows(host.UI, kept + 1, elements, view);
+            if (worldRows < view.Height) BeginScissorMode(view.X, view.Y, view.Width, worldRows);
             scene.Draw(host, _batches, main, view, view.Height, background, guides);
+            if (worldRows < view.Height) BeginScissorMode(view.X, view.Y, view.Width, view.Height);
             calls += scene.DrawCalls;
             triangles += scene.Triangles;
         }

@@ -49,9 +49,8 @@ internal sealed class SceneDrawer
 
     /// <summary>
     /// Draws the camera's view into <paramref name="view"/> of a target <paramref name="targetHeight"/> pixels high,
-    /// with <paramref name="background"/> (if any) behind the meshes. With a background, the caller has the scissor
-    /// test on with its box set for this target: the backdrop turns it back on, and a box left from another target
-    /// would clip the view.
+    /// with <paramref name="background"/> (if any) behind the meshes. The caller has the scissor test on with its box
+    /// set for this target: nothing is drawn outside it, and a box left from another target would clip the view.
     /// </summary>
     public void Draw(Host host, StaticBatches batches, RCamera camera, Viewport view, int targetHeight, SpriteRenderer? background,
         Runtime.Guides.GuideDrawer? guides)
@@ -103,18 +102,15 @@ internal sealed class SceneDrawer
     /// <summary>
     /// First, in place of a colour clear, with the depth test off: a software rasteriser fills tiles that one opaque
     /// draw covers whole faster than it clears them and then tests the backdrop's depth everywhere. Over the whole
-    /// target, whatever part of it the view is. Turns the scissor
-    /// test off for that and on again, to the box the caller set for this target.
+    /// target, whatever part of it the view is, within the scissor box the caller set for this target.
     /// </summary>
     private void DrawBackdrop(SpriteRenderer background, Viewport view, int targetHeight)
     {
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthTest();
-        Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, GetRenderWidth(), targetHeight);
         _backdrop.Draw(background);
         Rlgl.Viewport(view.X, targetHeight - view.Y - view.Height, view.Width, view.Height);
-        Rlgl.EnableScissorTest();
         Rlgl.EnableDepthTest();
         Rlgl.EnableColorBlend();
     }

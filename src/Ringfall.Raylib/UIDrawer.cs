@@ -76,6 +76,40 @@ internal sealed class UIDrawer
         }
     }
 
+    /// <summary>
+    /// How many rows from the top of <paramref name="view"/> the world shows through elements <paramref name="from"/>
+    /// to <paramref name="to"/> (call after <see cref="Prepare"/>): fewer than its height under a sheet, an opaque
+    /// plain shape reaching past the window's sides and bottom, which hides every row below its rounded top corners.
+    /// </summary>
+    public int WorldRows(UISystem ui, int from, int to, Viewport view)
+    {
+        int rows = view.Height;
+        if (Flat is null) return rows;
+        var elements = ui.Elements;
+        for (int i = from; i < to; i++)
+        {
+            var e = elements[i];
+            if (e.Image is not { Sprite: null } image || image.FillAmount < 1f || image.Color.A * e.Alpha < 1f || !Enter(e)) continue;
+            var r = WindowRect(image, e);
+            if (r.Width * r.Height < LargeArea) continue;
+            rows = Math.Min(rows, SheetRows(r, Corner(image, e, MathF.Min(r.Width, r.Height)), view));
+        }
+        return rows;
+    }
+
+    /// <summary>
+    /// The rows of <paramref name="view"/> above the straight part of <paramref name="r"/> with corners of
+    /// <paramref name="radius"/>, when that part covers the centre of every pixel of the rows below it; else the
+    /// view's height.
+    /// </summary>
+    internal static int SheetRows(ScreenRect r, float radius, Viewport view)
+    {
+        const float Centre = 0.5f;
+        bool spans = r.X <= view.X + Centre && r.X + r.Width >= view.X + view.Width - Centre &&
+            r.Y + r.Height - radius >= view.Y + view.Height - Centre;
+        return spans ? Math.Clamp((int)MathF.Ceiling(r.Y + radius - Centre - view.Y), 0, view.Height) : view.Height;
+    }
+
     /// <summary>Frees the text pictures; call before the window closes.</summary>
     public void Unload() => _pictures.ReleaseAll();
 
@@ -84,7 +118,7 @@ internal sealed class UIDrawer
     private void DrawImage(Image image, in UIElement e, ButtonLook look)
     {
         var color = image.Color;
-        var r = image.Sprite is null && image.CornerRadius <= 0 && CoversScreen(e) ? new ScreenRect(0, 0, _layout.Window.X, _layout.Window.Y) : ToWindow(e.ScreenRect);
+        var r = WindowRect(image, e);
         if (look == ButtonLook.Pressed) color = new Color(color.R * 0.78f, color.G * 0.78f, color.B * 0.78f, color.A);
         // An icon grows under the pointer instead of changing colour: a lighter or darker icon would lose contrast
         // with what it lies on.
@@ -281,6 +315,10 @@ internal sealed class UIDrawer
         var screen = _box.Canvas;
         return e.Canvas.Placement == CanvasPlacement.Column && e.Scale == 1f && r.X <= 0 && r.Y <= 0 && r.X + r.Width >= screen.X && r.Y + r.Height >= screen.Y;
     }
+
+    /// <summary>Where an image is drawn in the window before any hover growth: a plain fill over the whole screen covers the whole window.</summary>
+    private ScreenRect WindowRect(Image image, in UIElement e) =>
+        image.Sprite is null && image.CornerRadius <= 0 && CoversScreen(e) ? new ScreenRect(0, 0, _layout.Window.X, _layout.Window.Y) : ToWindow(e.ScreenRect);
 
     private ScreenRect ToWindow(ScreenRect r) =>
         new(_box.Origin.X + r.X * _box.Scale, _box.Origin.Y + r.Y * _box.Scale, r.Width * _box.Scale, r.Height * _box.Scale);

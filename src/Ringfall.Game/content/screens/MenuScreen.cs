@@ -9,7 +9,7 @@ using Ringfall.Runtime.UI;
 namespace Ringfall.Game.Content.Screens;
 
 /// <summary>
-/// The start menu over the running level: a card along the bottom with the title, a pulsing "drag to play" hint
+/// The start menu over the running level: a sheet along the bottom with the title, a pulsing "drag to play" hint
 /// and a row of round buttons (sound, music, skins, rate, settings), leaving the ball and the top of the tower in view.
 /// Tab moves an accent ring along the row; Enter or Space presses the ringed button.
 /// </summary>
@@ -19,10 +19,21 @@ public static class MenuScreen
     private const float FocusWidth = 8f;
     private const float FocusGap = 6f;
 
+    /// <summary>The sheet's top edge above the bottom of the screen.</summary>
+    private const float SheetTop = 610f;
+
     public static MenuPanel Build(Host host, Transform canvas, UiIcons icons)
     {
         var root = UiKit.Fill(host, canvas, "Menu");
-        var card = UiKit.Rect(host, root.Transform, "Card", new(0.5f, 0f), new(0, 330), new Vector2(960, 560));
+        // A sheet across the whole column whose rounded lower corners lie below the screen: in a portrait window it
+        // hides the world from its top down, and the renderer then draws no world there.
+        var card = host.CreateObject("Card", root.Transform).AddComponent(new UIRect
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = Vector2.UnitX,
+            AnchoredPosition = new(0, (SheetTop - UiKit.CardCorner) / 2f),
+            SizeDelta = new(0, SheetTop + UiKit.CardCorner),
+        });
         UiKit.Paint(card, UiKit.Card, UiKit.CardCorner);
         var c = card.Transform;
         var title = UiKit.Label(host, c, "Title", "RINGFALL", 120, UiKit.Ink, new(0.5f, 1f), new(0, -105));
@@ -57,7 +68,7 @@ public static class MenuScreen
     }
 
     /// <summary>Where the row's round button <paramref name="index"/> sits on the card, left to right.</summary>
-    private static Vector2 Slot(int index) => new(-340 + 170 * index, 140);
+    private static Vector2 Slot(int index) => new(-340 + 170 * index, 246);
 
     /// <summary>An accent ring around a round button, parted from it by a line of the card's colour; hidden at first.</summary>
     private static GameObject FocusMark(Host host, Transform card, Vector2 anchor, Vector2 at)
