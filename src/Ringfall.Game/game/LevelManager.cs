@@ -327,6 +327,8 @@ public sealed class LevelManager : Component, IThemeSource
         // Unturned, its gap can lie right over the hazard that ended the run: the first landing would be a second death.
         copy.Transform.Rotation = Transform.AngleAxis(ContinueRingAim.Turn(Host.Physics, copy, _player.Transform.Position), up);
         copy.Transform.SetParent(ring.Transform.Parent, keepWorldPlacement: true);
+        // The other look from the ring it stands on, as every ring of the tower has from its neighbours.
+        if (!_levelCreator.IsShaded(ring.GameObject)) _levelCreator.Shade(copy.GameObject);
         // Subscribed like the rings present at the start, so a smashed continue ring leaves the list.
         copy.Broke += _onStageBroke;
         _stages.Insert(0, copy);

@@ -91,7 +91,7 @@ public sealed class LevelCreator : Component, IInitializable
             var position = origin - up * startOffset - up * (i * space);
             // Untyped: a holder copy whose alternatives are missing shows no ring and adds none.
             var ring = Host.Instantiate((Template)chosen, position, Runtime.Scene.Transform.AngleAxis(angle, up), contentTransform);
-            if (i % 2 == 1 && shadeMaterial is not null) Shade(ring);
+            if (i % 2 == 1) Shade(ring);
         }
 
         if (rod is not null)
@@ -102,12 +102,28 @@ public sealed class LevelCreator : Component, IInitializable
         if (endPoint is not null) endPoint.Transform.Position = origin - up * startOffset - up * ((count + 1) * space);
     }
 
-    private void Shade(GameObject ring)
+    /// <summary>Gives the ring's platforms the shade; nothing without one.</summary>
+    internal void Shade(GameObject ring)
     {
+        if (shadeMaterial is null) return;
         ring.GetComponentsInChildren(_ringRenderers, includeInactive: true);
         foreach (var r in _ringRenderers)
             if (r.GameObject.Layer == Layers.Platform) r.SharedMaterial = shadeMaterial;
         _ringRenderers.Clear();
+    }
+
+    /// <summary>Whether the ring's platforms wear the shade.</summary>
+    internal bool IsShaded(GameObject ring)
+    {
+        bool shaded = false;
+        if (shadeMaterial is not null)
+        {
+            ring.GetComponentsInChildren(_ringRenderers, includeInactive: true);
+            foreach (var r in _ringRenderers)
+                shaded |= r.GameObject.Layer == Layers.Platform && r.SharedMaterial == shadeMaterial;
+            _ringRenderers.Clear();
+        }
+        return shaded;
     }
 
     /// <summary>One template drawn by weight from the candidates that admit a ring at <paramref name="depth"/>.</summary>

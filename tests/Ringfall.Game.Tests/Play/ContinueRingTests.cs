@@ -36,6 +36,23 @@ public sealed class ContinueRingTests
         Assert.True(unfair.Count == 0, string.Join("; ", unfair));
     }
 
+    [Fact]
+    public void The_continue_ring_takes_the_other_look_from_the_ring_it_stands_on()
+    {
+        var looks = new HashSet<bool>();
+        for (int seed = 1; seed <= Seeds; seed++)
+        {
+            using var run = GameRun.Playing(level: 9, seed: seed);
+            var continueRing = DieAndContinue(run, seed);
+            var creator = RunMoves.Level._levelCreator!;
+            bool fatalShaded = creator.IsShaded(RunMoves.Level.NextStage!.GameObject);
+            Assert.NotEqual(fatalShaded, creator.IsShaded(continueRing.GameObject));
+            looks.Add(fatalShaded);
+        }
+        // Deaths on plain rings and on shaded ones both came up.
+        Assert.Equal(2, looks.Count);
+    }
+
     /// <summary>Takes the rings above one with a hazard (a different one per seed), kills the ball on that hazard, continues.</summary>
     private static Stage DieAndContinue(GameRun run, int seed)
     {
