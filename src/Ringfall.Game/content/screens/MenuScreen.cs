@@ -22,11 +22,10 @@ public static class MenuScreen
     /// <summary>The sheet's top edge above the bottom of the screen.</summary>
     private const float SheetTop = 610f;
 
-    /// <summary>
-    /// The hint's ink and the opacity its pulse falls to: dark ink over a narrow range, so that even the faintest
-    /// blend reads on the sheet while the pulse still shows.
-    /// </summary>
+    /// <summary>The hint's ink: dark enough that its faintest blend with the sheet still reads.</summary>
     internal static readonly Color HintInk = UiKit.Ink;
+
+    /// <summary>The opacity the hint's pulse falls to: a narrow range, so the pulse shows but never fades out of reach.</summary>
     internal const float HintFaintest = 0.7f;
 
     public static MenuPanel Build(Host host, Transform canvas, UiIcons icons)
