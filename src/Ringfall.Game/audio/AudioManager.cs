@@ -16,7 +16,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         public Signal<Action<bool>> MusicStateChanged { get; } = new();
     }
 
-    private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
+    private static Signals Run => BoundHost.Get<Signals>();
     // Raised only when someone joined: a raise nobody hears makes nothing, in play least of all.
     private static Signals? Joined => BoundHost.Find<Signals>();
     private static Signal<Action<bool>> SoundStateChangedSignal => Run.SoundStateChanged;

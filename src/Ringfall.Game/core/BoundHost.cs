@@ -19,6 +19,9 @@ public static class BoundHost
     /// <summary>The bound host's service of type <typeparamref name="T"/>; none when no host is bound or it has none.</summary>
     public static T? Find<T>() where T : class => Bound.Value?.Services.Find<T>();
 
+    /// <summary>The bound host's service of type <typeparamref name="T"/>, made on first use; throws before <see cref="Bind"/>.</summary>
+    public static T Get<T>() where T : class, new() => Host.Services.Get(static _ => new T());
+
     /// <summary>Makes <paramref name="host"/> the one the static game APIs reach in this flow of code.</summary>
     public static void Bind(Host host) => Bound.Value = host ?? throw new ArgumentNullException(nameof(host));
 

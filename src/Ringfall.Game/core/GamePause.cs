@@ -12,7 +12,7 @@ public static class GamePause
     /// <summary>Holds play until <see cref="Release"/> with the same holder; holding twice counts once.</summary>
     public static void Hold(object holder)
     {
-        var holders = BoundHost.Host.Services.Get(static _ => new PauseHolders());
+        var holders = BoundHost.Get<PauseHolders>();
         if (!holders.Contains(holder)) holders.Add(holder);
     }
 

@@ -66,7 +66,7 @@ public sealed class LevelManager : Component, IThemeSource
         public Signal<Action> LevelContinued { get; } = new();
     }
 
-    private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
+    private static Signals Run => BoundHost.Get<Signals>();
     // Raised only when someone joined: a raise nobody hears makes nothing, in play least of all.
     private static Signals? Joined => BoundHost.Find<Signals>();
     private static Signal<Action<int, ScoringDetails>> GotScoreSignal => Run.GotScore;

@@ -21,7 +21,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         public Signal<Action<PlayerSkin>> PlayerSkinSelectionChanged { get; } = new();
     }
 
-    private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
+    private static Signals Run => BoundHost.Get<Signals>();
     // Raised only when someone joined: a raise nobody hears makes nothing, in play least of all.
     private static Signals? Joined => BoundHost.Find<Signals>();
     private static Signal<Action<PlayerSkin>> PlayerSkinSelectionChangedSignal => Run.PlayerSkinSelectionChanged;
@@ -78,6 +78,15 @@ public sealed class ResourceManager : Singleton<ResourceManager>
             }
         unlocked = default;
         return false;
+    }
+
+    /// <summary>The highest unlock level of a pre-locked skin below <paramref name="level"/>; 1 when there is none above 1.</summary>
+    public static int PreviousUnlock(int level)
+    {
+        int from = 1;
+        foreach (var skin in PlayerSkins)
+            if (skin.preLocked && skin.lockDetails.minLevel < level && skin.lockDetails.minLevel > from) from = skin.lockDetails.minLevel;
+        return from;
     }
 
     /// <summary>The locked skin with the lowest unlock level at <paramref name="level"/>; false when every skin is free.</summary>

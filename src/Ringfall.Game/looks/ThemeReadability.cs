@@ -10,6 +10,8 @@ namespace Ringfall.Game.Looks;
 /// button's icon; white when the theme names none) has at least <see cref="TextContrast"/>:1 with every colour of the
 /// backdrop picture, more than the 3:1 a button needs. Neighbouring rings differ in shade: every other ring's
 /// platforms take <see cref="RingShade"/>. A named colour that falls short is mended at load (<see cref="Mend"/>).
+/// Text whose opacity pulses is judged at its faintest: the blend of its ink over its card at the lowest opacity
+/// (<see cref="PulseProblem"/>).
 /// </summary>
 public static class ThemeReadability
 {
@@ -31,6 +33,17 @@ public static class ThemeReadability
     /// </summary>
     public static Color? Readable(Color c, LuminanceRange on, float ratio) =>
         on.WorstContrast(c) >= ratio ? c : Nearest(c, (on, ratio), static (m, s) => s.on.WorstContrast(m) >= s.ratio);
+
+    /// <summary>
+    /// Null when <paramref name="ink"/> drawn at <paramref name="faintest"/> opacity (times its own alpha) over the
+    /// opaque <paramref name="on"/> still has <see cref="TextContrast"/>:1 with it; otherwise why not.
+    /// </summary>
+    public static string? PulseProblem(Color ink, float faintest, Color on)
+    {
+        float ratio = ColorMetrics.Contrast(Color.Lerp(on, ink, faintest * ink.A), on);
+        return ratio >= TextContrast ? null : FormattableString.Invariant(
+            $"{ColorMetrics.Hex(ink)} at {faintest:0.00} opacity on {ColorMetrics.Hex(on)} is {ratio:0.00}:1, short of {TextContrast:0.0}:1");
+    }
 
     /// <summary>
     /// The platform colour of every other ring: <paramref name="platform"/> moved towards black or white by the

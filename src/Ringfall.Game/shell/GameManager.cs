@@ -17,7 +17,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
         public Signal<Action<int>> TopScoreChanged { get; } = new();
     }
 
-    private static Signals Run => BoundHost.Host.Services.Get(static _ => new Signals());
+    private static Signals Run => BoundHost.Get<Signals>();
     // Raised only when someone joined: a raise nobody hears makes nothing, in play least of all.
     private static Signals? Joined => BoundHost.Find<Signals>();
     private static Signal<Action<int>> TopScoreChangedSignal => Run.TopScoreChanged;
@@ -60,7 +60,7 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
     /// <summary>Stores <paramref name="data"/> for the next level, then loads "Main".</summary>
     public static void LoadGame(LevelStartData data)
     {
-        BoundHost.Host.Services.Get(static _ => new NextLevel()).Data = data;
+        BoundHost.Get<NextLevel>().Data = data;
         LoadScene(nameof(Scene.Main), true, LOAD_WAIT_TIME);
     }
 
@@ -101,8 +101,8 @@ public sealed class GameManager : Singleton<GameManager>, IInitializable
 
     private void SetUp()
     {
-        // The player's settings apply from here on: the frame cap, the effects' volume, the window's.
-        Host.Time.TargetFrameRate = PlayerSettings.Of(Host).FrameCap;
+        // Reading the player's settings applies them from here on: the frame cap, the effects' volume, the UI scale.
+        _ = PlayerSettings.Of(Host);
         Initialized = true;
     }
 

@@ -38,6 +38,6 @@ public sealed class FocusColumn : Component
     private void Focus(int index)
     {
         _focused = index;
-        for (int i = 0; i < _marks.Count; i++) _marks[i].SetActive(i == index);
+        FocusMarks.Show(_marks, index);
     }
 }

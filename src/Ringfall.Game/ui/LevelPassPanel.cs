@@ -129,19 +129,12 @@ public sealed class LevelPassPanel : ShowHidable
 
     private void ShowProgress(int stored)
     {
-        bool more = ResourceManager.TryGetNextLocked(stored, out var next);
+        int at = NextBallLine.Show(_nextBallTxt, stored);
+        bool more = at >= 0;
         _nextBallSlider.GameObject.SetActive(more);
         _levelsToGoTxt.GameObject.SetActive(more);
-        if (!more)
-        {
-            _nextBallTxt.Value = "EVERY BALL IS YOURS";
-            return;
-        }
-        int at = next.lockDetails.minLevel;
-        int from = 1;
-        foreach (var skin in ResourceManager.PlayerSkins)
-            if (skin.preLocked && skin.lockDetails.minLevel < at && skin.lockDetails.minLevel > from) from = skin.lockDetails.minLevel;
-        _nextBallTxt.SetNumber(at, "NEXT BALL AT LEVEL ");
+        if (!more) return;
+        int from = ResourceManager.PreviousUnlock(at);
         _nextBallSlider.NormalizedValue = at > from ? (stored - from) / (float)(at - from) : 1f;
         int left = at - stored;
         _levelsToGoTxt.SetNumber(left, suffix: left == 1 ? " LEVEL TO GO" : " LEVELS TO GO");

@@ -22,7 +22,8 @@ public sealed class SettingsPanel : ShowHidable
 
     internal List<SettingRow> _rows = new();
     internal Button _back = null!;
-    internal GameObject _backFocus = null!;
+    /// <summary>The focus marks in focus order: the rows', then the back button's.</summary>
+    internal List<GameObject> _marks = new();
     internal PanelKeys _keys = null!;
     private int _focused;
     private bool _shownFullscreen;
@@ -136,8 +137,7 @@ public sealed class SettingsPanel : ShowHidable
     private void Focus(int index)
     {
         _focused = Math.Clamp(index, 0, _rows.Count);
-        for (int i = 0; i < _rows.Count; i++) _rows[i]._focusMark.SetActive(i == _focused);
-        _backFocus.SetActive(_focused == _rows.Count);
+        FocusMarks.Show(_marks, _focused);
     }
 
     /// <summary>Moves a row's setting one step in <paramref name="direction"/>; with <paramref name="wrap"/> past its end to its start.</summary>

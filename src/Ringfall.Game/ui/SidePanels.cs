@@ -48,14 +48,11 @@ public sealed class SidePanels : Component
     private void ShowPath(int level)
     {
         _shownLevel = level;
-        bool more = ResourceManager.TryGetNextLocked(level, out var next);
-        int at = more ? next.lockDetails.minLevel : -1;
+        int at = NextBallLine.Show(_nextBallTxt, level);
         for (int i = 0; i < _pathNumbers.Length; i++)
         {
             _pathNumbers[i].SetNumber(level + i);
             _unlockMarks[i].SetActive(level + i == at);
         }
-        if (more) _nextBallTxt.SetNumber(at, "NEXT BALL AT LEVEL ");
-        else _nextBallTxt.Value = "EVERY BALL IS YOURS";
     }
 }

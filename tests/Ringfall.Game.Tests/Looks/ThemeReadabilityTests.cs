@@ -68,6 +68,17 @@ public sealed class ThemeReadabilityTests : IDisposable
             Assert.True(ColorMetrics.Contrast(ink, on) >= 4.5f, $"{ColorMetrics.Hex(ink)} on {ColorMetrics.Hex(on)}");
     }
 
+    [Fact]
+    public void A_pulse_is_judged_at_its_faintest_so_a_soft_ink_fading_far_is_caught_and_the_menus_hint_is_not()
+    {
+        // The soft ink reads at full opacity, but not blended into the card at 45 %; the hint's own pulse reads.
+        Assert.Null(ThemeReadability.PulseProblem(UiKit.SoftInk, 1f, UiKit.Card));
+        var problem = ThemeReadability.PulseProblem(UiKit.SoftInk, 0.45f, UiKit.Card);
+        Assert.Equal($"{ColorMetrics.Hex(UiKit.SoftInk)} at 0.45 opacity on {ColorMetrics.Hex(UiKit.Card)} is 1.91:1, short of 4.5:1", problem);
+        Assert.NotNull(ThemeReadability.PulseProblem(UiKit.Ink.WithAlpha(0.5f), MenuScreen.HintFaintest, UiKit.Card));
+        Assert.Null(ThemeReadability.PulseProblem(MenuScreen.HintInk, MenuScreen.HintFaintest, UiKit.Card));
+    }
+
     private const string PaleTheme = """
         { "themes": [ {
           "name": "Pale", "background": [ "#FFFBE0", "#FFD98A" ],

@@ -1,11 +1,13 @@
 using Ringfall.Game.Audio;
 using Ringfall.Game.Content.Screens;
 using Ringfall.Game.Core;
+using Ringfall.Game.Looks;
 using Ringfall.Game.Tests.Fixtures;
 using Ringfall.Game.Tools;
 using Ringfall.Game.UI;
 using Ringfall.Runtime;
 using Ringfall.Runtime.Input;
+using Ringfall.Runtime.UI;
 
 namespace Ringfall.Game.Tests.UI;
 
@@ -95,6 +97,26 @@ public sealed class MenuTests
         var toast = run.Host.FindFirst<ToastOverlay>();
         if (fails) Assert.Equal(Links.FAILED + "\n" + url, toast?.Message);
         else Assert.Null(toast);
+    }
+
+    [Fact]
+    public void The_drag_hint_pulses_visibly_and_reads_on_the_sheet_at_every_frame_of_its_pulse()
+    {
+        using var run = GameRun.Playing();
+        var hint = UIManager.Instance!._menuPanel.GameObject.GetComponentsInChildren<Text>().Single(t => t.Value == "DRAG TO PLAY");
+        var rect = hint.GetComponent<UIRect>()!;
+        float faintest = 1f, fullest = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            run.Step();
+            faintest = MathF.Min(faintest, rect.Alpha);
+            fullest = MathF.Max(fullest, rect.Alpha);
+        }
+        // Two seconds cover a whole pulse: it spans the range the load check judges, and no frame falls below it.
+        Assert.InRange(faintest, MenuScreen.HintFaintest, MenuScreen.HintFaintest + 0.01f);
+        Assert.InRange(fullest, 0.99f, 1f);
+        var blend = Color.Lerp(UiKit.Card, hint.Color, faintest * hint.Color.A);
+        Assert.True(ColorMetrics.Contrast(blend, UiKit.Card) >= ThemeReadability.TextContrast, $"{ColorMetrics.Hex(blend)} on the sheet");
     }
 
     [Fact]

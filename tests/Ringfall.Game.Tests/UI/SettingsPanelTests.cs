@@ -27,7 +27,7 @@ public sealed class SettingsPanelTests
     private static int[] Marked(SettingsPanel panel)
     {
         var marked = Enumerable.Range(0, panel.Rows.Count).Where(i => panel.Rows[i].Focused).ToList();
-        if (panel._backFocus.ActiveSelf) marked.Add(panel.Rows.Count);
+        if (panel._marks[panel.Rows.Count].ActiveSelf) marked.Add(panel.Rows.Count);
         return marked.ToArray();
     }
 

@@ -22,6 +22,12 @@ public static class MenuScreen
     /// <summary>The sheet's top edge above the bottom of the screen.</summary>
     private const float SheetTop = 610f;
 
+    /// <summary>The hint's ink: dark enough that its faintest blend with the sheet still reads.</summary>
+    internal static readonly Color HintInk = UiKit.Ink;
+
+    /// <summary>The opacity the hint's pulse falls to: a narrow range, so the pulse shows but never fades out of reach.</summary>
+    internal const float HintFaintest = 0.7f;
+
     public static MenuPanel Build(Host host, Transform canvas, UiIcons icons)
     {
         var root = UiKit.Fill(host, canvas, "Menu");
@@ -39,9 +45,12 @@ public static class MenuScreen
         var title = UiKit.Label(host, c, "Title", "RINGFALL", 120, UiKit.Ink, new(0.5f, 1f), new(0, -105));
         UiKit.Themed(title.GameObject, ThemeReadability.INK_KEY);
 
-        var hint = UiKit.Label(host, c, "Hint", "DRAG TO PLAY", 46, UiKit.SoftInk, new(0.5f, 1f), new(0, -215));
+        if (ThemeReadability.PulseProblem(HintInk, HintFaintest, UiKit.Card) is { } faint)
+            throw new InvalidOperationException("The menu's \"DRAG TO PLAY\" hint: " + faint);
+        var hint = UiKit.Label(host, c, "Hint", "DRAG TO PLAY", 46, HintInk, new(0.5f, 1f), new(0, -215));
         var hintRect = hint.GetComponent<UIRect>()!;
-        var pulse = new AnimatorState("Pulse", 1.6f, true, t => hintRect.Alpha = 0.45f + 0.55f * (0.5f + 0.5f * MathF.Cos(t * MathF.Tau)));
+        var pulse = new AnimatorState("Pulse", 1.6f, true,
+            t => hintRect.Alpha = HintFaintest + (1f - HintFaintest) * (0.5f + 0.5f * MathF.Cos(t * MathF.Tau)));
         hint.GameObject.AddComponent<Animator>().AddState(pulse);
 
         var menu = root.GameObject.AddComponent<MenuPanel>();

@@ -28,7 +28,6 @@ public static class SettingsScreen
         var panel = root.GameObject.AddComponent<SettingsPanel>();
         var backFocus = UiKit.Rect(host, c, "Back focus", new(0f, 1f), new(100, -110), new Vector2(110 + 2 * FocusWidth));
         UiKit.Paint(backFocus, UiKit.Accent, sprite: icons.Disc);
-        panel._backFocus = backFocus.GameObject;
         panel._back = UiKit.IconButton(host, c, "Back", icons, icons.Back, new(0f, 1f), new(100, -110), 110, UiKit.Quiet, UiKit.Ink, panel.OnClickBack);
 
         float y = -250f;
@@ -39,6 +38,8 @@ public static class SettingsScreen
         panel._rows.Add(Choice(host, c, panel, icons, Setting.UiScale, "UI SCALE", ref y));
         panel._rows.Add(Switch(host, c, panel, icons, Setting.ReducedMotion, "REDUCED MOTION", ref y));
         panel._rows.Add(Switch(host, c, panel, icons, Setting.HighContrast, "HIGH-CONTRAST RINGS", ref y));
+        foreach (var row in panel._rows) panel._marks.Add(row._focusMark);
+        panel._marks.Add(backFocus.GameObject);
 
         var keys = root.GameObject.AddComponent<PanelKeys>();
         keys._back.Add(panel._back);
