@@ -16,8 +16,6 @@ namespace Ringfall.Game.Content.Screens;
 public static class MenuScreen
 {
     private const float IconSize = 140f;
-    private const float FocusWidth = 8f;
-    private const float FocusGap = 6f;
 
     /// <summary>The sheet's top edge above the bottom of the screen.</summary>
     private const float SheetTop = 610f;
@@ -57,7 +55,7 @@ public static class MenuScreen
         var row = new Vector2(0.5f, 0f);
         // The focus rings go in first, so that each is drawn under its button.
         var focus = root.GameObject.AddComponent<MenuFocus>();
-        for (int i = 0; i < 5; i++) focus._marks.Add(FocusMark(host, c, row, Slot(i)));
+        for (int i = 0; i < 5; i++) focus._marks.Add(UiKit.FocusRing(host, c, "Focus", row, Slot(i), new Vector2(IconSize), IconSize / 2f));
         menu._soundBtn = UiKit.IconButton(host, c, "Sound", icons, icons.SoundOn, row, Slot(0), IconSize, UiKit.Quiet, UiKit.Ink, menu.OnClickSound);
         menu._soundOnAndOffSprites = new[] { icons.SoundOn, icons.SoundOff };
         var music = UiKit.IconButton(host, c, "Music", icons, icons.MusicOn, row, Slot(1), IconSize, UiKit.Quiet, UiKit.Ink, null);
@@ -78,18 +76,6 @@ public static class MenuScreen
 
     /// <summary>Where the row's round button <paramref name="index"/> sits on the card, left to right.</summary>
     private static Vector2 Slot(int index) => new(-340 + 170 * index, 246);
-
-    /// <summary>An accent ring around a round button, parted from it by a line of the card's colour; hidden at first.</summary>
-    private static GameObject FocusMark(Host host, Transform card, Vector2 anchor, Vector2 at)
-    {
-        float outer = IconSize + 2f * (FocusWidth + FocusGap);
-        var mark = UiKit.Rect(host, card, "Focus", anchor, at, new Vector2(outer));
-        UiKit.Paint(mark, UiKit.Accent, outer / 2f);
-        var gap = UiKit.Rect(host, mark.Transform, "Gap", new(0.5f, 0.5f), Vector2.Zero, new Vector2(IconSize + 2f * FocusGap));
-        UiKit.Paint(gap, UiKit.Card, IconSize / 2f + FocusGap);
-        mark.GameObject.SetActive(false);
-        return mark.GameObject;
-    }
 
     /// <summary>Makes an icon button the music switch; its button passes the click on.</summary>
     internal static void AddMusicSwitch(Button button, UiIcons icons)

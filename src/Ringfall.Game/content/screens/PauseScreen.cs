@@ -16,8 +16,6 @@ public static class PauseScreen
     private const float FirstRowY = -275f;
     private const float RowStep = 158f;
     private static readonly Vector2 RowSize = new(560, 130);
-    private const float FocusWidth = 8f;
-    private const float FocusGap = 6f;
 
     public static PausePanel Build(Host host, Transform canvas, UiIcons icons)
     {
@@ -50,18 +48,14 @@ public static class PauseScreen
         return panel;
     }
 
-    /// <summary>A button of the column, under its focus mark: an accent ring parted from the button by a line of the card's colour.</summary>
+    /// <summary>A button of the column, over its focus ring.</summary>
     private static Button Row(Host host, Transform card, FocusColumn column, string name, string caption, Color fill, Color ink, Action onClick)
     {
         var at = new Vector2(0, FirstRowY - RowStep * column._buttons.Count);
-        var mark = UiKit.Rect(host, card, name + " Focus", new(0.5f, 1f), at, RowSize + new Vector2(2 * (FocusWidth + FocusGap)));
-        UiKit.Paint(mark, UiKit.Accent, UiKit.ButtonCorner + FocusWidth + FocusGap);
-        var gap = UiKit.Rect(host, mark.Transform, "Gap", new(0.5f, 0.5f), Vector2.Zero, RowSize + new Vector2(2 * FocusGap));
-        UiKit.Paint(gap, UiKit.Card, UiKit.ButtonCorner + FocusGap);
-        mark.GameObject.SetActive(false);
+        var mark = UiKit.FocusRing(host, card, name + " Focus", new(0.5f, 1f), at, RowSize, UiKit.ButtonCorner);
         var button = UiKit.CaptionButton(host, card, name, caption, new(0.5f, 1f), at, RowSize, fill, ink, onClick);
         column._buttons.Add(button);
-        column._marks.Add(mark.GameObject);
+        column._marks.Add(mark);
         return button;
     }
 }

@@ -42,6 +42,23 @@ public static class UiKit
     public static Image Paint(UIRect rect, Color color, float corner = 0f, bool catchesClicks = false, Sprite? sprite = null) =>
         rect.GameObject.AddComponent(new Image { Color = color, CornerRadius = corner, RaycastTarget = catchesClicks, Sprite = sprite });
 
+    private const float FocusRingWidth = 8f;
+    private const float FocusRingGap = 6f;
+
+    /// <summary>
+    /// A hidden accent ring around a control of <paramref name="size"/> and <paramref name="corner"/> placed as the
+    /// control is, parted from it by a line of the card's colour; made before the control, so drawn under it.
+    /// </summary>
+    public static GameObject FocusRing(Host host, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float corner)
+    {
+        var mark = Rect(host, parent, name, anchor, position, size + new Vector2(2f * (FocusRingWidth + FocusRingGap)));
+        Paint(mark, Accent, corner + FocusRingWidth + FocusRingGap);
+        var gap = Rect(host, mark.Transform, "Gap", new(0.5f, 0.5f), Vector2.Zero, size + new Vector2(2f * FocusRingGap));
+        Paint(gap, Card, corner + FocusRingGap);
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
+    }
+
     public static Text Label(Host host, Transform parent, string name, string value, float size, Color color, Vector2 anchor,
         Vector2 position, float width = 960f, TextAlignment alignment = TextAlignment.Center)
     {
