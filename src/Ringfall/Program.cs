@@ -26,7 +26,7 @@ RaylibWindow.BeginLoading();
 var screen = Startup.Screen;
 using var window = RaylibWindow.Prepare((int)screen.X, (int)screen.Y);
 using var front = Startup.ListenForSecondCopies(options, dataLock, window);
-var display = Startup.BeginDisplayCheck();
+var display = RaylibWindow.BeginDisplayCheck();
 // While the check waits out an X server's reset, the GL driver is loaded, which the window's opening would do. A check
 // that answered at once leaves nothing to overlap.
 if (!display.IsCompleted) GlDriverPreload.Load();

@@ -88,12 +88,10 @@ public static class Startup
         return FrontRequests.Listen(options.DataDirectory, window.RequestFront, problem => Console.Error.WriteLine($"ringfall: {problem}"));
     }
 
-    /// <summary>Starts <see cref="CheckDisplay"/>'s check; its wait for the X server keeps no other step waiting.</summary>
-    public static Task<string?> BeginDisplayCheck() => RaylibWindow.BeginDisplayCheck();
-
     /// <summary>
-    /// Whether a window can open here (the answer of <paramref name="begun"/>, else checked now); says why not. The
-    /// check's X connection stays open until the window has its own.
+    /// Whether a window can open here (the answer of <paramref name="begun"/>, a
+    /// <see cref="RaylibWindow.BeginDisplayCheck"/>, else checked now); says why not. The check's X connection stays
+    /// open until the window has its own.
     /// </summary>
     public static bool CheckDisplay(Task<string?>? begun = null)
     {

@@ -115,14 +115,16 @@ public sealed class LevelCreator : Component, IInitializable
     /// <summary>Whether the ring's platforms wear the shade.</summary>
     internal bool IsShaded(GameObject ring)
     {
+        if (shadeMaterial is null) return false;
+        ring.GetComponentsInChildren(_ringRenderers, includeInactive: true);
         bool shaded = false;
-        if (shadeMaterial is not null)
-        {
-            ring.GetComponentsInChildren(_ringRenderers, includeInactive: true);
-            foreach (var r in _ringRenderers)
-                shaded |= r.GameObject.Layer == Layers.Platform && r.SharedMaterial == shadeMaterial;
-            _ringRenderers.Clear();
-        }
+        foreach (var r in _ringRenderers)
+            if (r.GameObject.Layer == Layers.Platform && r.SharedMaterial == shadeMaterial)
+            {
+                shaded = true;
+                break;
+            }
+        _ringRenderers.Clear();
         return shaded;
     }
 
