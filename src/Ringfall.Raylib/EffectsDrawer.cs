@@ -97,14 +97,11 @@ internal sealed class EffectsDrawer
         var rgb = shadow.Color.ToRaylib();
         Rlgl.CheckRenderBatchLimit(ShadowSegments * 9);
         Rlgl.Begin(DrawMode.Triangles);
+        // Each rim point is worked out once and shared by the two segments it joins.
+        var (innerA, outerA) = RimPoint(c, across, along, ShadowCircle[0]);
         for (int i = 0; i < ShadowSegments; i++)
         {
-            var a = ShadowCircle[i];
-            var b = ShadowCircle[(i + 1) % ShadowSegments];
-            var innerA = c + (across * a.X + along * a.Y) * 0.5f;
-            var innerB = c + (across * b.X + along * b.Y) * 0.5f;
-            var outerA = c + across * a.X + along * a.Y;
-            var outerB = c + across * b.X + along * b.Y;
+            var (innerB, outerB) = RimPoint(c, across, along, ShadowCircle[(i + 1) % ShadowSegments]);
             Shade(c, full, rgb);
             Shade(innerA, mid, rgb);
             Shade(innerB, mid, rgb);
@@ -114,9 +111,14 @@ internal sealed class EffectsDrawer
             Shade(innerA, mid, rgb);
             Shade(outerB, 0, rgb);
             Shade(innerB, mid, rgb);
+            (innerA, outerA) = (innerB, outerB);
         }
         Rlgl.End();
     }
+
+    /// <summary>A point of the circle at half the radius and at the rim.</summary>
+    private static (Vector3 Inner, Vector3 Outer) RimPoint(Vector3 c, Vector3 across, Vector3 along, Vector2 p) =>
+        (c + (across * p.X + along * p.Y) * 0.5f, c + across * p.X + along * p.Y);
 
     private static void Shade(Vector3 p, byte alpha, RColor rgb)
     {
